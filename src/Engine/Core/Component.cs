@@ -1,0 +1,126 @@
+using System.Collections;
+using Engine.Routines;
+
+namespace Engine.Core;
+
+/// <summary>
+/// A behaviour attached to a <see cref="GameObject"/>. The frame loop calls the virtual hooks:
+/// <list type="bullet">
+/// <item><see cref="Awake"/> once, when the component is added to an active object or its object first becomes active;</item>
+/// <item><see cref="OnEnable"/>/<see cref="OnDisable"/> whenever it becomes active and enabled or stops being so;</item>
+/// <item><see cref="Start"/> once, at the beginning of the first update phase in which it is active and enabled;</item>
+/// <item><see cref="Update"/> every frame in the update phase, <see cref="LateUpdate"/> in the late phase;</item>
+/// <item><see cref="OnDestroy"/> when destroyed (only if it was awoken);</item>
+/// <item><see cref="OnApplicationFocus"/> and <see cref="OnApplicationQuit"/> from the host.</item>
+/// </list>
+/// An exception thrown by a hook is logged and the frame goes on (the headless host can be told to rethrow).
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool enabled = true;
+
+    public GameObject GameObject { get; internal set; } = null!;
+
+    public Transform Transform => GameObject.Transform;
+
+    public override string Name
+    {
+        get => GameObject.Name;
+        set => GameObject.Name = value;
+    }
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool EnabledCalled { get; set; }
+
+    internal int LoopIndex { get; set; } = -1;
+
+    /// <summary>Enabled components of active objects receive the frame hooks.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            GameObject?.RefreshComponentState(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnApplicationFocus(bool hasFocus)
+    {
+    }
+
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    public T? GetComponent<T>()
+        where T : class => GameObject.GetComponent<T>();
+
+    public T AddComponent<T>()
+        where T : Component, new() => GameObject.AddComponent<T>();
+
+    /// <summary>
+    /// Starts a routine owned by this component. It runs at once up to its first yield,
+    /// then resumes in the routine phase of later frames. It stops when this component
+    /// is destroyed or its object is deactivated.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => FrameLoop.Require().Routines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null)
+        {
+            FrameLoop.Require().Routines.Stop(routine);
+        }
+    }
+
+    public void StopAllCoroutines() => FrameLoop.Current?.Routines.StopAll(this);
+
+    internal override void DestroyNow()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        GameObject.RemoveComponentNow(this);
+    }
+}

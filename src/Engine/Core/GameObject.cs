@@ -1,0 +1,362 @@
+using Engine.Diagnostics;
+
+namespace Engine.Core;
+
+/// <summary>
+/// A node of the scene graph: a name, a tag, an active flag, a transform that places it
+/// among its parent's children, and its components. Children are kept in sibling order,
+/// which is also their drawing order. A new object is a root of the active scene.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> components = [];
+    private string name;
+
+    /// <param name="name">The object's name.</param>
+    /// <param name="transformFactory">Makes the object's transform; a plain <see cref="Transform"/> when null (UI objects pass a rectangle transform).</param>
+    public GameObject(string name = "GameObject", Func<GameObject, Transform>? transformFactory = null)
+    {
+        this.name = name;
+        Loop = FrameLoop.Require();
+        Transform = transformFactory is null ? new Transform(this) : transformFactory(this);
+        Scene = Loop.Scenes.SceneForNewObjects;
+        Scene.AddRoot(this);
+    }
+
+    internal FrameLoop Loop { get; }
+
+    public override string Name
+    {
+        get => name;
+        set => name = value;
+    }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene this object (and its root) belongs to.</summary>
+    public Scene Scene { get; internal set; }
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (IsDestroyed)
+            {
+                return false;
+            }
+
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.GameObject.ActiveSelf)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    /// <summary>Sets the object's own active flag; components below it are enabled or disabled as the hierarchy's state changes.</summary>
+    public void SetActive(bool value)
+    {
+        if (ActiveSelf == value || IsDestroyed)
+        {
+            return;
+        }
+
+        var before = ActiveInHierarchy;
+        ActiveSelf = value;
+        if (before != ActiveInHierarchy)
+        {
+            RefreshHierarchy();
+        }
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new() => (T)AttachComponent(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type))
+        {
+            throw new ArgumentException($"{type} is not a component", nameof(type));
+        }
+
+        return AttachComponent((Component)Activator.CreateInstance(type)!);
+    }
+
+    /// <summary>Attaches a component made by the caller (for components with constructor arguments).</summary>
+    public Component AttachComponent(Component component)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"cannot add a component to the destroyed object {Name}");
+        }
+
+        component.GameObject = this;
+        components.Add(component);
+        Loop.Register(component);
+        RefreshComponentState(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T GetOrAddComponent<T>()
+        where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    public List<T> GetComponents<T>()
+        where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                list.Add(t);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>The first component of the type on this object or a descendant, depth first in sibling order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active object of that name in the loaded scenes.</summary>
+    public static GameObject? Find(string name) => FrameLoop.Require().Scenes.FindObject(o => o.Name == name);
+
+    /// <summary>The first active object with that tag in the loaded scenes.</summary>
+    public static GameObject? FindWithTag(string tag) => FrameLoop.Require().Scenes.FindObject(o => o.CompareTag(tag));
+
+    /// <summary>The first component of the type on an object of the loaded scenes.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var root in FrameLoop.Require().Scenes.AllRoots())
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in FrameLoop.Require().Scenes.AllRoots())
+        {
+            root.CollectInChildren(list, includeInactive);
+        }
+
+        return list;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                list.Add(t);
+            }
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.CollectInChildren(list, includeInactive);
+        }
+    }
+
+    internal void RefreshHierarchy()
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            RefreshComponentState(components[i]);
+        }
+
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.RefreshHierarchy();
+        }
+
+        if (!ActiveInHierarchy)
+        {
+            Loop.Routines.StopAllOf(this);
+        }
+    }
+
+    internal void RefreshComponentState(Component c)
+    {
+        if (c.IsDestroyed || c.GameObject != this)
+        {
+            return;
+        }
+
+        var active = ActiveInHierarchy;
+        if (active && !c.Awoken)
+        {
+            c.Awoken = true;
+            Loop.Invoke(c, static x => x.Awake(), "Awake");
+        }
+
+        var wanted = active && c.Enabled && !c.IsDestroyed;
+        if (wanted && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            Loop.Invoke(c, static x => x.OnEnable(), "OnEnable");
+            if (!c.Started)
+            {
+                Loop.QueueStart(c);
+            }
+        }
+        else if (!wanted && c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Loop.Invoke(c, static x => x.OnDisable(), "OnDisable");
+        }
+    }
+
+    internal void RemoveComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Loop.Invoke(c, static x => x.OnDisable(), "OnDisable");
+        }
+
+        if (c.Awoken)
+        {
+            Loop.Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+        }
+
+        Loop.Routines.StopAll(c);
+        c.IsDestroyed = true;
+        components.Remove(c);
+        Loop.Unregister(c);
+    }
+
+    internal override void DestroyNow()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        // Children first, so that a parent's OnDestroy sees its children already gone.
+        var children = Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            children[i].GameObject.DestroyNow();
+        }
+
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                RemoveComponentNow(components[i]);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"destroying {Name}");
+            }
+        }
+
+        Loop.Routines.StopAllOf(this);
+        Transform.DetachForDestroy();
+        Scene.RemoveRoot(this);
+        IsDestroyed = true;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Engine.Core;
+
+/// <summary>
+/// An asynchronous scene load. Progress climbs to 0.9 over a few frames; the scene then
+/// waits until <see cref="AllowSceneActivation"/> is true and is activated at the end of
+/// that frame, when <see cref="IsDone"/> becomes true and <see cref="Completed"/> fires.
+/// </summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(string sceneName)
+    {
+        SceneName = sceneName;
+    }
+
+    public string SceneName { get; }
+
+    public float Progress { get; internal set; }
+
+    public bool IsDone { get; internal set; }
+
+    /// <summary>When false the load holds at 0.9 until it is set to true.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
+    public event Action<SceneLoadOperation>? Completed;
+
+    internal int FramesLoading { get; set; }
+
+    internal void RaiseCompleted() => Completed?.Invoke(this);
+}

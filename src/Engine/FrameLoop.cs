@@ -1,0 +1,329 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.Loop;
+using Engine.Routines;
+using Engine.Scheduling;
+using Engine.Tweening;
+
+namespace Engine;
+
+/// <summary>
+/// The game loop shared by every host. One loop runs at a time and is reachable through
+/// <see cref="Current"/>. Each call of <see cref="RunFrame"/> runs one frame in the order
+/// of <see cref="FramePhase"/>: input, start and update, routines, delayed calls, tweens,
+/// late update, pre-render systems, end-of-frame routines, destruction and scene loads.
+/// Drawing happens after the frame, from the finished scene.
+/// </summary>
+public sealed class FrameLoop : IDisposable
+{
+    private readonly List<Component?> components = [];
+    private readonly List<Component> pendingStart = [];
+    private readonly List<EngineObject> destroyQueue = [];
+    private readonly List<(FramePhase Phase, Action Run)> systems = [];
+    private int removedComponents;
+    private Exception? failure;
+
+    public FrameLoop()
+    {
+        if (Current is not null && !Current.disposed)
+        {
+            throw new InvalidOperationException("another frame loop is running; dispose it first");
+        }
+
+        Current = this;
+        Time = new GameTime();
+        Input = new InputState();
+        Scenes = new SceneManager();
+        Routines = new RoutineRunner(this);
+        Scheduler = new Scheduler(this);
+        Tweens = new TweenManager();
+    }
+
+    /// <summary>The running loop, or null when no host is up.</summary>
+    public static FrameLoop? Current { get; private set; }
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public TweenManager Tweens { get; }
+
+    /// <summary>The phase being run, for diagnostics and for code that must know where it is called from.</summary>
+    public FramePhase Phase { get; private set; } = FramePhase.Destruction;
+
+    /// <summary>
+    /// When true, an exception thrown by a component, routine, delayed call or tween callback
+    /// is still logged and the frame still finishes, but <see cref="RunFrame"/> then throws it.
+    /// Tests run this way so that no fault hides in a log.
+    /// </summary>
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>Raised by the host when the window gains or loses focus.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    public bool QuitRequested { get; private set; }
+
+    private bool disposed;
+
+    /// <summary>Throws when no loop runs; game code calls this where a loop is required.</summary>
+    public static FrameLoop Require() =>
+        Current ?? throw new InvalidOperationException("no frame loop is running: start a host first");
+
+    /// <summary>Adds work to run every frame at the given phase, after the loop's own work of that phase.</summary>
+    public void AddSystem(FramePhase phase, Action run) => systems.Add((phase, run));
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    public void RunFrame(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+
+        Phase = FramePhase.Input;
+        Input.BeginFrame();
+        RunSystems(FramePhase.Input);
+
+        Phase = FramePhase.Update;
+        RunStarts();
+        ForEachComponent(static c => c.Update(), "Update");
+        RunSystems(FramePhase.Update);
+
+        Phase = FramePhase.Routines;
+        Routines.Tick(endOfFrame: false);
+        RunSystems(FramePhase.Routines);
+
+        Phase = FramePhase.Delayed;
+        Scheduler.Tick();
+        RunSystems(FramePhase.Delayed);
+
+        Phase = FramePhase.Tweens;
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime, Time.FrameCount, ReportFailure);
+        RunSystems(FramePhase.Tweens);
+
+        Phase = FramePhase.LateUpdate;
+        ForEachComponent(static c => c.LateUpdate(), "LateUpdate");
+        RunSystems(FramePhase.LateUpdate);
+
+        Phase = FramePhase.PreRender;
+        RunSystems(FramePhase.PreRender);
+
+        Phase = FramePhase.EndOfFrame;
+        Routines.Tick(endOfFrame: true);
+        RunSystems(FramePhase.EndOfFrame);
+
+        Phase = FramePhase.Destruction;
+        FlushDestroyQueue();
+        Scenes.EndOfFrame();
+        FlushDestroyQueue();
+        Compact();
+        RunSystems(FramePhase.Destruction);
+
+        if (failure is not null)
+        {
+            var f = failure;
+            failure = null;
+            throw new FrameFailureException(f);
+        }
+    }
+
+    /// <summary>Tells every active component of a focus change.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus)
+        {
+            return;
+        }
+
+        HasFocus = hasFocus;
+        ForEachComponent(c => c.OnApplicationFocus(hasFocus), "OnApplicationFocus");
+    }
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Tells every active component that the application quits; the host calls it once before closing.</summary>
+    public void NotifyQuit() => ForEachComponent(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+
+    /// <summary>Runs a component hook, logging its exception with the stack.</summary>
+    internal void Invoke(Component c, Action<Component> hook, string hookName)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{hookName} of {c.GetType().Name} on '{c.Name}'");
+            ReportFailure(e);
+        }
+    }
+
+    /// <summary>Records a failure of game code; with <see cref="RethrowExceptions"/> the frame throws it when it ends.</summary>
+    public void ReportFailure(Exception e)
+    {
+        if (RethrowExceptions)
+        {
+            failure ??= e;
+        }
+    }
+
+    internal void Register(Component c)
+    {
+        c.LoopIndex = components.Count;
+        components.Add(c);
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (c.LoopIndex >= 0 && c.LoopIndex < components.Count && components[c.LoopIndex] == c)
+        {
+            components[c.LoopIndex] = null;
+            removedComponents++;
+        }
+
+        c.LoopIndex = -1;
+        pendingStart.Remove(c);
+    }
+
+    internal void QueueStart(Component c)
+    {
+        if (!pendingStart.Contains(c))
+        {
+            pendingStart.Add(c);
+        }
+    }
+
+    internal void QueueDestroy(EngineObject obj) => destroyQueue.Add(obj);
+
+    private void RunStarts()
+    {
+        if (pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        var batch = pendingStart.ToArray();
+        pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.Started || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (!c.IsActiveAndEnabled)
+            {
+                continue; // queued again when it is enabled
+            }
+
+            c.Started = true;
+            Invoke(c, static x => x.Start(), "Start");
+        }
+    }
+
+    private void ForEachComponent(Action<Component> hook, string hookName)
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c is null || !c.Started || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            Invoke(c, hook, hookName);
+        }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            if (systems[i].Phase != phase)
+            {
+                continue;
+            }
+
+            try
+            {
+                systems[i].Run();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"system at {phase}");
+                ReportFailure(e);
+            }
+        }
+    }
+
+    private void FlushDestroyQueue()
+    {
+        // Destroying may queue more destroys (OnDestroy of a component); loop until empty.
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                try
+                {
+                    obj.DestroyNow();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"destroying {obj.Name}");
+                    ReportFailure(e);
+                }
+            }
+        }
+    }
+
+    private void Compact()
+    {
+        if (removedComponents < 64 && removedComponents * 4 < components.Count)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < components.Count; read++)
+        {
+            var c = components[read];
+            if (c is null)
+            {
+                continue;
+            }
+
+            c.LoopIndex = write;
+            components[write++] = c;
+        }
+
+        components.RemoveRange(write, components.Count - write);
+        removedComponents = 0;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Tweens.KillAll(false);
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+}
+
+/// <summary>Thrown by <see cref="FrameLoop.RunFrame"/> in rethrow mode when game code failed during the frame.</summary>
+public sealed class FrameFailureException(Exception inner)
+    : Exception($"game code failed during the frame: {inner.Message}", inner);

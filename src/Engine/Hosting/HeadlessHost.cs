@@ -1,0 +1,131 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the game loop without a window, GPU or display, on a manual clock: every
+/// <see cref="Step"/> is one frame of the given length. Pointer and key events are
+/// injected in screen coordinates (origin bottom-left, y up). After each frame the draw
+/// list is built, so tests can assert what would be on screen. By default an exception
+/// in game code makes the frame throw.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DEFAULT_FRAME_SECONDS = 1f / 60f;
+
+    public HeadlessHost(int screenWidth = 1080, int screenHeight = 1920, bool rethrowExceptions = true)
+    {
+        Loop = new FrameLoop { RethrowExceptions = rethrowExceptions };
+        Loop.Input.ScreenSize = new Vector2(screenWidth, screenHeight);
+    }
+
+    public FrameLoop Loop { get; }
+
+    public Vector2 ScreenSize => Loop.Input.ScreenSize;
+
+    /// <summary>The draw list of the last frame.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>Build the draw list after each frame (on by default; benchmarks of logic may turn it off).</summary>
+    public bool RecordDrawing { get; set; } = true;
+
+    public float FrameSeconds { get; set; } = DEFAULT_FRAME_SECONDS;
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> real time (one default frame when null).</summary>
+    public void Step(float? seconds = null)
+    {
+        Loop.RunFrame(seconds ?? FrameSeconds);
+        FramesRun++;
+        if (RecordDrawing)
+        {
+            DrawListBuilder.Build(Loop, DrawList);
+        }
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Runs frames until the given real time has passed.</summary>
+    public void RunFor(float seconds)
+    {
+        var frames = (int)MathF.Ceiling((seconds / FrameSeconds) - 1e-4f);
+        RunFrames(frames);
+    }
+
+    /// <summary>Runs frames until the condition holds (tested before each frame); false when the budget ran out first.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    public void PointerDown(Vector2 screen) => Loop.Input.Enqueue(new InputEvent(InputEventKind.PointerDown, screen));
+
+    public void PointerMove(Vector2 screen) => Loop.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, screen));
+
+    public void PointerUp(Vector2 screen) => Loop.Input.Enqueue(new InputEvent(InputEventKind.PointerUp, screen));
+
+    /// <summary>Press in one frame and release in the next, as a finger tap.</summary>
+    public void Tap(Vector2 screen)
+    {
+        PointerDown(screen);
+        Step();
+        PointerUp(screen);
+        Step();
+    }
+
+    /// <summary>Press, move in <paramref name="steps"/> frames to the end point, release.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 8)
+    {
+        PointerDown(from);
+        Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+            Step();
+        }
+
+        PointerUp(to);
+        Step();
+    }
+
+    /// <summary>Converts a point given with y down from the top (as a screenshot reads) to screen coordinates.</summary>
+    public Vector2 FromTop(float x, float yFromTop) => new(x, ScreenSize.Y - yFromTop);
+
+    public void KeyDown(Key key) => Loop.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, default, key));
+
+    public void KeyUp(Key key) => Loop.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, default, key));
+
+    /// <summary>Key pressed in one frame and released in the next.</summary>
+    public void PressKey(Key key)
+    {
+        KeyDown(key);
+        Step();
+        KeyUp(key);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        Loop.NotifyQuit();
+        Loop.Dispose();
+    }
+}

@@ -1,0 +1,109 @@
+using System.Drawing;
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// What one frame draws, in drawing order. Built after the frame from the scene; the
+/// window host sends it to the GPU and the headless host keeps it for tests. The buffers
+/// are reused from frame to frame.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<DrawItem> items = [];
+    private Vertex[] vertices = new Vertex[4096];
+
+    public IReadOnlyList<DrawItem> Items => items;
+
+    public int VertexCount { get; private set; }
+
+    public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, VertexCount);
+
+    /// <summary>The clip rectangle applied to items added now (empty: none). Scroll views and masks set it while their children draw.</summary>
+    public RectangleF CurrentClip { get; set; }
+
+    public void Clear()
+    {
+        items.Clear();
+        VertexCount = 0;
+        CurrentClip = RectangleF.Empty;
+    }
+
+    public ReadOnlySpan<Vertex> VerticesOf(in DrawItem item) => vertices.AsSpan(item.FirstVertex, item.VertexCount);
+
+    /// <summary>Adds an axis-aligned or transformed quad given by its four screen corners.</summary>
+    public void AddQuad(
+        DrawKind kind,
+        Texture texture,
+        Vector2 topLeft,
+        Vector2 bottomLeft,
+        Vector2 bottomRight,
+        Vector2 topRight,
+        Color color,
+        GameObject? source,
+        string? spriteName = null,
+        string? text = null,
+        float fontSize = 0,
+        RectangleF? uv = null)
+    {
+        var first = BeginItem();
+        var u = uv ?? new RectangleF(0, 0, 1, 1);
+        AddVertex(new Vertex(topLeft, new Vector2(u.Left, u.Top), color));
+        AddVertex(new Vertex(bottomLeft, new Vector2(u.Left, u.Bottom), color));
+        AddVertex(new Vertex(bottomRight, new Vector2(u.Right, u.Bottom), color));
+        AddVertex(new Vertex(topRight, new Vector2(u.Right, u.Top), color));
+        EndItem(first, kind, texture, color, source, spriteName, text, fontSize, null);
+    }
+
+    /// <summary>Starts an item whose vertices the caller adds with <see cref="AddVertex"/>; returns its first vertex.</summary>
+    public int BeginItem() => VertexCount;
+
+    public void AddVertex(in Vertex v)
+    {
+        if (VertexCount == vertices.Length)
+        {
+            Array.Resize(ref vertices, vertices.Length * 2);
+        }
+
+        vertices[VertexCount++] = v;
+    }
+
+    /// <summary>Closes an item begun with <see cref="BeginItem"/>; computes its bounds from its vertices.</summary>
+    public void EndItem(int firstVertex, DrawKind kind, Texture texture, Color color, GameObject? source, string? spriteName = null, string? text = null, float fontSize = 0, string? material = null)
+    {
+        var count = VertexCount - firstVertex;
+        var bounds = RectangleF.Empty;
+        if (count > 0)
+        {
+            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+            for (var i = firstVertex; i < VertexCount; i++)
+            {
+                var p = vertices[i].Position;
+                minX = MathF.Min(minX, p.X);
+                minY = MathF.Min(minY, p.Y);
+                maxX = MathF.Max(maxX, p.X);
+                maxY = MathF.Max(maxY, p.Y);
+            }
+
+            bounds = new RectangleF(minX, minY, maxX - minX, maxY - minY);
+        }
+
+        items.Add(new DrawItem
+        {
+            Kind = kind,
+            Texture = texture,
+            FirstVertex = firstVertex,
+            VertexCount = count,
+            Bounds = bounds,
+            Color = color,
+            SpriteName = spriteName,
+            Text = text,
+            FontSize = fontSize,
+            Source = source,
+            Order = items.Count,
+            Clip = CurrentClip,
+            Material = material,
+        });
+    }
+}

@@ -1,0 +1,88 @@
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Builds a frame's draw list by walking the loaded scenes depth first in sibling order
+/// (active scene first, then the persistent scene) and asking every active renderer to draw.
+/// Objects with an <see cref="IDrawOrderRoot"/> component are drawn in the order of their
+/// <see cref="IDrawOrderRoot.SortOrder"/> (stable), after the plain roots.
+/// </summary>
+public static class DrawListBuilder
+{
+    [ThreadStatic]
+    private static List<(int Order, int Index, GameObject Root)>? sortedRoots;
+
+    public static void Build(FrameLoop loop, DrawList list)
+    {
+        list.Clear();
+        var roots = sortedRoots ??= [];
+        roots.Clear();
+        var index = 0;
+        foreach (var root in loop.Scenes.AllRoots())
+        {
+            var orderRoot = root.GetComponent<IDrawOrderRoot>();
+            roots.Add((orderRoot?.SortOrder ?? int.MinValue, index++, root));
+        }
+
+        roots.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        foreach (var (_, _, root) in roots)
+        {
+            DrawTree(root, list);
+        }
+
+        roots.Clear();
+    }
+
+    public static void DrawTree(GameObject obj, DrawList list)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var custom = obj.GetComponent<ICustomDrawTree>();
+        if (custom is not null && ((Component)custom).Enabled)
+        {
+            custom.DrawTree(list);
+            return;
+        }
+
+        DrawOwn(obj, list);
+        DrawChildren(obj, list);
+    }
+
+    /// <summary>Draws the renderers on the object itself.</summary>
+    public static void DrawOwn(GameObject obj, DrawList list)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Renderer r && r.Enabled && !r.IsDestroyed)
+            {
+                r.Draw(list);
+            }
+        }
+    }
+
+    public static void DrawChildren(GameObject obj, DrawList list)
+    {
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawTree(children[i].GameObject, list);
+        }
+    }
+}
+
+/// <summary>A root component that places its tree in the drawing order (canvases).</summary>
+public interface IDrawOrderRoot
+{
+    int SortOrder { get; }
+}
+
+/// <summary>A component that draws its own subtree (for clipping, masks and groups); it calls the builder's helpers for the parts it does not change.</summary>
+public interface ICustomDrawTree
+{
+    void DrawTree(DrawList list);
+}

@@ -1,0 +1,9 @@
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>A component that draws. <see cref="Draw"/> runs after the frame, in hierarchy order, for active and enabled renderers.</summary>
+public abstract class Renderer : Component
+{
+    public abstract void Draw(DrawList list);
+}

@@ -1,0 +1,36 @@
+using System.Collections;
+using Engine.Core;
+
+namespace Engine.Routines;
+
+/// <summary>
+/// A running routine: a C# iterator owned by a component. Yield null to wait one frame,
+/// a <see cref="YieldInstruction"/> to wait for time, a condition or the end of the frame,
+/// another iterator to run it to its end first, or a <see cref="Coroutine"/> to wait for it.
+/// </summary>
+public sealed class Coroutine
+{
+    internal Coroutine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Stack.Push(body);
+    }
+
+    public Component Owner { get; }
+
+    /// <summary>True once the routine ran to its end or was stopped.</summary>
+    public bool IsFinished { get; internal set; }
+
+    /// <summary>True when it was stopped before its end.</summary>
+    public bool WasStopped { get; internal set; }
+
+    internal Stack<IEnumerator> Stack { get; } = new();
+
+    internal object? Waiting { get; set; }
+
+    internal double ResumeAt { get; set; }
+
+    internal int ResumeAfterFrame { get; set; }
+
+    internal bool LastRanAtEndOfFrame { get; set; }
+}
