@@ -21,6 +21,7 @@ public sealed class FrameLoop : IDisposable
     private readonly List<Component> pendingStart = [];
     private readonly List<EngineObject> destroyQueue = [];
     private readonly List<(FramePhase Phase, Action Run)> systems = [];
+    private readonly Dictionary<Type, object> services = [];
     private int removedComponents;
     private Exception? failure;
 
@@ -75,6 +76,26 @@ public sealed class FrameLoop : IDisposable
     /// <summary>Throws when no loop runs; game code calls this where a loop is required.</summary>
     public static FrameLoop Require() =>
         Current ?? throw new InvalidOperationException("no frame loop is running: start a host first");
+
+    /// <summary>
+    /// The loop's single instance of a service (a UI event system, a canvas registry…),
+    /// made by <paramref name="create"/> on first request. Services live as long as the loop.
+    /// </summary>
+    public T GetService<T>(Func<FrameLoop, T> create)
+        where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+
+        var made = create(this);
+        services[typeof(T)] = made;
+        return made;
+    }
+
+    public T? FindService<T>()
+        where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Adds work to run every frame at the given phase, after the loop's own work of that phase.</summary>
     public void AddSystem(FramePhase phase, Action run) => systems.Add((phase, run));

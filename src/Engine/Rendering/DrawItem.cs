@@ -1,4 +1,3 @@
-using System.Drawing;
 using System.Numerics;
 using Engine.Core;
 
@@ -40,7 +39,7 @@ public struct DrawItem
     public int VertexCount;
 
     /// <summary>Axis-aligned bounds in screen coordinates (y up).</summary>
-    public RectangleF Bounds;
+    public Rect Bounds;
     public Color Color;
     public string? SpriteName;
     public string? Text;
@@ -51,7 +50,7 @@ public struct DrawItem
     public int Order;
 
     /// <summary>Clip rectangle in screen coordinates, or empty for none.</summary>
-    public RectangleF Clip;
+    public Rect Clip;
 
     /// <summary>Name of a special material (grey, alpha mask, light sweep), or null.</summary>
     public string? Material;

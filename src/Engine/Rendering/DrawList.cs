@@ -1,4 +1,3 @@
-using System.Drawing;
 using System.Numerics;
 using Engine.Core;
 
@@ -21,13 +20,13 @@ public sealed class DrawList
     public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, VertexCount);
 
     /// <summary>The clip rectangle applied to items added now (empty: none). Scroll views and masks set it while their children draw.</summary>
-    public RectangleF CurrentClip { get; set; }
+    public Rect CurrentClip { get; set; }
 
     public void Clear()
     {
         items.Clear();
         VertexCount = 0;
-        CurrentClip = RectangleF.Empty;
+        CurrentClip = Rect.Empty;
     }
 
     public ReadOnlySpan<Vertex> VerticesOf(in DrawItem item) => vertices.AsSpan(item.FirstVertex, item.VertexCount);
@@ -45,14 +44,15 @@ public sealed class DrawList
         string? spriteName = null,
         string? text = null,
         float fontSize = 0,
-        RectangleF? uv = null)
+        Rect? uv = null)
     {
         var first = BeginItem();
-        var u = uv ?? new RectangleF(0, 0, 1, 1);
-        AddVertex(new Vertex(topLeft, new Vector2(u.Left, u.Top), color));
-        AddVertex(new Vertex(bottomLeft, new Vector2(u.Left, u.Bottom), color));
-        AddVertex(new Vertex(bottomRight, new Vector2(u.Right, u.Bottom), color));
-        AddVertex(new Vertex(topRight, new Vector2(u.Right, u.Top), color));
+        var u = uv ?? new Rect(0, 0, 1, 1);
+        // Texture coordinates have their origin at the image's top-left corner: u.Y is the top row.
+        AddVertex(new Vertex(topLeft, new Vector2(u.X, u.Y), color));
+        AddVertex(new Vertex(bottomLeft, new Vector2(u.X, u.YMax), color));
+        AddVertex(new Vertex(bottomRight, new Vector2(u.XMax, u.YMax), color));
+        AddVertex(new Vertex(topRight, new Vector2(u.XMax, u.Y), color));
         EndItem(first, kind, texture, color, source, spriteName, text, fontSize, null);
     }
 
@@ -73,7 +73,7 @@ public sealed class DrawList
     public void EndItem(int firstVertex, DrawKind kind, Texture texture, Color color, GameObject? source, string? spriteName = null, string? text = null, float fontSize = 0, string? material = null)
     {
         var count = VertexCount - firstVertex;
-        var bounds = RectangleF.Empty;
+        var bounds = Rect.Empty;
         if (count > 0)
         {
             float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
@@ -86,7 +86,7 @@ public sealed class DrawList
                 maxY = MathF.Max(maxY, p.Y);
             }
 
-            bounds = new RectangleF(minX, minY, maxX - minX, maxY - minY);
+            bounds = new Rect(minX, minY, maxX - minX, maxY - minY);
         }
 
         items.Add(new DrawItem
