@@ -111,7 +111,7 @@ public sealed class FrameLoop : IDisposable
 
         Phase = FramePhase.Update;
         RunStarts();
-        ForEachComponent(static c => c.Update(), "Update");
+        ForEachComponent(static c => c.CallUpdate(), "Update");
         RunSystems(FramePhase.Update);
 
         Phase = FramePhase.Routines;
@@ -127,7 +127,7 @@ public sealed class FrameLoop : IDisposable
         RunSystems(FramePhase.Tweens);
 
         Phase = FramePhase.LateUpdate;
-        ForEachComponent(static c => c.LateUpdate(), "LateUpdate");
+        ForEachComponent(static c => c.CallLateUpdate(), "LateUpdate");
         RunSystems(FramePhase.LateUpdate);
 
         Phase = FramePhase.PreRender;
@@ -161,14 +161,14 @@ public sealed class FrameLoop : IDisposable
         }
 
         HasFocus = hasFocus;
-        ForEachComponent(c => c.OnApplicationFocus(hasFocus), "OnApplicationFocus");
+        ForEachComponent(c => c.CallOnApplicationFocus(hasFocus), "OnApplicationFocus");
     }
 
     /// <summary>Asks the host to stop after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Tells every active component that the application quits; the host calls it once before closing.</summary>
-    public void NotifyQuit() => ForEachComponent(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+    public void NotifyQuit() => ForEachComponent(static c => c.CallOnApplicationQuit(), "OnApplicationQuit");
 
     /// <summary>Runs a component hook, logging its exception with the stack.</summary>
     internal void Invoke(Component c, Action<Component> hook, string hookName)
@@ -243,7 +243,7 @@ public sealed class FrameLoop : IDisposable
             }
 
             c.Started = true;
-            Invoke(c, static x => x.Start(), "Start");
+            Invoke(c, static x => x.CallStart(), "Start");
         }
     }
 

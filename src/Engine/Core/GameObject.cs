@@ -284,14 +284,14 @@ public sealed class GameObject : EngineObject
         if (active && !c.Awoken)
         {
             c.Awoken = true;
-            Loop.Invoke(c, static x => x.Awake(), "Awake");
+            Loop.Invoke(c, static x => x.CallAwake(), "Awake");
         }
 
         var wanted = active && c.Enabled && !c.IsDestroyed;
         if (wanted && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            Loop.Invoke(c, static x => x.OnEnable(), "OnEnable");
+            Loop.Invoke(c, static x => x.CallOnEnable(), "OnEnable");
             if (!c.Started)
             {
                 Loop.QueueStart(c);
@@ -300,7 +300,7 @@ public sealed class GameObject : EngineObject
         else if (!wanted && c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Loop.Invoke(c, static x => x.OnDisable(), "OnDisable");
+            Loop.Invoke(c, static x => x.CallOnDisable(), "OnDisable");
         }
     }
 
@@ -314,12 +314,12 @@ public sealed class GameObject : EngineObject
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Loop.Invoke(c, static x => x.OnDisable(), "OnDisable");
+            Loop.Invoke(c, static x => x.CallOnDisable(), "OnDisable");
         }
 
         if (c.Awoken)
         {
-            Loop.Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+            Loop.Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
         }
 
         Loop.Routines.StopAll(c);

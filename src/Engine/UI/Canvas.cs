@@ -31,7 +31,7 @@ public sealed class Canvas : Component, IDrawOrderRoot
         return canvas;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Transform is not RectTransform)
         {
@@ -42,7 +42,7 @@ public sealed class Canvas : Component, IDrawOrderRoot
         Refresh();
     }
 
-    protected internal override void OnDestroy() => CanvasRegistry.Of(FrameLoop.Require()).Remove(this);
+    protected override void OnDestroy() => CanvasRegistry.Of(FrameLoop.Require()).Remove(this);
 
     /// <summary>Fits the canvas to the current screen; the frame loop calls it at the start of every frame.</summary>
     public void Refresh()

@@ -13,23 +13,23 @@ public sealed class FrameOrderTests
 
         public string Id { get; set; } = "r";
 
-        protected internal override void Awake() => Calls.Add($"{Id}.Awake");
+        protected override void Awake() => Calls.Add($"{Id}.Awake");
 
-        protected internal override void OnEnable() => Calls.Add($"{Id}.OnEnable");
+        protected override void OnEnable() => Calls.Add($"{Id}.OnEnable");
 
-        protected internal override void Start()
+        protected override void Start()
         {
             Calls.Add($"{Id}.Start");
             StartCoroutine(Routine());
         }
 
-        protected internal override void Update() => Calls.Add($"{Id}.Update");
+        protected override void Update() => Calls.Add($"{Id}.Update");
 
-        protected internal override void LateUpdate() => Calls.Add($"{Id}.LateUpdate");
+        protected override void LateUpdate() => Calls.Add($"{Id}.LateUpdate");
 
-        protected internal override void OnDisable() => Calls.Add($"{Id}.OnDisable");
+        protected override void OnDisable() => Calls.Add($"{Id}.OnDisable");
 
-        protected internal override void OnDestroy() => Calls.Add($"{Id}.OnDestroy");
+        protected override void OnDestroy() => Calls.Add($"{Id}.OnDestroy");
 
         private System.Collections.IEnumerator Routine()
         {
@@ -92,7 +92,7 @@ public sealed class FrameOrderTests
     {
         public int Updates { get; private set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             Updates++;
             throw new InvalidOperationException("boom");
@@ -103,7 +103,7 @@ public sealed class FrameOrderTests
     {
         public int Updates { get; private set; }
 
-        protected internal override void Update() => Updates++;
+        protected override void Update() => Updates++;
     }
 
     [Fact]

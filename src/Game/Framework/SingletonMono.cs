@@ -1,0 +1,103 @@
+using Engine.Core;
+using Engine.Diagnostics;
+
+namespace Canasta.Framework;
+
+/// <summary>
+/// A persistent single scene component of type T with a creation hook (<see cref="Init"/>)
+/// and a destruction hook (<see cref="DestroyFunc"/>). A second component of the type
+/// destroys its own object at creation. Once the living instance is destroyed, the type
+/// has no instance for the rest of the run.
+/// </summary>
+public abstract class SingletonMono<T> : Component
+    where T : Component, new()
+{
+    private static readonly object syncRoot = new();
+    private static T? instance;
+    private static bool applicationIsQuitting;
+
+    static SingletonMono()
+    {
+        StaticState.Register(static () =>
+        {
+            instance = null;
+            applicationIsQuitting = false;
+        });
+    }
+
+    /// <summary>Set when this component found another living instance at creation and destroyed itself.</summary>
+    private bool isDuplicate;
+
+    public static T? Instance
+    {
+        get
+        {
+            if (applicationIsQuitting)
+            {
+                Log.Warning($"[Singleton] Instance '{typeof(T).FullName}' already destroyed on application quit. Won't create again - returning null.");
+                return null;
+            }
+
+            lock (syncRoot)
+            {
+                if (instance.IsDead())
+                {
+                    var found = GameObject.FindObjectsOfType<T>();
+                    found.RemoveAll(c => c is SingletonMono<T> { isDuplicate: true });
+                    instance = found.Count > 0 ? found[0] : null;
+                    if (found.Count > 1)
+                    {
+                        Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
+                    }
+                    else if (instance is null)
+                    {
+                        var obj = new GameObject("(singleton) " + typeof(T).FullName);
+                        instance = obj.AddComponent<T>();
+                        EngineObject.DontDestroyOnLoad(obj);
+                    }
+                }
+
+                return instance;
+            }
+        }
+    }
+
+    /// <summary>Runs once when the living instance is created.</summary>
+    protected virtual void Init()
+    {
+    }
+
+    /// <summary>Runs when the living instance is destroyed.</summary>
+    protected virtual void DestroyFunc()
+    {
+    }
+
+    protected override void Awake()
+    {
+        if (instance.IsAlive() && !ReferenceEquals(instance, this))
+        {
+            isDuplicate = true;
+            Destroy(GameObject);
+        }
+        else
+        {
+            Init();
+        }
+
+        EngineObject.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        // A duplicate that removes itself must leave the living instance in place.
+        if (isDuplicate)
+        {
+            return;
+        }
+
+        DestroyFunc();
+        Log.Info(typeof(T).Name + "onDestory");
+        applicationIsQuitting = true;
+        instance = null;
+    }
+}
