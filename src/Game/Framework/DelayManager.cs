@@ -1,0 +1,117 @@
+using Engine.Core;
+using Engine.Loop;
+
+namespace Canasta.Framework;
+
+/// <summary>
+/// Runs callbacks after a delay in game time (the time scale applies), optionally repeated,
+/// dropping a call when an object it depends on was destroyed by the time it is due. A call
+/// never fires in the frame it was scheduled in. All pending calls can be stopped at once.
+/// </summary>
+public sealed class DelayManager : Component
+{
+    private static DelayManager? instance;
+    private readonly List<DelayEntry> runList = [];
+
+    static DelayManager()
+    {
+        StaticState.Register(static () => instance = null);
+    }
+
+    public static DelayManager Instance
+    {
+        get
+        {
+            if (instance.IsDead())
+            {
+                var obj = new GameObject("DelayManager");
+                obj.AddComponent<DelayManager>();
+            }
+
+            return instance!;
+        }
+    }
+
+    /// <summary>Number of slots (busy or idle) the scheduler holds.</summary>
+    internal int SlotCount => runList.Count;
+
+    /// <summary>Schedules <paramref name="callBack"/> once after <paramref name="delay"/> seconds.</summary>
+    public static DelayFun DelayCallBack(float delay, Action callBack, params EngineObject?[] dependence) =>
+        Instance.Schedule(delay, callBack, 1, false, dependence);
+
+    public static DelayFun DelayCallBack(float delay, Action callBack, int loop, bool ignorePause, params EngineObject?[] dependence) =>
+        Instance.Schedule(delay, callBack, loop, ignorePause, dependence);
+
+    public static DelayFun DelayCallBack(float delay, Action callBack, bool ignorePause, params EngineObject?[] dependence) =>
+        Instance.Schedule(delay, callBack, 1, ignorePause, dependence);
+
+    public static DelayFun DelayCallBack(float delay, Action callBack, int loop, params EngineObject?[] dependence) =>
+        Instance.Schedule(delay, callBack, loop, false, dependence);
+
+    /// <summary>Stops every pending call.</summary>
+    public static void StopAll()
+    {
+        foreach (var e in Instance.runList)
+        {
+            e.Stop();
+        }
+    }
+
+    public static void PasueAll()
+    {
+        foreach (var e in Instance.runList)
+        {
+            e.isPause = true;
+        }
+    }
+
+    public static void UnPasueAll()
+    {
+        foreach (var e in Instance.runList)
+        {
+            e.isPause = false;
+        }
+    }
+
+    public static void DontDestroy() => DontDestroyOnLoad(Instance.GameObject);
+
+    public static void DestroySelf() => Destroy(Instance.GameObject);
+
+    protected override void Awake() => instance = this;
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        for (var i = 0; i < runList.Count; i++)
+        {
+            runList[i].Run(dt);
+        }
+    }
+
+    private DelayFun Schedule(float delay, Action callBack, int loop, bool ignorePause, EngineObject?[] dependence)
+    {
+        var entry = GetIdleEntry();
+        if (dependence.Length == 0)
+        {
+            dependence = [this];
+        }
+
+        entry.SetUp(delay, callBack, loop, ignorePause, dependence);
+        return new DelayFun(entry);
+    }
+
+    private DelayEntry GetIdleEntry()
+    {
+        foreach (var e in runList)
+        {
+            if (!e.isRun)
+            {
+                return e;
+            }
+        }
+
+        var added = new DelayEntry();
+        runList.Add(added);
+        return added;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Collections;
+using Engine;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Routines;
+
+namespace Canasta.Framework.Fsm;
+
+/// <summary>
+/// Ticks the running states: every frame (or every <see cref="InvokeInterval"/> seconds of
+/// game time when that is above 0) it runs the per-tick operation of each registered state,
+/// in the order they were entered. It keeps ticking while game time stands still.
+/// </summary>
+public sealed class MonoHelper : Component
+{
+    private static MonoHelper? instance;
+    private static List<State> needUpdateEventStates = [];
+
+    static MonoHelper()
+    {
+        StaticState.Register(static () =>
+        {
+            instance = null;
+            needUpdateEventStates = [];
+        });
+    }
+
+    private float invokeInterval = -1;
+
+    public static MonoHelper Instance
+    {
+        get
+        {
+            if (instance.IsDead())
+            {
+                var obj = new GameObject("MonoHelper");
+                instance = obj.AddComponent<MonoHelper>();
+                needUpdateEventStates = [];
+            }
+
+            return instance!;
+        }
+    }
+
+    public float InvokeInterval
+    {
+        get => invokeInterval;
+        set => invokeInterval = value;
+    }
+
+    /// <summary>The registered states, in the order they were entered.</summary>
+    public static IReadOnlyList<State> RunningStates => needUpdateEventStates;
+
+    public static void AddUpdateEventState(State state)
+    {
+        _ = Instance;
+        if (!needUpdateEventStates.Contains(state))
+        {
+            needUpdateEventStates.Add(state);
+        }
+    }
+
+    public static void RemoveUpdateEventState(State state)
+    {
+        _ = Instance;
+        needUpdateEventStates.Remove(state);
+    }
+
+    protected override void Start() => StartCoroutine(Tick());
+
+    private IEnumerator Tick()
+    {
+        yield return Wait();
+        while (true)
+        {
+            for (var i = 0; i < needUpdateEventStates.Count; i++)
+            {
+                var state = needUpdateEventStates[i];
+                try
+                {
+                    state.OnStateUpdate?.Invoke(state);
+                }
+                catch (Exception e)
+                {
+                    // One failing state must not stop the ticker for good: log it and go on.
+                    Log.Exception(e, $"tick of state '{state.StateName}'");
+                    FrameLoop.Current?.ReportFailure(e);
+                }
+            }
+
+            yield return Wait();
+        }
+    }
+
+    private object? Wait() => invokeInterval > 0 ? new WaitForSeconds(invokeInterval) : null;
+}
