@@ -18,7 +18,7 @@ public interface ILogSink
 /// The process-wide logger. Lines go to every registered sink; with no sink registered
 /// they go to standard error. Writing never throws.
 /// </summary>
-public static class Log
+public static partial class Log
 {
     private static readonly object gate = new();
     private static ILogSink[] sinks = [];
