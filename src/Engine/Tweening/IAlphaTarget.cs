@@ -1,0 +1,7 @@
+namespace Engine.Tweening;
+
+/// <summary>Something with an opacity (0 to 1) that fades can animate, such as an image, a label or a canvas group.</summary>
+public interface IAlphaTarget
+{
+    float Alpha { get; set; }
+}

@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Engine.Tweening;
+
+/// <summary>A UI rectangle's position relative to its anchors, which anchored moves and shakes animate.</summary>
+public interface IAnchoredTarget
+{
+    Vector2 AnchoredPosition { get; set; }
+}
