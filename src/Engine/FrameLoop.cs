@@ -23,6 +23,7 @@ public sealed class FrameLoop : IDisposable
     private readonly List<(FramePhase Phase, Action Run)> systems = [];
     private readonly Dictionary<Type, object> services = [];
     private int removedComponents;
+    private readonly Action<Exception> reportFailure;
     private Exception? failure;
 
     public FrameLoop()
@@ -39,6 +40,7 @@ public sealed class FrameLoop : IDisposable
         Routines = new RoutineRunner(this);
         Scheduler = new Scheduler(this);
         Tweens = new TweenManager();
+        reportFailure = ReportFailure;
     }
 
     /// <summary>The running loop, or null when no host is up.</summary>
@@ -123,7 +125,7 @@ public sealed class FrameLoop : IDisposable
         RunSystems(FramePhase.Delayed);
 
         Phase = FramePhase.Tweens;
-        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime, Time.FrameCount, ReportFailure);
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime, Time.FrameCount, reportFailure);
         RunSystems(FramePhase.Tweens);
 
         Phase = FramePhase.LateUpdate;

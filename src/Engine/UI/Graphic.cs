@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Tweening;
 
 namespace Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Engine.UI;
 /// <see cref="IMeshModifier"/> on the object), and at draw time places the mesh on screen
 /// through the transform and multiplies its alpha by the enclosing canvas groups.
 /// </summary>
-public abstract class Graphic : Renderer
+public abstract class Graphic : Renderer, IColorTarget, IAlphaTarget
 {
     private readonly UiMesh mesh = new();
     private Color color = Color.White;

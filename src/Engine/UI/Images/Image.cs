@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Tweening;
 using Engine.Sprites;
 
 namespace Engine.UI.Images;
@@ -12,7 +13,7 @@ namespace Engine.UI.Images;
 /// the result. Draw items are of kind <see cref="DrawKind.Sprite"/> and carry the
 /// sprite's name (kind <see cref="DrawKind.Rect"/> without a sprite).
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, IFillTarget
 {
     private Sprite? sprite;
     private ImageType type;
