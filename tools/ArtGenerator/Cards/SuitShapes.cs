@@ -21,15 +21,6 @@ internal static class SuitShapes
     public static Shape Place(Suit suit, float cx, float cy, float height, bool upsideDown = false) =>
         unit[suit].Transform(Similarity.At(cx, cy, height, upsideDown ? 180 : 0));
 
-    /// <summary>Width of the sign relative to its height.</summary>
-    public static float Aspect(Suit suit) => suit switch
-    {
-        Suit.Diamond => 0.76f,
-        Suit.Heart => 1.0f,
-        Suit.Spade => 0.86f,
-        _ => 0.96f,
-    };
-
     private static Shape Heart()
     {
         const float r = 0.265f, cx = 0.235f, cy = -0.215f;

@@ -26,7 +26,7 @@ internal sealed class Canvas
     public void Fill(Shape shape, Rgba colour) => Fill(shape, new SolidPaint(colour));
 
     /// <summary>Fills the shape, taking each pixel's colour from the paint.</summary>
-    public void Fill(Shape shape, IPaint paint, float opacity = 1f)
+    public void Fill(Shape shape, IPaint paint)
     {
         var b = shape.Bounds.Inflate(1).Intersect(Area);
         if (b.IsEmpty)
@@ -44,7 +44,7 @@ internal sealed class Canvas
                 float coverage = Math.Clamp(0.5f - shape.Distance(cx, cy), 0, 1);
                 if (coverage > 0)
                 {
-                    Blend(x, y, paint.At(cx, cy), coverage * opacity);
+                    Blend(x, y, paint.At(cx, cy), coverage);
                 }
             }
         }
@@ -84,7 +84,7 @@ internal sealed class Canvas
     }
 
     /// <summary>Composites another canvas with its top-left at (dx, dy), optionally turned by 180 degrees.</summary>
-    public void Draw(Canvas source, int dx = 0, int dy = 0, bool turnAround = false, float opacity = 1f)
+    public void Draw(Canvas source, int dx = 0, int dy = 0, bool turnAround = false)
     {
         for (int sy = 0; sy < source.Height; sy++)
         {
@@ -99,7 +99,7 @@ internal sealed class Canvas
                 }
 
                 int s = (fy * source.Width + fx) * 4;
-                float sa = source.px[s + 3] * opacity;
+                float sa = source.px[s + 3];
                 if (sa <= 0)
                 {
                     continue;
@@ -107,9 +107,9 @@ internal sealed class Canvas
 
                 int d = (ty * Width + tx) * 4;
                 float keep = 1 - sa;
-                px[d] = source.px[s] * opacity + px[d] * keep;
-                px[d + 1] = source.px[s + 1] * opacity + px[d + 1] * keep;
-                px[d + 2] = source.px[s + 2] * opacity + px[d + 2] * keep;
+                px[d] = source.px[s] + px[d] * keep;
+                px[d + 1] = source.px[s + 1] + px[d + 1] * keep;
+                px[d + 2] = source.px[s + 2] + px[d + 2] * keep;
                 px[d + 3] = sa + px[d + 3] * keep;
             }
         }

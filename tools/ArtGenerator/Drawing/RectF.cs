@@ -9,8 +9,6 @@ internal readonly record struct RectF(float X0, float Y0, float X1, float Y1)
     public float Height => Y1 - Y0;
     public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
 
-    public static RectF FromSize(float x, float y, float width, float height) => new(x, y, x + width, y + height);
-
     public RectF Union(RectF o) => new(MathF.Min(X0, o.X0), MathF.Min(Y0, o.Y0), MathF.Max(X1, o.X1), MathF.Max(Y1, o.Y1));
 
     public RectF Intersect(RectF o) => new(MathF.Max(X0, o.X0), MathF.Max(Y0, o.Y0), MathF.Min(X1, o.X1), MathF.Min(Y1, o.Y1));

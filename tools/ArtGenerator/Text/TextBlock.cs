@@ -10,8 +10,6 @@ internal sealed record TextBlock(AlphaMask Mask, int CapTop, int Baseline)
 {
     public int Width => Mask.Width;
 
-    public int CapHeight => Baseline - CapTop;
-
     /// <summary>The same text narrowed to at most <paramref name="maxWidth"/> pixels, as a condensed face would print it.</summary>
     public TextBlock FitWidth(int maxWidth) => Width <= maxWidth ? this : this with { Mask = Mask.Narrowed(maxWidth) };
 
@@ -22,8 +20,4 @@ internal sealed record TextBlock(AlphaMask Mask, int CapTop, int Baseline)
         int y = (int)MathF.Round(capMiddleY - (CapTop + Baseline) / 2f);
         canvas.Draw(Mask, x, y, colour);
     }
-
-    /// <summary>Draws the text with its left ink edge at x and the top of its capitals at capTopY.</summary>
-    public void DrawAt(Canvas canvas, float x, float capTopY, Rgba colour) =>
-        canvas.Draw(Mask, (int)MathF.Round(x), (int)MathF.Round(capTopY) - CapTop, colour);
 }

@@ -50,14 +50,6 @@ internal sealed class OffsetShape(Shape inner, float amount) : Shape
     public override RectF Bounds => inner.Bounds.Inflate(MathF.Max(amount, 0));
 }
 
-/// <summary>A band centred on another shape's edge.</summary>
-internal sealed class OutlineShape(Shape inner, float width) : Shape
-{
-    public override float Distance(float x, float y) => MathF.Abs(inner.Distance(x, y)) - width / 2;
-
-    public override RectF Bounds => inner.Bounds.Inflate(width / 2);
-}
-
 /// <summary>A shape drawn in its own space and placed by a similarity.</summary>
 internal sealed class TransformedShape : Shape
 {

@@ -22,18 +22,10 @@ internal abstract class Shape
     /// <summary>The shape grown outward by <paramref name="amount"/> pixels (shrunk when negative).</summary>
     public Shape Grow(float amount) => new OffsetShape(this, amount);
 
-    /// <summary>A band of <paramref name="width"/> pixels centred on the edge.</summary>
-    public Shape Outline(float width) => new OutlineShape(this, width);
-
     /// <summary>A band of <paramref name="width"/> pixels lying just inside the edge.</summary>
     public Shape InnerBorder(float width) => Minus(Grow(-width));
 
     public Shape Transform(Similarity transform) => new TransformedShape(this, transform);
 
     public Shape Move(float dx, float dy) => Transform(Similarity.At(dx, dy));
-
-    /// <summary>Turned by 180 degrees about the point (cx, cy), as the lower half of a playing card.</summary>
-    public Shape TurnAround(float cx, float cy) => Transform(new Similarity(2 * cx, 2 * cy, 1, 180));
-
-    public static Shape All(IEnumerable<Shape> shapes) => new UnionShape([.. shapes]);
 }
