@@ -1,0 +1,93 @@
+using ArtGenerator.Backs;
+using ArtGenerator.Cards;
+using ArtGenerator.Drawing;
+using ArtGenerator.Output;
+using ArtGenerator.Table;
+using ArtGenerator.Text;
+using ArtGenerator.Ui;
+
+namespace ArtGenerator;
+
+/// <summary>
+/// Draws every picture and writes the atlases and sprite tables under the assets folder.
+/// When a sheets folder is given it also writes contact sheets for looking the art over.
+/// </summary>
+internal sealed class ArtBuild(string assetsFolder, string? sheetsFolder)
+{
+    private const int card_atlas_width = 9 * (CardSize.WIDTH + 2) + 2;
+
+    private readonly FontLibrary fonts = new(Path.Combine(assetsFolder, "Fonts"));
+
+    public void Run()
+    {
+        var classic = new ClassicFacePainter(fonts);
+        var modern = new ModernFacePainter(fonts);
+        WriteAtlasTable("CardTexture_Normal", CardFace.All.Select(f => new SpriteArt(f.Name, classic.Paint(f))).ToList(), card_atlas_width, 9);
+        WriteAtlasTable("CardTexture_2", CardFace.All.Select(f => new SpriteArt(f.Name, modern.Paint(f))).ToList(), card_atlas_width, 9);
+        WriteThemeTable();
+        WriteAtlasTable("CommonUI", CommonUiPainter.All(), 512, 5);
+    }
+
+    /// <summary>
+    /// "MultiThemeSprite": card backs and the Modern table parts in one atlas, the full-screen
+    /// backgrounds as separate files.
+    /// </summary>
+    private void WriteThemeTable()
+    {
+        var backgrounds = new List<SpriteEntry>();
+        var backgroundPictures = new List<Canvas>();
+        foreach (var theme in TableTheme.All)
+        {
+            foreach (var (suffix, picture) in new[] { ("", BackgroundPainter.PaintClassic(theme)), ("_2", BackgroundPainter.PaintModern(theme)) })
+            {
+                string name = $"BGImage{theme.Number}{suffix}";
+                string file = $"Textures/Backgrounds/{name}.png";
+                PngWriter.Write(picture, Path.Combine(assetsFolder, file));
+                backgrounds.Add(new SpriteEntry(name, null, file, null));
+                backgroundPictures.Add(picture);
+            }
+        }
+
+        var sprites = new List<SpriteArt>();
+        foreach (var theme in TableTheme.All)
+        {
+            int t = theme.Number;
+            sprites.Add(new($"FusionArea{t}_2", TablePartsPainter.FusionArea(theme), TablePartsPainter.Border("FusionArea")));
+            sprites.Add(new($"ObtainArea{t}_2", TablePartsPainter.ObtainArea(theme), TablePartsPainter.Border("ObtainArea")));
+            sprites.Add(new($"ButtonBg{t}_2", TablePartsPainter.ButtonBg(theme), TablePartsPainter.Border("ButtonBg")));
+            sprites.Add(new($"progressBg{t}_2", TablePartsPainter.ProgressBg(theme), TablePartsPainter.Border("progressBg")));
+            sprites.Add(new($"progressLine{t}_2", TablePartsPainter.ProgressLine(theme), TablePartsPainter.Border("progressLine")));
+        }
+
+        foreach (var design in BackDesign.All)
+        {
+            sprites.Add(new($"BackCard_{design.Number}", BackPainter.PaintClassic(design)));
+        }
+
+        foreach (var design in BackDesign.All)
+        {
+            sprites.Add(new($"BackCard_{design.Number}_2", BackPainter.PaintModern(design)));
+        }
+
+        WriteAtlasTable("MultiThemeSprite", sprites, 6 * (CardSize.WIDTH + 2) + 2, 6, backgrounds);
+        if (sheetsFolder != null)
+        {
+            PngWriter.Write(ContactSheet.Compose(backgroundPictures, 6, 4, 8), Path.Combine(sheetsFolder, "Backgrounds.png"));
+        }
+    }
+
+    private void WriteAtlasTable(string table, IReadOnlyList<SpriteArt> sprites, int maxWidth, int sheetColumns, IReadOnlyList<SpriteEntry>? extra = null)
+    {
+        var (atlas, entries) = AtlasPacker.Pack(sprites, maxWidth);
+        string atlasPath = $"Textures/{table}.png";
+        PngWriter.Write(atlas, Path.Combine(assetsFolder, atlasPath));
+        SpriteTableWriter.Write(Path.Combine(assetsFolder, "SpriteTable", table + ".json"), atlasPath, [.. entries, .. extra ?? []]);
+        Console.WriteLine($"{table}: {sprites.Count} sprites in {atlas.Width}x{atlas.Height}");
+        if (sheetsFolder != null)
+        {
+            var pictures = sprites.Select(s => s.Picture).ToList();
+            PngWriter.Write(ContactSheet.Compose(pictures, sheetColumns), Path.Combine(sheetsFolder, table + ".png"));
+            PngWriter.Write(ContactSheet.Compose(pictures, sheetColumns, 2), Path.Combine(sheetsFolder, table + "_half.png"));
+        }
+    }
+}

@@ -1,0 +1,39 @@
+namespace ArtGenerator.Drawing;
+
+/// <summary>The colour a fill puts at each point.</summary>
+internal interface IPaint
+{
+    Rgba At(float x, float y);
+}
+
+/// <summary>One colour everywhere.</summary>
+internal sealed class SolidPaint(Rgba colour) : IPaint
+{
+    public Rgba At(float x, float y) => colour;
+}
+
+/// <summary>A colour ramp along the line from (x0, y0) to (x1, y1), held flat beyond its ends.</summary>
+internal sealed class LinearGradient(float x0, float y0, float x1, float y1, Rgba from, Rgba to) : IPaint
+{
+    private readonly float dx = x1 - x0;
+    private readonly float dy = y1 - y0;
+
+    public Rgba At(float x, float y)
+    {
+        float len2 = dx * dx + dy * dy;
+        float t = Math.Clamp(((x - x0) * dx + (y - y0) * dy) / len2, 0, 1);
+        return from.Mix(to, t);
+    }
+}
+
+/// <summary>A colour ramp from the centre outwards to <c>radius</c>, with a smooth start and end.</summary>
+internal sealed class RadialGradient(float cx, float cy, float radius, Rgba inner, Rgba outer) : IPaint
+{
+    public Rgba At(float x, float y)
+    {
+        float dx = x - cx;
+        float dy = y - cy;
+        float t = Math.Clamp(MathF.Sqrt(dx * dx + dy * dy) / radius, 0, 1);
+        return inner.Mix(outer, t * t * (3 - 2 * t));
+    }
+}
