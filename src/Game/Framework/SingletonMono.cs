@@ -62,6 +62,9 @@ public abstract class SingletonMono<T> : Component
         }
     }
 
+    /// <summary>The living instance if there is one; never creates one (for code that runs while objects are torn down).</summary>
+    public static T? Existing => instance.IsAlive() ? instance : null;
+
     /// <summary>Runs once when the living instance is created.</summary>
     protected virtual void Init()
     {
