@@ -19,11 +19,8 @@ public static class DrawListBuilder
         var roots = sortedRoots ??= [];
         roots.Clear();
         var index = 0;
-        foreach (var root in loop.Scenes.AllRoots())
-        {
-            var orderRoot = root.GetComponent<IDrawOrderRoot>();
-            roots.Add((orderRoot?.SortOrder ?? int.MinValue, index++, root));
-        }
+        AddRoots(loop.Scenes.ActiveScene, roots, ref index);
+        AddRoots(loop.Scenes.PersistentScene, roots, ref index);
 
         roots.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
         foreach (var (_, _, root) in roots)
@@ -32,6 +29,16 @@ public static class DrawListBuilder
         }
 
         roots.Clear();
+    }
+
+    private static void AddRoots(Scene scene, List<(int Order, int Index, GameObject Root)> roots, ref int index)
+    {
+        var list = scene.Roots;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var orderRoot = list[i].GetComponent<IDrawOrderRoot>();
+            roots.Add((orderRoot?.SortOrder ?? int.MinValue, index++, list[i]));
+        }
     }
 
     public static void DrawTree(GameObject obj, DrawList list)

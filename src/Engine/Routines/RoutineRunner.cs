@@ -13,6 +13,7 @@ public sealed class RoutineRunner
 {
     private readonly FrameLoop loop;
     private readonly List<Coroutine> running = [];
+    private readonly List<Coroutine> batch = [];
 
     internal RoutineRunner(FrameLoop loop)
     {
@@ -80,7 +81,8 @@ public sealed class RoutineRunner
         }
 
         var frame = loop.Time.FrameCount;
-        var batch = running.ToArray();
+        batch.Clear();
+        batch.AddRange(running);
         foreach (var routine in batch)
         {
             if (routine.IsFinished)
@@ -101,6 +103,8 @@ public sealed class RoutineRunner
                 Advance(routine, endOfFrame);
             }
         }
+
+        batch.Clear();
     }
 
     private bool IsReady(Coroutine routine, bool endOfFrame)
