@@ -1,0 +1,36 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Canasta.Framework.Startup;
+
+/// <summary>Publishes the measured size of the table's background rectangle, 0.2 s after start.</summary>
+public sealed class CanvasSize : Component
+{
+    static CanvasSize()
+    {
+        StaticState.Register(static () =>
+        {
+            Height = 1920;
+            Width = 1080;
+        });
+    }
+
+    public static float Height { get; private set; } = 1920;
+
+    public static float Width { get; private set; } = 1080;
+
+    public RectTransform? bgRect { get; set; }
+
+    public void GetCanvasSize()
+    {
+        if (bgRect is null)
+        {
+            return;
+        }
+
+        Height = bgRect.Size.Y;
+        Width = bgRect.Size.X;
+    }
+
+    protected override void Start() => DelayManager.DelayCallBack(0.2f, GetCanvasSize, this);
+}
