@@ -1,0 +1,15 @@
+namespace Engine.UI.Text;
+
+/// <summary>Where a label's text block sits in its rectangle: upper, middle or lower, and left, centre or right for each line.</summary>
+public enum TextAlignment
+{
+    UpperLeft = 0,
+    UpperCenter = 1,
+    UpperRight = 2,
+    MiddleLeft = 3,
+    MiddleCenter = 4,
+    MiddleRight = 5,
+    LowerLeft = 6,
+    LowerCenter = 7,
+    LowerRight = 8,
+}
