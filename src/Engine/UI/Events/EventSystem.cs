@@ -31,6 +31,7 @@ public sealed class EventSystem
     private readonly List<RaycastResult> scratch = [];
     private readonly PointerRouter router;
     private bool enabled = true;
+    private bool scratchInUse;
 
     private EventSystem(FrameLoop loop)
     {
@@ -123,10 +124,23 @@ public sealed class EventSystem
     /// <summary>The topmost target under the point; an invalid result when none.</summary>
     public RaycastResult RaycastTop(Vector2 screen)
     {
-        raycaster.Raycast(loop, screen, scratch);
-        var top = scratch.Count > 0 ? scratch[0] : default;
-        scratch.Clear();
-        return top;
+        // A clip hook that raycasts while a raycast runs gets its own list.
+        var list = scratchInUse ? [] : scratch;
+        var owner = !scratchInUse;
+        scratchInUse = true;
+        try
+        {
+            raycaster.Raycast(loop, screen, list);
+            return list.Count > 0 ? list[0] : default;
+        }
+        finally
+        {
+            list.Clear();
+            if (owner)
+            {
+                scratchInUse = false;
+            }
+        }
     }
 
     /// <summary>True when something that takes touches lies under the screen point now.</summary>

@@ -299,6 +299,30 @@ public sealed class EventRoutingTests
     }
 
     [Fact]
+    public void SwitchingRoutingOffEndsTheGestureWithoutAClick()
+    {
+        using var host = new HeadlessHost();
+        var events = EventSystem.Of(host.Loop);
+        var log = new List<string>();
+        var canvas = Canvas.Create("Canvas", 0);
+        var card = Ui.Box("Card", canvas.Transform, 0, 0, 300, 300);
+        card.With<DragRecorder>(log);
+        host.Step();
+
+        host.PointerDown(Ui.Centre(card));
+        host.PointerMove(Ui.Centre(card, 50, 0));
+        host.Step();
+        events.Enabled = false;
+        host.PointerUp(Ui.Centre(card, 50, 0));
+        host.Tap(Ui.Centre(card));
+        Assert.Equal(["enter Card", "down Card", "potential Card", "begin Card", "drag Card", "up Card", "end Card", "exit Card"], log);
+
+        events.Enabled = true;
+        host.Tap(Ui.Centre(card));
+        Assert.Contains("click Card", log);
+    }
+
+    [Fact]
     public void FramesWithoutPointerEventsAllocateNothing()
     {
         using var host = new HeadlessHost { RecordDrawing = false };
@@ -311,7 +335,10 @@ public sealed class EventRoutingTests
             Ui.Box($"Box{i}", canvas.Transform, 0, i * 10, 100, 100).GameObject.AddComponent<Engine.UI.Controls.Button>();
         }
 
+        var list = Engine.Tests.UI.Controls.ScrollFixture.VerticalList(Engine.UI.Controls.MovementType.Elastic, parent: canvas.Transform);
         host.Tap(new Vector2(540, 960));
+        host.Drag(Ui.Centre(list.Viewport), Ui.Centre(list.Viewport, 0, -100));
+        host.RunFor(2); // until the list has sprung back
         Assert.Equal(baseline, AllocatedOver(host, 100));
     }
 
