@@ -66,7 +66,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>The graphic the colour tint applies to; the graphic on the control's object when not set.</summary>
     public Graphic? TargetGraphic
     {
-        get => targetGraphic;
+        // Looked up late too, for a graphic added after the control.
+        get => targetGraphic ??= GameObject?.GetComponent<Graphic>();
         set
         {
             targetGraphic = value;
@@ -123,12 +124,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         RefreshState(instant: false);
     }
 
-    protected override void Awake()
-    {
-        // Controls need routed input; make sure the loop routes it.
-        EventSystem.Of(FrameLoop.Require());
-        targetGraphic ??= GetComponent<Graphic>();
-    }
+    // Controls need routed input; make sure the loop routes it.
+    protected override void Awake() => EventSystem.Of(FrameLoop.Require());
 
     protected override void OnEnable()
     {
@@ -253,7 +250,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     private ColorTintEffect? TintEffect(bool create)
     {
-        var graphic = targetGraphic;
+        var graphic = TargetGraphic;
         if (graphic is null || graphic.IsDestroyed || graphic.GameObject.IsDestroyPending)
         {
             return null;
@@ -270,7 +267,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             return SpriteSwapTarget;
         }
 
-        var fromGraphic = targetGraphic is { IsDestroyed: false } g ? g.GameObject.GetComponent<ISpriteSwapTarget>() : null;
+        var fromGraphic = TargetGraphic is { IsDestroyed: false } g ? g.GameObject.GetComponent<ISpriteSwapTarget>() : null;
         return fromGraphic ?? GetComponent<ISpriteSwapTarget>();
     }
 }
