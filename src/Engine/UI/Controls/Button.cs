@@ -1,0 +1,48 @@
+using Engine.UI.Events;
+
+namespace Engine.UI.Controls;
+
+/// <summary>
+/// A control that runs its handlers when clicked: pressed and released over it without a
+/// drag. It fires only while it is interactable, itself and under every canvas group above
+/// it. Bound handlers (<see cref="AddListener"/>) run first, then the <see cref="OnClick"/> subscribers.
+/// </summary>
+public class Button : Selectable, IPointerClickHandler
+{
+    private readonly ListenerList listeners = new();
+
+    /// <summary>Raised on each click, after the bound handlers.</summary>
+    public event Action? OnClick;
+
+    /// <summary>Number of bound handlers.</summary>
+    public int ListenerCount => listeners.Count;
+
+    /// <summary>Binds a handler, called on every click in the order bound.</summary>
+    public void AddListener(Action handler) => listeners.Add(handler);
+
+    public void RemoveListener(Action handler) => listeners.Remove(handler);
+
+    /// <summary>Unbinds every bound handler (the <see cref="OnClick"/> subscribers stay).</summary>
+    public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>Clicks the button from code: runs the handlers when it is interactable.</summary>
+    public void Press()
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+
+        listeners.Invoke(OnClick, this);
+    }
+
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (eventData.Button != PointerButton.Left)
+        {
+            return;
+        }
+
+        Press();
+    }
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+using Engine.UI.Events;
+
+namespace Engine.UI.Controls;
+
+/// <summary>
+/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by pressing or
+/// dragging along the slider. The <see cref="FillRect"/> spans from the minimum end to the
+/// value and the <see cref="HandleRect"/> sits at the value, both placed by their anchors
+/// along the <see cref="Direction"/>'s axis. The finger is measured against the handle's
+/// parent rectangle (else the fill's parent, else the slider's own): a press on the track jumps
+/// to that point, a press on the handle grabs it where it was touched. Value changes run the
+/// bound handlers, then the <see cref="OnValueChanged"/> subscribers.
+/// </summary>
+public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+{
+    private readonly ListenerList<float> listeners = new();
+    private float minValue;
+    private float maxValue = 1f;
+    private bool wholeNumbers;
+    private float value;
+    private Direction direction = Direction.LeftToRight;
+    private RectTransform? fillRect;
+    private RectTransform? handleRect;
+    private Vector2 grabOffset;
+
+    /// <summary>Raised with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>.</summary>
+    public event Action<float>? OnValueChanged;
+
+    public float MinValue
+    {
+        get => minValue;
+        set
+        {
+            minValue = value;
+            Set(this.value, notify: true);
+            UpdateVisuals();
+        }
+    }
+
+    public float MaxValue
+    {
+        get => maxValue;
+        set
+        {
+            maxValue = value;
+            Set(this.value, notify: true);
+            UpdateVisuals();
+        }
+    }
+
+    /// <summary>Rounds the value to whole numbers.</summary>
+    public bool WholeNumbers
+    {
+        get => wholeNumbers;
+        set
+        {
+            wholeNumbers = value;
+            Set(this.value, notify: true);
+            UpdateVisuals();
+        }
+    }
+
+    /// <summary>The value, kept between the bounds (and whole when asked); setting it notifies when it changes.</summary>
+    public float Value
+    {
+        get => wholeNumbers ? MathF.Round(value) : value;
+        set => Set(value, notify: true);
+    }
+
+    /// <summary>The value as a fraction of the range, 0 at the minimum end; 0 when the range is empty.</summary>
+    public float NormalizedValue
+    {
+        get => maxValue == minValue ? 0 : Math.Clamp((Value - minValue) / (maxValue - minValue), 0f, 1f);
+        set => Value = minValue + ((maxValue - minValue) * Math.Clamp(value, 0f, 1f));
+    }
+
+    public Direction Direction
+    {
+        get => direction;
+        set
+        {
+            direction = value;
+            UpdateVisuals();
+        }
+    }
+
+    public RectTransform? FillRect
+    {
+        get => fillRect;
+        set
+        {
+            fillRect = value;
+            UpdateVisuals();
+        }
+    }
+
+    public RectTransform? HandleRect
+    {
+        get => handleRect;
+        set
+        {
+            handleRect = value;
+            UpdateVisuals();
+        }
+    }
+
+    public void AddListener(Action<float> handler) => listeners.Add(handler);
+
+    public void RemoveListener(Action<float> handler) => listeners.Remove(handler);
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>Sets the value (clamped, rounded) and moves the fill and handle, without running handlers.</summary>
+    public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        if (!MayDrag(eventData))
+        {
+            return;
+        }
+
+        base.OnPointerDown(eventData);
+        grabOffset = Vector2.Zero;
+        if (handleRect is not null && AxisMath.Contains(handleRect, eventData.Position)
+            && AxisMath.ScreenToLocal(handleRect, eventData.Position, out var onHandle))
+        {
+            grabOffset = onHandle; // keep the handle where the finger holds it
+        }
+        else
+        {
+            UpdateDrag(eventData.Position);
+        }
+    }
+
+    public virtual void OnDrag(PointerEventData eventData)
+    {
+        if (MayDrag(eventData))
+        {
+            UpdateDrag(eventData.Position);
+        }
+    }
+
+    /// <summary>A slider follows the finger at once, without waiting for the drag threshold.</summary>
+    public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Set(value, notify: false);
+        UpdateVisuals();
+    }
+
+    private bool MayDrag(PointerEventData eventData) =>
+        IsInteractable() && eventData.Button == PointerButton.Left;
+
+    private RectTransform? ClickRect =>
+        handleRect?.Parent as RectTransform ?? fillRect?.Parent as RectTransform ?? Transform as RectTransform;
+
+    private void UpdateDrag(Vector2 screen)
+    {
+        var clickRect = ClickRect;
+        var axis = direction.Axis();
+        if (clickRect is null || !AxisMath.ScreenToLocal(clickRect, screen, out var local))
+        {
+            return;
+        }
+
+        var r = clickRect.Rect;
+        var length = AxisMath.Get(r.Size, axis);
+        if (length <= 0)
+        {
+            return;
+        }
+
+        var along = AxisMath.Get(local - r.Min - grabOffset, axis) / length;
+        var t = Math.Clamp(along, 0f, 1f);
+        NormalizedValue = direction.IsReversed() ? 1f - t : t;
+    }
+
+    private void Set(float input, bool notify)
+    {
+        var clamped = ClampValue(input);
+        if (value == clamped)
+        {
+            return;
+        }
+
+        value = clamped;
+        UpdateVisuals();
+        if (notify)
+        {
+            listeners.Invoke(clamped, OnValueChanged, this);
+        }
+    }
+
+    private float ClampValue(float input)
+    {
+        var lo = MathF.Min(minValue, maxValue);
+        var hi = MathF.Max(minValue, maxValue);
+        var v = Math.Clamp(input, lo, hi);
+        return wholeNumbers ? MathF.Round(v) : v;
+    }
+
+    private void UpdateVisuals()
+    {
+        var axis = direction.Axis();
+        var reversed = direction.IsReversed();
+        var t = NormalizedValue;
+        if (fillRect is not null)
+        {
+            var min = Vector2.Zero;
+            var max = Vector2.One;
+            if (reversed)
+            {
+                min = AxisMath.With(min, axis, 1f - t);
+            }
+            else
+            {
+                max = AxisMath.With(max, axis, t);
+            }
+
+            fillRect.AnchorMin = min;
+            fillRect.AnchorMax = max;
+        }
+
+        if (handleRect is not null)
+        {
+            var at = reversed ? 1f - t : t;
+            handleRect.AnchorMin = AxisMath.With(Vector2.Zero, axis, at);
+            handleRect.AnchorMax = AxisMath.With(Vector2.One, axis, at);
+        }
+    }
+}

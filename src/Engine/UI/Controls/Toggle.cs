@@ -1,0 +1,152 @@
+using Engine.Rendering;
+using Engine.UI.Events;
+
+namespace Engine.UI.Controls;
+
+/// <summary>
+/// An on/off control: a click flips <see cref="IsOn"/> (when interactable) and the
+/// <see cref="Checkmark"/> graphic is shown while it is on. In a <see cref="ToggleGroup"/>,
+/// turning on turns the group's other toggles off, and the toggle that is on stays on when
+/// clicked unless the group allows switching off. Value changes run the bound handlers, then
+/// the <see cref="OnValueChanged"/> subscribers.
+/// </summary>
+public class Toggle : Selectable, IPointerClickHandler
+{
+    private readonly ListenerList<bool> listeners = new();
+    private bool isOn;
+    private ToggleGroup? group;
+    private Graphic? checkmark;
+
+    /// <summary>Raised with the new value whenever <see cref="IsOn"/> changes, except through <see cref="SetIsOnWithoutNotify"/>.</summary>
+    public event Action<bool>? OnValueChanged;
+
+    public bool IsOn
+    {
+        get => isOn;
+        set => Set(value, notify: true);
+    }
+
+    /// <summary>Shown while the toggle is on (its component is enabled), hidden while off.</summary>
+    public Graphic? Checkmark
+    {
+        get => checkmark;
+        set
+        {
+            checkmark = value;
+            ShowCheckmark();
+        }
+    }
+
+    public ToggleGroup? Group
+    {
+        get => group;
+        set
+        {
+            if (group == value)
+            {
+                return;
+            }
+
+            group?.UnregisterToggle(this);
+            group = value;
+            if (group is not null && IsActiveAndEnabled)
+            {
+                group.RegisterToggle(this);
+                if (isOn)
+                {
+                    group.NotifyToggleOn(this);
+                }
+            }
+        }
+    }
+
+    public void AddListener(Action<bool> handler) => listeners.Add(handler);
+
+    public void RemoveListener(Action<bool> handler) => listeners.Remove(handler);
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>Sets the value without running any handler (the group still turns its other toggles off, silently).</summary>
+    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
+
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (eventData.Button != PointerButton.Left || !IsInteractable())
+        {
+            return;
+        }
+
+        IsOn = !isOn;
+    }
+
+    /// <summary>The group turns this toggle off: allowed even where the group forbids switching off by a click.</summary>
+    internal void TurnOffFromGroup(bool notify)
+    {
+        if (!isOn)
+        {
+            return;
+        }
+
+        isOn = false;
+        ShowCheckmark();
+        if (notify)
+        {
+            listeners.Invoke(false, OnValueChanged, this);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (group is not null)
+        {
+            group.RegisterToggle(this);
+            if (isOn)
+            {
+                group.NotifyToggleOn(this, sendCallback: false);
+            }
+        }
+
+        ShowCheckmark();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        group?.UnregisterToggle(this);
+    }
+
+    private void Set(bool value, bool notify)
+    {
+        if (isOn == value)
+        {
+            return;
+        }
+
+        // The toggle that is on in a group that must keep one on cannot be turned off by itself.
+        if (!value && group is not null && !group.AllowSwitchOff && IsActiveAndEnabled && group.Toggles.Contains(this))
+        {
+            return;
+        }
+
+        isOn = value;
+        ShowCheckmark();
+        if (value && group is not null && IsActiveAndEnabled)
+        {
+            group.NotifyToggleOn(this, notify);
+        }
+
+        if (notify)
+        {
+            listeners.Invoke(value, OnValueChanged, this);
+        }
+    }
+
+    private void ShowCheckmark()
+    {
+        if (checkmark is not null && !checkmark.IsDestroyed)
+        {
+            checkmark.Enabled = isOn;
+        }
+    }
+}

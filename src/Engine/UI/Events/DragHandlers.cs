@@ -1,0 +1,30 @@
+namespace Engine.UI.Events;
+
+/// <summary>
+/// Told at the press that a drag may follow. It goes to the drag target: the first object
+/// with an <see cref="IDragHandler"/> from the object under the finger up through its
+/// ancestors. A handler may clear <see cref="PointerEventData.UseDragThreshold"/> to start
+/// the drag at the first movement (sliders do).
+/// </summary>
+public interface IInitializePotentialDragHandler
+{
+    void OnInitializePotentialDrag(PointerEventData eventData);
+}
+
+/// <summary>Told once, when the finger has moved farther than <see cref="EventSystem.DragThreshold"/> from the press.</summary>
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}
+
+/// <summary>Receives every movement of the finger once the drag has begun, wherever the finger is.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}
+
+/// <summary>Told when the finger that dragged is raised.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

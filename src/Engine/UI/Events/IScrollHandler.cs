@@ -1,0 +1,11 @@
+namespace Engine.UI.Events;
+
+/// <summary>
+/// Receives mouse-wheel turns over this object or a descendant (the first handler up from the
+/// object under the pointer). <see cref="PointerEventData.ScrollDelta"/>.Y is positive when
+/// the wheel is turned away from the user.
+/// </summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}
