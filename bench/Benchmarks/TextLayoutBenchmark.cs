@@ -4,7 +4,7 @@ using BenchmarkDotNet.Attributes;
 using Engine.Fonts;
 using Engine.Hosting;
 using Engine.UI;
-using Engine.UI.Text;
+using Engine.UI.Texts;
 
 namespace Benchmarks;
 

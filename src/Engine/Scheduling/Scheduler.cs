@@ -13,13 +13,29 @@ public sealed class Scheduler
 {
     private readonly FrameLoop loop;
     private readonly List<ScheduledCall> calls = [];
+    private readonly List<ScheduledCall> due = [];
 
     internal Scheduler(FrameLoop loop)
     {
         this.loop = loop;
     }
 
-    public int PendingCount => calls.Count(c => c.IsPending);
+    public int PendingCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var c in calls)
+            {
+                if (c.IsPending)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
 
     /// <param name="seconds">Delay in game time, or in real time when <paramref name="unscaled"/>.</param>
     /// <param name="owner">When given, the call is dropped if the owner is destroyed first.</param>
@@ -50,24 +66,46 @@ public sealed class Scheduler
         }
 
         var frame = loop.Time.FrameCount;
-        var due = new List<ScheduledCall>();
-        foreach (var c in calls)
+        due.Clear();
+        var write = 0;
+        for (var i = 0; i < calls.Count; i++)
         {
-            if (!c.IsPending || c.ScheduledFrame >= frame)
+            var c = calls[i];
+            if (!c.IsPending)
             {
                 continue;
             }
 
             var now = c.Unscaled ? loop.Time.UnscaledTime : loop.Time.Time;
-            if (now >= c.DueAt)
+            if (c.ScheduledFrame < frame && now >= c.DueAt)
             {
                 due.Add(c);
             }
+            else
+            {
+                calls[write++] = c;
+            }
         }
 
-        calls.RemoveAll(c => !c.IsPending || due.Contains(c));
-        foreach (var c in due.OrderBy(c => c.DueAt))
+        calls.RemoveRange(write, calls.Count - write);
+
+        // Calls that fall due together run in scheduling order; an insertion sort keeps that order.
+        for (var i = 1; i < due.Count; i++)
         {
+            var item = due[i];
+            var j = i - 1;
+            while (j >= 0 && due[j].DueAt > item.DueAt)
+            {
+                due[j + 1] = due[j];
+                j--;
+            }
+
+            due[j + 1] = item;
+        }
+
+        for (var i = 0; i < due.Count; i++)
+        {
+            var c = due[i];
             if (c.IsCancelled)
             {
                 continue;
@@ -89,5 +127,7 @@ public sealed class Scheduler
                 loop.ReportFailure(e);
             }
         }
+
+        due.Clear();
     }
 }

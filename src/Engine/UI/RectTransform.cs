@@ -186,32 +186,11 @@ public sealed class RectTransform : Transform, IAnchoredTarget
         }
     }
 
-    /// <summary>True when the screen point lies inside the rectangle as drawn (rotation and scale applied).</summary>
-    public bool ContainsScreenPoint(Vector2 screen)
-    {
-        if (!Matrix4x4.Invert(LocalToWorld, out var inverse))
-        {
-            return false; // collapsed to a line (scale 0 or turned edge-on)
-        }
+    /// <summary>True when the screen point lies inside the rectangle as drawn (rotation and scale applied; an edge-on rectangle holds no point).</summary>
+    public bool ContainsScreenPoint(Vector2 screen) => ScreenPlane.Contains(LocalToWorld, Rect, screen);
 
-        var local = Vector3.Transform(new Vector3(screen, 0), inverse);
-        var r = Rect;
-        return r.Contains(new Vector2(local.X, local.Y));
-    }
-
-    /// <summary>Converts a screen point to this rectangle's local coordinates (relative to its pivot).</summary>
-    public bool ScreenPointToLocal(Vector2 screen, out Vector2 local)
-    {
-        if (!Matrix4x4.Invert(LocalToWorld, out var inverse))
-        {
-            local = default;
-            return false;
-        }
-
-        var p = Vector3.Transform(new Vector3(screen, 0), inverse);
-        local = new Vector2(p.X, p.Y);
-        return true;
-    }
+    /// <summary>Converts a screen point to this rectangle's local coordinates (relative to its pivot) on its plane as drawn.</summary>
+    public bool ScreenPointToLocal(Vector2 screen, out Vector2 local) => ScreenPlane.TryScreenToLocal(LocalToWorld, screen, out local);
 
     /// <summary>For canvases: the size the root rectangle has when it has no rectangle parent.</summary>
     internal void SetRootSize(Vector2 size)

@@ -45,6 +45,13 @@ public sealed class RectTransformTests
         card.LocalEulerAngles = new Vector3(0, 60, 0);
         Assert.Equal(200 * scale * 0.5f, card.WorldBounds.Width, 1); // cos 60° = 0.5
         Assert.Equal(280 * scale, card.WorldBounds.Height, 1);
+
+        // Hit-testing follows the drawn (squashed) card, not its unturned rectangle.
+        var centre = card.WorldBounds.Center;
+        Assert.True(card.ContainsScreenPoint(centre + new Vector2(40 * scale, 0)));
+        Assert.False(card.ContainsScreenPoint(centre + new Vector2(80 * scale, 0)));
+        card.LocalEulerAngles = new Vector3(0, 90, 0);
+        Assert.False(card.ContainsScreenPoint(centre)); // edge-on: nothing to touch
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Engine.UI.Text;
+namespace Engine.UI.Texts;
 
 /// <summary>
 /// What a label put into its mesh, for effects that move single glyphs (text bent along an

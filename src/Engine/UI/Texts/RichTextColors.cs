@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Engine.UI.Text;
+namespace Engine.UI.Texts;
 
 /// <summary>
 /// The colour names a rich-text colour tag accepts besides "#RRGGBB" and "#RRGGBBAA"

@@ -1,9 +1,9 @@
 using Engine.Fonts;
 using Engine.Rendering;
-using Engine.UI.Text;
+using Engine.UI.Texts;
 using Xunit;
 
-namespace Engine.Tests.UI.Text;
+namespace Engine.Tests.UI.Texts;
 
 public sealed class TextLayoutTests
 {

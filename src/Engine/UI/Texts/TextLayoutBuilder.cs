@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Engine.Fonts;
 
-namespace Engine.UI.Text;
+namespace Engine.UI.Texts;
 
 /// <summary>
 /// Breaks styled characters into lines. Lines break at '\n'; with a finite wrap width also

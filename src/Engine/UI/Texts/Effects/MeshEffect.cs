@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.UI.Text.Effects;
+namespace Engine.UI.Texts.Effects;
 
 /// <summary>
 /// Base of the mesh effects: components that change the mesh of the graphic on the same
@@ -13,11 +13,11 @@ public abstract class MeshEffect : Component, IMeshModifier
     /// <summary>Edits the mesh; called by the graphic while it rebuilds, after the graphic made its own geometry.</summary>
     public abstract void ModifyMesh(UiMesh mesh);
 
-    protected internal override void OnEnable() => Refresh();
+    protected override void OnEnable() => Refresh();
 
-    protected internal override void OnDisable() => Refresh();
+    protected override void OnDisable() => Refresh();
 
-    protected internal override void OnDestroy() => Refresh();
+    protected override void OnDestroy() => Refresh();
 
     /// <summary>Asks the graphic on the same object to rebuild its mesh before the next draw.</summary>
     protected void Refresh() => GameObject?.GetComponent<Graphic>()?.SetVerticesDirty();

@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Engine.UI.Text;
+namespace Engine.UI.Texts;
 
 /// <summary>One character of a label's text after its rich-text tags were read: what it is and how it is styled.</summary>
 internal struct StyledChar

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Engine.Physics2D;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Maps screen points onto the plane of an object as it is drawn. Drawing is orthographic:

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
-using Engine.UI.Text;
+using Engine.UI.Texts;
 
-namespace Engine.Tests.UI.Text;
+namespace Engine.Tests.UI.Texts;
 
 /// <summary>A headless host with one canvas (scale 1 on the 1080×1920 screen) to put labels on.</summary>
 internal sealed class LabelFixture : IDisposable
@@ -20,11 +20,11 @@ internal sealed class LabelFixture : IDisposable
     public Canvas Canvas { get; }
 
     /// <summary>A label centred on the canvas; its local rectangle runs from −size/2 to +size/2.</summary>
-    public Engine.UI.Text.Text Label(string value, float width, float height, float fontSize = 40, TextAlignment alignment = TextAlignment.UpperLeft)
+    public Engine.UI.Texts.Text Label(string value, float width, float height, float fontSize = 40, TextAlignment alignment = TextAlignment.UpperLeft)
     {
         var rect = RectTransform.Create("Label", Canvas.Transform);
         rect.SizeDelta = new Vector2(width, height);
-        var text = rect.GameObject.AddComponent<Engine.UI.Text.Text>();
+        var text = rect.GameObject.AddComponent<Engine.UI.Texts.Text>();
         text.FontSize = fontSize;
         text.Alignment = alignment;
         text.Value = value;
@@ -47,7 +47,7 @@ internal sealed class LabelFixture : IDisposable
     }
 
     /// <summary>The label's characters as a string (what it shows, tags removed, cut-off lines included).</summary>
-    public static string Shown(Engine.UI.Text.Text label) =>
+    public static string Shown(Engine.UI.Texts.Text label) =>
         string.Concat(label.MeshInfo.Characters.Select(c => char.ConvertFromUtf32(c.Codepoint)));
 
     public void Dispose() => Host.Dispose();

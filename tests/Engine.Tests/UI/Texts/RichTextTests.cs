@@ -2,7 +2,7 @@ using Engine.Fonts;
 using Engine.Rendering;
 using Xunit;
 
-namespace Engine.Tests.UI.Text;
+namespace Engine.Tests.UI.Texts;
 
 public sealed class RichTextTests
 {

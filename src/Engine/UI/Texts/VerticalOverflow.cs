@@ -1,4 +1,4 @@
-namespace Engine.UI.Text;
+namespace Engine.UI.Texts;
 
 /// <summary>What a label does with lines below the bottom of its rectangle.</summary>
 public enum VerticalOverflow

@@ -1,4 +1,4 @@
-namespace Engine.UI.Text.Effects;
+namespace Engine.UI.Texts.Effects;
 
 /// <summary>How a gradient combines with the colours the mesh already has.</summary>
 public enum GradientBlend

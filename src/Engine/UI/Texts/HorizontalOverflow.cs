@@ -1,4 +1,4 @@
-namespace Engine.UI.Text;
+namespace Engine.UI.Texts;
 
 /// <summary>What a label does with a line wider than its rectangle.</summary>
 public enum HorizontalOverflow

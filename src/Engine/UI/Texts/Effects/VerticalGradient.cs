@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Engine.Rendering;
 
-namespace Engine.UI.Text.Effects;
+namespace Engine.UI.Texts.Effects;
 
 /// <summary>
 /// Colours the graphic's mesh from <see cref="Bottom"/> at its lowest vertex to

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Rendering;
 
-namespace Engine.UI.Text.Effects;
+namespace Engine.UI.Texts.Effects;
 
 /// <summary>Adds offset, recoloured copies of a whole mesh in front of its vertices, so they are drawn behind it.</summary>
 internal static class MeshCopies

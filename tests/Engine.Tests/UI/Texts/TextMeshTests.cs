@@ -3,7 +3,7 @@ using Engine.Fonts;
 using Engine.Rendering;
 using Xunit;
 
-namespace Engine.Tests.UI.Text;
+namespace Engine.Tests.UI.Texts;
 
 public sealed class TextMeshTests
 {
@@ -11,7 +11,7 @@ public sealed class TextMeshTests
     public void ALabelWithABoldPartIsOneTextDrawItemOnTheAtlas()
     {
         using var f = new LabelFixture();
-        var label = f.Label("Score: <b>1250</b> ♠", 600, 100, 40, Engine.UI.Text.TextAlignment.MiddleCenter);
+        var label = f.Label("Score: <b>1250</b> ♠", 600, 100, 40, Engine.UI.Texts.TextAlignment.MiddleCenter);
         f.Host.Step();
         var items = f.Host.DrawList.Items.Where(i => i.Source == label.GameObject).ToList();
         var item = Assert.Single(items);
@@ -95,7 +95,7 @@ public sealed class TextMeshTests
         Assert.Equal(layouts + 2, label.LayoutCount);
 
         // Measuring for a layout group uses the same layout when it matches.
-        label.HorizontalOverflow = Engine.UI.Text.HorizontalOverflow.Overflow;
+        label.HorizontalOverflow = Engine.UI.Texts.HorizontalOverflow.Overflow;
         f.Host.Step();
         _ = label.PreferredWidth;
         Assert.Equal(layouts + 3, label.LayoutCount);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Engine.UI.Text.Effects;
+namespace Engine.UI.Texts.Effects;
 
 /// <summary>
 /// Draws a copy of the graphic's mesh behind it, moved by <see cref="EffectDistance"/> and

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine.Fonts;
 using Engine.Rendering;
 
-namespace Engine.UI.Text;
+namespace Engine.UI.Texts;
 
 /// <summary>
 /// A text label: its string drawn with a font from the atlas, one quad per visible

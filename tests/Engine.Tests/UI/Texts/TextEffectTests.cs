@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Rendering;
-using Engine.UI.Text.Effects;
+using Engine.UI.Texts.Effects;
 using Xunit;
 
-namespace Engine.Tests.UI.Text;
+namespace Engine.Tests.UI.Texts;
 
 public sealed class TextEffectTests
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Engine.Rendering;
 
-namespace Engine.UI.Text;
+namespace Engine.UI.Texts;
 
 /// <summary>
 /// Turns a label's string into styled characters. With rich text on it reads the tags

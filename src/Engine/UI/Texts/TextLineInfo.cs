@@ -1,4 +1,4 @@
-namespace Engine.UI.Text;
+namespace Engine.UI.Texts;
 
 /// <summary>One drawn line of a label, in the label's local coordinates (y up).</summary>
 public readonly record struct TextLineInfo

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI.Text.Effects;
+namespace Engine.UI.Texts.Effects;
 
 /// <summary>
 /// Draws the graphic's mesh behind itself several times in <see cref="Shadow.EffectColor"/>,

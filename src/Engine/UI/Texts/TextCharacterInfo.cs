@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Engine.UI.Text;
+namespace Engine.UI.Texts;
 
 /// <summary>
 /// One character of a label as last drawn (rich-text tags are not characters). Positions

@@ -1,6 +1,6 @@
 using Engine.Fonts;
 
-namespace Engine.UI.Text;
+namespace Engine.UI.Texts;
 
 /// <summary>How a laid-out character takes part in a line.</summary>
 internal enum CharKind : byte

@@ -1,4 +1,4 @@
-namespace Engine.UI.Text;
+namespace Engine.UI.Texts;
 
 /// <summary>Where a label's text block sits in its rectangle: upper, middle or lower, and left, centre or right for each line.</summary>
 public enum TextAlignment
