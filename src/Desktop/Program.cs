@@ -23,7 +23,8 @@ return options.Headless ? RunHeadless(options) : RunWindow(options);
 
 static int RunHeadless(LaunchOptions options)
 {
-    using var host = new HeadlessHost(rethrowExceptions: false);
+    // A fault in game code ends the run with its stack trace, so a smoke run cannot pass over it.
+    using var host = new HeadlessHost();
     DemoScene.Build(host.Loop.Scenes.ActiveScene);
     host.RunFrames(options.FrameBudget);
     Console.WriteLine($"headless: {host.FramesRun} frames, {host.DrawList.Items.Count} draw items");
@@ -45,7 +46,6 @@ static int RunWindow(LaunchOptions options)
 
     using (host)
     {
-        host.Background = Engine.Rendering.Color.Black;
         DemoScene.Build(host.Loop.Scenes.ActiveScene);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         host.Run(options.FrameBudget);

@@ -5,7 +5,8 @@ namespace Engine.Tests.Hosting;
 /// <summary>
 /// Runs the built game executable (Canasta.dll) as a separate process, so that nothing it
 /// does natively can take the test host down. The executable is looked up in the Desktop
-/// project's output for this test build's configuration and built first when missing.
+/// project's output for this test build's configuration and built first when missing (an
+/// existing build is used as it is: `dotnet test Canasta.sln` rebuilds it before the tests).
 /// </summary>
 internal static class DesktopProcess
 {

@@ -77,6 +77,23 @@ public sealed class GpuTextures : IDisposable
         entry.Gpu = gpu;
     }
 
+    /// <summary>
+    /// Drops the GPU copy of a texture whose pixels have changed, so the next draw uploads them
+    /// again. Call it between frames, never while a frame is being drawn.
+    /// </summary>
+    public void Invalidate(Texture texture)
+    {
+        if (entries.Remove(texture, out var entry))
+        {
+            UnloadTexture(entry.Gpu);
+            texture.GpuId = 0;
+        }
+        else if (drawnWhite.Remove(texture))
+        {
+            texture.GpuId = 0;
+        }
+    }
+
     public void Dispose()
     {
         foreach (var (texture, entry) in entries)
