@@ -56,6 +56,20 @@ public sealed class DrawList
         EndItem(first, kind, texture, color, source, spriteName, text, fontSize, null);
     }
 
+    /// <summary>
+    /// Adds a text drawn as a plain string (no glyph geometry): the window host draws
+    /// <paramref name="text"/> with its fallback font, the top-left corner of <paramref name="bounds"/>
+    /// (screen coordinates, y up) being the top-left corner of the first line.
+    /// </summary>
+    public void AddText(Rect bounds, string text, float fontSize, Color color, GameObject? source)
+    {
+        EndItem(VertexCount, DrawKind.Text, Texture.WhitePixel, color, source, null, text, fontSize);
+        var last = items.Count - 1;
+        var item = items[last];
+        item.Bounds = bounds;
+        items[last] = item;
+    }
+
     /// <summary>Starts an item whose vertices the caller adds with <see cref="AddVertex"/>; returns its first vertex.</summary>
     public int BeginItem() => VertexCount;
 

@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace Canasta.Desktop;
+
+/// <summary>The command line of the executable.</summary>
+public sealed record LaunchOptions
+{
+    public const int DEFAULT_FRAMES = 30;
+    public const int DEFAULT_STATS_FRAMES = 300;
+
+    public const string USAGE =
+        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR]\n" +
+        "  --headless         run without a window and print a summary\n" +
+        "  --frames N         stop after N frames (30 for --headless and --screenshot, 300 for --stats)\n" +
+        "  --screenshot FILE  write the game's screen after the last frame as a PNG\n" +
+        "  --stats            print the median work per frame (CPU milliseconds)\n" +
+        "  --data-dir DIR     keep the game's files in DIR";
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run; null runs until the window is closed (or the mode's default).</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Stats { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Frames this run lasts, or 0 for as long as the window stays open.</summary>
+    public int FrameBudget =>
+        Frames ?? (Headless || ScreenshotPath is not null ? DEFAULT_FRAMES : Stats ? DEFAULT_STATS_FRAMES : 0);
+
+    /// <summary>Reads the arguments; false with a message for anything it does not understand.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--stats":
+                    options = options with { Stats = true };
+                    break;
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, out var n) || !int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                    {
+                        error = "--frames needs a positive whole number";
+                        return false;
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out var path))
+                    {
+                        error = "--screenshot needs a file name";
+                        return false;
+                    }
+
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--data-dir":
+                    if (!TryValue(args, ref i, out var dir))
+                    {
+                        error = "--data-dir needs a folder";
+                        return false;
+                    }
+
+                    options = options with { DataDirectory = dir };
+                    break;
+                default:
+                    error = $"unknown argument '{arg}'";
+                    return false;
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs the window; it cannot be combined with --headless";
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            return false;
+        }
+
+        value = args[++i];
+        return true;
+    }
+}

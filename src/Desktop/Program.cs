@@ -1,0 +1,70 @@
+using System.Globalization;
+using Canasta.Desktop;
+using Canasta.Desktop.Demo;
+using Engine.Hosting;
+
+// The game's own start-up scene does not exist yet; the demo scene stands in for it.
+if (!LaunchOptions.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine($"{error}\n{LaunchOptions.USAGE}");
+    return 64;
+}
+
+if (options.Help)
+{
+    Console.WriteLine(LaunchOptions.USAGE);
+    return 0;
+}
+
+// Game code finds the data folder through the same variable the user may set.
+Environment.SetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE, DataDirectory.Resolve(options.DataDirectory));
+
+return options.Headless ? RunHeadless(options) : RunWindow(options);
+
+static int RunHeadless(LaunchOptions options)
+{
+    // A fault in game code ends the run with its stack trace, so a smoke run cannot pass over it.
+    using var host = new HeadlessHost();
+    DemoScene.Build(host.Loop.Scenes.ActiveScene);
+    host.RunFrames(options.FrameBudget);
+    Console.WriteLine($"headless: {host.FramesRun} frames, {host.DrawList.Items.Count} draw items");
+    return 0;
+}
+
+static int RunWindow(LaunchOptions options)
+{
+    WindowHost host;
+    try
+    {
+        host = new WindowHost();
+    }
+    catch (NoDisplayException e)
+    {
+        Console.Error.WriteLine($"no display: {e.Reason}; run under xvfb-run or use --headless");
+        return 2;
+    }
+
+    using (host)
+    {
+        DemoScene.Build(host.Loop.Scenes.ActiveScene);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(options.FrameBudget);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        if (options.ScreenshotPath is not null)
+        {
+            host.SaveScreenshot(options.ScreenshotPath);
+            Console.WriteLine($"screenshot: {options.ScreenshotPath} after {host.FramesRun} frames");
+        }
+
+        if (options.Stats)
+        {
+            var t = host.Timings;
+            Console.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"stats: {t.Count} frames, median main-thread CPU {t.MedianCpuMilliseconds:0.00} ms per frame (update and draw {t.MedianUpdateMilliseconds:0.00} ms, present {t.MedianPresentMilliseconds:0.00} ms elapsed), {allocated / Math.Max(1, host.FramesRun)} bytes allocated per frame, {host.DrawList.Items.Count} draw items"));
+        }
+    }
+
+    return 0;
+}

@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Rendering.Raylib;
+using Raylib_cs;
+using Color = Engine.Rendering.Color;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the game loop in a desktop window. The game's screen is a fixed canvas
+/// (1080×1920 by default) drawn each frame into a render texture and shown scaled and
+/// letterboxed in a resizable window. Each <see cref="Step"/> reads the window's input
+/// (the mouse as one finger, the wheel, the keys of <see cref="Input.Key"/>; Escape is the
+/// back key and never closes the window), runs one frame with the real time since the
+/// previous one (at most <see cref="MAXIMUM_FRAME_SECONDS"/>), builds the draw list, draws
+/// it, and waits for the frame rate of <see cref="Loop.GameTime.TargetFrameRate"/>.
+/// Closing the window ends <see cref="Run"/>; <see cref="Dispose"/> then tells the game it
+/// quits and releases the window.
+/// </summary>
+/// <remarks>
+/// The constructor checks for a display first and throws <see cref="NoDisplayException"/>
+/// without touching the window library when there is none (raylib would crash the process).
+/// </remarks>
+public sealed class WindowHost : IDisposable
+{
+    public const int CANVAS_WIDTH = 1080;
+    public const int CANVAS_HEIGHT = 1920;
+
+    /// <summary>The longest real time one frame is told it took, so a stall (a dragged window, a debugger) does not jump the game.</summary>
+    public const float MAXIMUM_FRAME_SECONDS = 0.25f;
+
+    private const float MONITOR_HEIGHT_SHARE = 0.9f;
+    private const int DEFAULT_WINDOW_HEIGHT = 960;
+
+    private readonly CanvasTarget canvas;
+    private readonly WindowInput input;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double lastFrameStart = double.NaN;
+    private bool quitNotified;
+    private bool disposed;
+
+    /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when no display is available.</summary>
+    public WindowHost(WindowHostOptions? options = null)
+    {
+        Options = options ?? new WindowHostOptions();
+        if (!DisplayProbe.TryConnect(out var reason))
+        {
+            throw new NoDisplayException(reason);
+        }
+
+        Loop = new FrameLoop();
+        Loop.Input.ScreenSize = new Vector2(Options.CanvasWidth, Options.CanvasHeight);
+        input = new WindowInput(Loop.Input);
+
+        Raylib.SetTraceLogLevel(Options.VerboseNativeLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Options.WindowWidth ?? (DEFAULT_WINDOW_HEIGHT * Options.CanvasWidth / Options.CanvasHeight), Options.WindowHeight ?? DEFAULT_WINDOW_HEIGHT, Options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        // The host paces frames itself so that the time spent swapping buffers can be measured apart from the wait.
+        Raylib.SetTargetFPS(0);
+        Raylib.SetWindowMinSize(Options.CanvasWidth / 8, Options.CanvasHeight / 8);
+        if (Options.WindowWidth is null || Options.WindowHeight is null)
+        {
+            FitToMonitor();
+        }
+
+        canvas = new CanvasTarget(Options.CanvasWidth, Options.CanvasHeight);
+        Renderer = new DrawListRenderer(Options.CanvasWidth, Options.CanvasHeight, Options.FontPath);
+        HasFocus = Raylib.IsWindowFocused();
+        Loop.SetFocus(HasFocus);
+    }
+
+    public WindowHostOptions Options { get; }
+
+    public FrameLoop Loop { get; }
+
+    /// <summary>The draw list of the last frame.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>The GPU side of drawing: texture uploads, the fallback font.</summary>
+    public DrawListRenderer Renderer { get; }
+
+    public Vector2 ScreenSize => Loop.Input.ScreenSize;
+
+    /// <summary>Where the canvas sat in the window during the last frame.</summary>
+    public Letterbox Letterbox { get; private set; }
+
+    /// <summary>Colour the canvas is cleared to before each frame is drawn.</summary>
+    public Color Background { get; set; } = Color.Black;
+
+    public int FramesRun { get; private set; }
+
+    public bool HasFocus { get; private set; }
+
+    /// <summary>Cost of each frame's work (frame, draw list, drawing, presenting), without the wait.</summary>
+    public FrameTimings Timings { get; } = new();
+
+    /// <summary>True once the user has closed the window or the game has asked to quit.</summary>
+    public bool ShouldClose => disposed || Loop.QuitRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Runs one frame and shows it; false (and nothing run) when the window should close.</summary>
+    public bool Step()
+    {
+        if (ShouldClose)
+        {
+            return false;
+        }
+
+        var frameStart = clock.Elapsed.TotalSeconds;
+        var targetFps = Loop.Time.TargetFrameRate;
+        var dt = double.IsNaN(lastFrameStart)
+            ? 1.0 / Math.Max(1, targetFps)
+            : Math.Clamp(frameStart - lastFrameStart, 0, MAXIMUM_FRAME_SECONDS);
+        lastFrameStart = frameStart;
+        var cpuStart = ThreadCpuClock.Seconds;
+
+        Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Options.CanvasWidth, Options.CanvasHeight);
+        input.Poll(Letterbox);
+        UpdateFocus();
+
+        Loop.RunFrame((float)dt);
+        DrawListBuilder.Build(Loop, DrawList);
+
+        canvas.Begin(Background);
+        Renderer.Draw(DrawList);
+        canvas.End();
+        var drawn = clock.Elapsed.TotalSeconds;
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        canvas.Present(Letterbox.Destination);
+        Raylib.EndDrawing(); // swaps buffers and polls the window's events for the next frame
+
+        FramesRun++;
+        var workEnd = clock.Elapsed.TotalSeconds;
+        Timings.Add((drawn - frameStart) * 1000, (workEnd - drawn) * 1000, (ThreadCpuClock.Seconds - cpuStart) * 1000);
+        WaitForNextFrame(frameStart, workEnd, targetFps);
+        return true;
+    }
+
+    /// <summary>Runs frames until the window should close, or until <paramref name="maxFrames"/> have run (when above 0).</summary>
+    public void Run(int maxFrames = 0)
+    {
+        var start = FramesRun;
+        while ((maxFrames <= 0 || FramesRun - start < maxFrames) && Step())
+        {
+        }
+    }
+
+    /// <summary>
+    /// Writes the canvas of the last frame at full size (1080×1920, without the window's bars)
+    /// to an image file (.png); throws <see cref="IOException"/> when it cannot be written.
+    /// </summary>
+    public void SaveScreenshot(string path) => canvas.SaveImage(path);
+
+    /// <summary>Tells the game it quits (once), then releases the GPU resources and closes the window.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        if (!quitNotified)
+        {
+            quitNotified = true;
+            Loop.NotifyQuit();
+        }
+
+        disposed = true;
+        Renderer.Dispose();
+        canvas.Dispose();
+        Raylib.CloseWindow();
+        Loop.Dispose();
+    }
+
+    private void UpdateFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused != HasFocus)
+        {
+            HasFocus = focused;
+            Loop.SetFocus(focused);
+        }
+    }
+
+    private void WaitForNextFrame(double frameStart, double now, int targetFps)
+    {
+        if (targetFps <= 0)
+        {
+            return;
+        }
+
+        var remaining = frameStart + (1.0 / targetFps) - now;
+        if (remaining > 0)
+        {
+            Raylib.WaitTime(remaining);
+        }
+    }
+
+    private void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        if (monitorHeight <= 0 || monitorWidth <= 0)
+        {
+            return;
+        }
+
+        var height = (int)MathF.Min(Options.CanvasHeight, monitorHeight * MONITOR_HEIGHT_SHARE);
+        var width = height * Options.CanvasWidth / Options.CanvasHeight;
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
+    }
+}

@@ -1,0 +1,105 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Rendering.Raylib;
+
+/// <summary>
+/// The game's fixed-size screen as a render texture. Each frame is drawn into it between
+/// <see cref="Begin"/> and <see cref="End"/>, then <see cref="Present"/> draws it scaled
+/// and letterboxed into the window. Needs the window's GL context.
+/// </summary>
+public sealed class CanvasTarget : IDisposable
+{
+    // Colour: source-alpha blending. Alpha: one plus the destination times one minus source alpha,
+    // so the canvas stays opaque where something opaque lies under a soft edge.
+    private const int GL_SRC_ALPHA = 0x0302;
+    private const int GL_ONE_MINUS_SRC_ALPHA = 0x0303;
+    private const int GL_ONE = 1;
+    private const int GL_FUNC_ADD = 0x8006;
+
+    private RenderTexture2D target;
+    private bool disposed;
+
+    public CanvasTarget(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        target = LoadRenderTexture(width, height);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Makes the canvas the drawing target, clears it to <paramref name="background"/> and sets the blend mode for drawing into it.</summary>
+    public void Begin(Color background)
+    {
+        BeginTextureMode(target);
+        ClearBackground(new Raylib_cs.Color(background.R8, background.G8, background.B8, (byte)255));
+        Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
+        BeginBlendMode(BlendMode.CustomSeparate);
+
+        // Mirrored quads (a card turned past its edge, a negative scale) must not vanish.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Flushes what was drawn and makes the window the target again.</summary>
+    public void End()
+    {
+        EndBlendMode();
+        EndTextureMode();
+    }
+
+    /// <summary>Draws the canvas into the window (between BeginDrawing and EndDrawing) over <paramref name="dest"/> (window pixels, y down).</summary>
+    public void Present(Rect dest)
+    {
+
+        // Render textures are stored bottom row first: a negative source height turns them upright.
+        DrawTexturePro(
+            target.Texture,
+            new Rectangle(0, 0, Width, -Height),
+            new Rectangle(dest.X, dest.Y, dest.Width, dest.Height),
+            System.Numerics.Vector2.Zero,
+            0,
+            Raylib_cs.Color.White);
+    }
+
+    /// <summary>
+    /// Writes the canvas as last drawn (full size, without the window's bars) to an image file;
+    /// the extension picks the format (.png). Throws <see cref="IOException"/> when it cannot be written.
+    /// </summary>
+    public void SaveImage(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = LoadImageFromTexture(target.Texture);
+        try
+        {
+            ImageFlipVertical(ref image);
+            if (!ExportImage(image, path))
+            {
+                throw new IOException($"could not write the screenshot '{path}'");
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        UnloadRenderTexture(target);
+    }
+}

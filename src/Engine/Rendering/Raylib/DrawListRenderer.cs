@@ -1,0 +1,163 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Rendering.Raylib;
+
+/// <summary>
+/// Sends a frame's <see cref="DrawList"/> to the GPU, item by item in order, into the
+/// canvas render texture (call <see cref="Draw"/> between <see cref="CanvasTarget.Begin"/>
+/// and <see cref="CanvasTarget.End"/>). Quads go through rlgl's immediate mode, so
+/// consecutive items with the same texture share one draw call: order the list by layer
+/// and texture where the picture allows. A Text item without vertices is drawn as a plain
+/// string with the <see cref="FallbackFont"/>. Clip rectangles become scissor rectangles
+/// (each change flushes the batch). Materials are not applied yet: such items draw plainly.
+/// The per-frame work allocates nothing.
+/// </summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    private readonly CanvasSpace space;
+    private Rect activeClip;
+    private bool activeClipVisible = true;
+    private bool scissorOn;
+
+    /// <param name="canvasWidth">Width of the canvas in pixels.</param>
+    /// <param name="canvasHeight">Height of the canvas in pixels (screen y is flipped against it).</param>
+    /// <param name="fontPath">The TTF for plain-string texts.</param>
+    public DrawListRenderer(int canvasWidth, int canvasHeight, string fontPath)
+    {
+        space = new CanvasSpace(canvasWidth, canvasHeight);
+        Font = new FallbackFont(fontPath);
+    }
+
+    public GpuTextures Textures { get; } = new();
+
+    public FallbackFont Font { get; }
+
+    /// <summary>Items drawn by the last <see cref="Draw"/> (items clipped away entirely are not counted).</summary>
+    public int ItemsDrawn { get; private set; }
+
+    /// <summary>Draws every item of <paramref name="list"/> in order; the canvas must be the current target.</summary>
+    public void Draw(DrawList list)
+    {
+        ItemsDrawn = 0;
+        activeClip = Rect.Empty;
+        activeClipVisible = true;
+        scissorOn = false;
+        var items = list.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!ApplyClip(item.Clip))
+            {
+                continue;
+            }
+
+            if (item.VertexCount == 0)
+            {
+                if (item.Kind == DrawKind.Text && !string.IsNullOrEmpty(item.Text))
+                {
+                    DrawPlainText(item);
+                    ItemsDrawn++;
+                }
+
+                continue;
+            }
+
+            DrawQuads(list, item);
+            ItemsDrawn++;
+        }
+
+        if (scissorOn)
+        {
+            EndScissorMode();
+            scissorOn = false;
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    public void Dispose()
+    {
+        Font.Dispose();
+        Textures.Dispose();
+    }
+
+    /// <summary>Makes the item's clip the scissor; false when the clip leaves nothing of the canvas visible.</summary>
+    private bool ApplyClip(Rect clip)
+    {
+        if (clip == activeClip)
+        {
+            return activeClipVisible;
+        }
+
+        activeClip = clip;
+        if (clip.IsEmpty)
+        {
+            if (scissorOn)
+            {
+                EndScissorMode();
+                scissorOn = false;
+            }
+
+            activeClipVisible = true;
+            return true;
+        }
+
+        activeClipVisible = space.TryGetScissor(clip, out var x, out var y, out var w, out var h);
+        if (activeClipVisible)
+        {
+            // Begin replaces the previous rectangle (scissors do not nest); it flushes the batch itself.
+            BeginScissorMode(x, y, w, h);
+            scissorOn = true;
+        }
+
+        return activeClipVisible;
+    }
+
+    private void DrawQuads(DrawList list, in DrawItem item)
+    {
+        var texture = item.Texture ?? Texture.WhitePixel;
+        var id = Textures.Resolve(texture);
+        var vertices = list.VerticesOf(item);
+        NoteScale(texture, vertices);
+
+        // Whole quads only; a stray vertex or two would shift every later quad.
+        var count = vertices.Length - (vertices.Length % 4);
+        Rlgl.CheckRenderBatchLimit(Math.Min(count, 4096));
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var v = 0; v < count; v++)
+        {
+            ref readonly var vertex = ref vertices[v];
+            var c = vertex.Color;
+            Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+            Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
+            var p = space.ToTarget(vertex.Position);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+
+        Rlgl.End();
+    }
+
+    private void NoteScale(Texture texture, ReadOnlySpan<Vertex> vertices)
+    {
+        if (texture.Width < 4 || vertices.Length < 4)
+        {
+            return;
+        }
+
+        // The first quad tells how many texels land on how many pixels; glyph and sprite quads of one item share a scale.
+        var uvWidth = MathF.Abs(vertices[3].Uv.X - vertices[0].Uv.X);
+        var uvHeight = MathF.Abs(vertices[1].Uv.Y - vertices[0].Uv.Y);
+        var drawnWidth = (vertices[3].Position - vertices[0].Position).Length();
+        var drawnHeight = (vertices[1].Position - vertices[0].Position).Length();
+        Textures.NoteDrawnSize(texture, drawnWidth, drawnHeight, uvWidth * texture.Width, uvHeight * texture.Height);
+    }
+
+    private void DrawPlainText(in DrawItem item)
+    {
+        var topLeft = space.ToTarget(new System.Numerics.Vector2(item.Bounds.X, item.Bounds.YMax));
+        var c = item.Color;
+        Font.Draw(item.Text!, topLeft, item.FontSize > 0 ? item.FontSize : FallbackFont.BASE_SIZE / 2f, new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8));
+    }
+}

@@ -1,0 +1,60 @@
+using Xunit;
+
+namespace Engine.Tests.Hosting;
+
+/// <summary>The game executable, run as a separate process as a player or CI would start it.</summary>
+public sealed class DesktopExecutableTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("canasta-test-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    [Fact]
+    public void HeadlessRunNeedsNoDisplayAndSummarisesTheFrames()
+    {
+        var result = DesktopProcess.Run(["--headless", "--frames", "10", "--data-dir", dataDir], NoDisplay());
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Matches(@"^headless: 10 frames, [1-9]\d* draw items\s*$", result.Output);
+    }
+
+    // Without this guard raylib would die with a segmentation fault (exit 139) instead.
+    [Fact]
+    public void WindowWithoutDisplayExitsWithCodeTwoAndOneClearLine()
+    {
+        var result = DesktopProcess.Run(["--screenshot", Path.Combine(dataDir, "never.png"), "--frames", "3"], NoDisplay());
+
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("no display: ", line);
+        Assert.Contains("xvfb-run", line);
+        Assert.False(File.Exists(Path.Combine(dataDir, "never.png")));
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "zero")]
+    [InlineData("--bogus")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    public void BadArgumentsAreRefusedWithUsage(params string[] args)
+    {
+        var result = DesktopProcess.Run(args, NoDisplay());
+
+        Assert.Equal(64, result.ExitCode);
+        Assert.Contains("usage:", result.Error);
+    }
+
+    [DisplayFact]
+    public void ScreenshotShowsThePortraitCanvasWithMoreThanOneColour()
+    {
+        var path = Path.Combine(dataDir, "shot.png");
+        var result = DesktopProcess.Run(["--screenshot", path, "--frames", "3", "--data-dir", dataDir]);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var image = PngImage.Read(path);
+        Assert.Equal((1080, 1920), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 1, "the screenshot is a single colour");
+    }
+
+    private static Dictionary<string, string?> NoDisplay() => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+}
