@@ -10,7 +10,8 @@ namespace Engine.Rendering.Raylib;
 /// consecutive items with the same texture share one draw call: order the list by layer
 /// and texture where the picture allows. A Text item without vertices is drawn as a plain
 /// string with the <see cref="FallbackFont"/>. Clip rectangles become scissor rectangles
-/// (each change flushes the batch). Materials are not applied yet: such items draw plainly.
+/// (each change flushes the batch). Items with a named material are drawn with its program
+/// (a flush before and after).
 /// The per-frame work allocates nothing.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
@@ -30,6 +31,8 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     public GpuTextures Textures { get; } = new();
+
+    public MaterialShaderCache Materials { get; } = new();
 
     public FallbackFont Font { get; }
 
@@ -63,7 +66,13 @@ public sealed class DrawListRenderer : IDisposable
                 continue;
             }
 
+            var shaded = item.Material is not null && Materials.Begin(item, Textures);
             DrawQuads(list, item);
+            if (shaded)
+            {
+                MaterialShaderCache.End();
+            }
+
             ItemsDrawn++;
         }
 
@@ -79,6 +88,7 @@ public sealed class DrawListRenderer : IDisposable
     public void Dispose()
     {
         Font.Dispose();
+        Materials.Dispose();
         Textures.Dispose();
     }
 
