@@ -1,25 +1,24 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Loop;
+using Engine.Tweening;
 
 namespace Canasta.Desktop.Demo;
 
-/// <summary>Moves its object left and right around where it started, on game time.</summary>
+/// <summary>Moves its object left and right around where it started with an endless back-and-forth tween.</summary>
 public sealed class BackAndForth : Component
 {
-    private Vector3 origin;
-
     /// <summary>Largest distance from the start, in pixels.</summary>
     public float Amplitude { get; set; } = 300;
 
     /// <summary>Seconds for one trip there and back.</summary>
     public float Period { get; set; } = 3;
 
-    protected override void Start() => origin = Transform.LocalPosition;
-
-    protected override void Update()
+    protected override void Start()
     {
-        var phase = Time.TimeSinceStart / Period * MathF.Tau;
-        Transform.LocalPosition = origin + new Vector3(Amplitude * MathF.Sin(phase), 0, 0);
+        var origin = Transform.LocalPosition;
+        Transform.LocalPosition = origin - new Vector3(Amplitude, 0, 0);
+        Transform.TweenLocalMove(origin + new Vector3(Amplitude, 0, 0), Period / 2)
+            .SetEase(Ease.InOutSine)
+            .SetLoops(-1, LoopType.Yoyo);
     }
 }
