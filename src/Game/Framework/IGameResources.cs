@@ -11,6 +11,9 @@ public interface IGameResources
     /// <summary>The names (without extension) of the text resources directly in a folder, in load order.</summary>
     IReadOnlyList<string> ListTextResources(string folder);
 
+    /// <summary>An image by resource path (PNG), or null when there is none.</summary>
+    Engine.Rendering.Texture? LoadTexture(string path);
+
     /// <summary>A new object tree built from the template at a resource path, or null when there is none.</summary>
     GameObject? InstantiateTemplate(string path, Transform? parent);
 }

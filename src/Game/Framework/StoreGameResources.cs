@@ -12,5 +12,7 @@ public sealed class StoreGameResources(ResourceStore store) : IGameResources
 
     public IReadOnlyList<string> ListTextResources(string folder) => store.ListFolder(folder).Select(e => e.Name).ToList();
 
+    public Engine.Rendering.Texture? LoadTexture(string path) => store.LoadTexture(path);
+
     public GameObject? InstantiateTemplate(string path, Transform? parent) => store.Instantiate(path, parent);
 }
