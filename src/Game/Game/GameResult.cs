@@ -1,4 +1,4 @@
-namespace Canasta.Presentation;
+namespace Canasta.Game;
 
 /// <summary>The result of a finished game for the Us side.</summary>
 public enum GameResult
