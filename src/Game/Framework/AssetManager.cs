@@ -83,8 +83,19 @@ public sealed class AssetManager : Singleton<AssetManager>
     /// <summary>A new instance of the template catalogued under the (mapped) name, or null.</summary>
     public GameObject? InstantiateByName(string assetName, Transform? parent)
     {
-        var path = GetAssetPathByName(MapAssetName(assetName));
-        return path is null ? null : Resources.InstantiateTemplate(path, parent);
+        var name = MapAssetName(assetName);
+        return GetAssetPathByName(name) is null ? null : Resources.InstantiateTemplate(name, parent);
+    }
+
+    /// <summary>The text of a catalogued template by its asset name (the template library's loader); null when missing.</summary>
+    public string? TemplateText(string assetName)
+    {
+        if (assetPathDictionary is null)
+        {
+            LoadAssetPathDictionary();
+        }
+
+        return assetPathDictionary!.TryGetValue(assetName, out var path) ? Resources.LoadText(path) : null;
     }
 
     /// <summary>The text of the resource catalogued under the (mapped) name, or null.</summary>

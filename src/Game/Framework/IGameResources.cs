@@ -14,6 +14,6 @@ public interface IGameResources
     /// <summary>An image by resource path (PNG), or null when there is none.</summary>
     Engine.Rendering.Texture? LoadTexture(string path);
 
-    /// <summary>A new object tree built from the template at a resource path, or null when there is none.</summary>
-    GameObject? InstantiateTemplate(string path, Transform? parent);
+    /// <summary>A new object tree built from the template of a catalogued asset name, or null when there is none.</summary>
+    GameObject? InstantiateTemplate(string assetName, Transform? parent);
 }

@@ -3,10 +3,13 @@ using Engine.Resources;
 
 namespace Canasta.Framework;
 
-/// <summary>The game's resources over the platform's resource store (the assets folder).</summary>
+/// <summary>The game's resources over the platform's resource store (the assets folder) and the game's templates.</summary>
 public sealed class StoreGameResources(ResourceStore store) : IGameResources
 {
     public ResourceStore Store => store;
+
+    /// <summary>The object templates; set up by the start-up.</summary>
+    public Engine.Templates.TemplateLibrary? Templates { get; set; }
 
     public string? LoadText(string path) => store.LoadText(path);
 
@@ -14,5 +17,5 @@ public sealed class StoreGameResources(ResourceStore store) : IGameResources
 
     public Engine.Rendering.Texture? LoadTexture(string path) => store.LoadTexture(path);
 
-    public GameObject? InstantiateTemplate(string path, Transform? parent) => store.Instantiate(path, parent);
+    public GameObject? InstantiateTemplate(string assetName, Transform? parent) => Templates?.Instantiate(assetName, parent);
 }

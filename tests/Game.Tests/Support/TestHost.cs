@@ -10,14 +10,17 @@ namespace Canasta.Tests.Support;
 /// </summary>
 public static class TestHost
 {
-    public static HeadlessHost Create(int width = 1080, int height = 1920)
+    public static HeadlessHost Create(int width = 1080, int height = 1920, string? assetsFolder = null)
     {
         StaticState.ResetAll();
         var host = new HeadlessHost(width, height);
         var data = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         AppPaths.PersistentDataPath = data;
-        AssetManager.Resources = new StoreGameResources(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets")));
+        var resources = new StoreGameResources(new ResourceStore(assetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets")));
+        AssetManager.Resources = resources;
+        resources.Templates = Canasta.Framework.Startup.GameTemplates.Create();
+        Engine.UI.Events.EventSystem.Of(host.Loop);
         return host;
     }
 

@@ -1,0 +1,109 @@
+using System.Text.Json;
+using Canasta.Localisation;
+using Canasta.Settings;
+using Engine;
+using Engine.Fonts;
+using Engine.Loop;
+using Engine.Platform;
+using Engine.Resources;
+using Engine.Storage;
+using Engine.UI.Events;
+
+namespace Canasta.Framework.Startup;
+
+/// <summary>
+/// The composition root: connects the game to the platform layer of a host (data folder,
+/// preferences, packaged resources, fonts, input routing) and registers the game's scenes.
+/// Both the window and the headless host call <see cref="Install"/> before the first frame.
+/// </summary>
+public static class GameBootstrap
+{
+    /// <summary>Real seconds between automatic saves of changed preferences.</summary>
+    public const float PREFERENCE_SAVE_INTERVAL = 0.5f;
+
+    /// <param name="loop">The host's frame loop.</param>
+    /// <param name="dataFolder">The data folder; the platform's when null.</param>
+    /// <param name="assetsFolder">The packaged resources; the folder next to the program when null.</param>
+    public static void Install(FrameLoop loop, string? dataFolder = null, string? assetsFolder = null)
+    {
+        StaticState.ResetAll();
+        AppInfo.UseAssembly(typeof(GameBootstrap).Assembly);
+        VersionManager.ApplicationVersion = AppInfo.Version;
+
+        var data = dataFolder ?? DataPaths.Root;
+        Directory.CreateDirectory(data);
+        AppPaths.PersistentDataPath = data;
+
+        var store = PreferenceStore.Open(data);
+        Prefs.Current = store;
+        PlayerPrefs.Backend = new StorePreferenceBackend(store);
+        InstallAutosave(loop, store);
+
+        var resources = new ResourceStore(assetsFolder);
+        ResourceStore.Current = resources;
+        var gameResources = new StoreGameResources(resources);
+        AssetManager.Resources = gameResources;
+        gameResources.Templates = GameTemplates.Create();
+        LanguageService.SystemLanguageCode = () => SystemCulture.SystemLanguage;
+
+        FontLibrary.SetDefault(FontLibrary.LoadFromFolder(Path.Combine(resources.Root, "Fonts"), FontCodepoints.FromTexts(AllTexts(resources))));
+        EventSystem.Of(loop);
+        MainThreadQueue.Shared.Install(loop);
+        GameScenes.Register(loop);
+    }
+
+    /// <summary>Saves what is left unsaved; the host calls it when the game quits.</summary>
+    public static void Shutdown() => Prefs.Current?.Save();
+
+    /// <summary>Every text the game can show, so that the font holds each of their characters.</summary>
+    public static IEnumerable<string> AllTexts(ResourceStore resources)
+    {
+        var config = resources.LoadText(LanguageService.CONFIG);
+        if (config is null)
+        {
+            yield break;
+        }
+
+        var folders = new List<string>();
+        using (var doc = JsonDocument.Parse(config))
+        {
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                folders.Add(member.Value.GetString() ?? string.Empty);
+            }
+        }
+
+        foreach (var folder in folders)
+        {
+            foreach (var entry in resources.ListFolder("Localization/" + folder))
+            {
+                if (resources.LoadText(entry.Path) is { } text)
+                {
+                    yield return text;
+                }
+            }
+
+            foreach (var name in new[] { "BasicRules", "BasicRules2", "Terminology" })
+            {
+                if (resources.LoadText($"LanguageFile/{folder}/{name}") is { } text)
+                {
+                    yield return text;
+                }
+            }
+        }
+    }
+
+    private static void InstallAutosave(FrameLoop loop, PreferenceStore store)
+    {
+        var lastSave = 0.0;
+        loop.AddSystem(FramePhase.Destruction, () =>
+        {
+            // Changed preferences reach the disk within a moment, so a crash loses at most that moment.
+            if (store.IsDirty && loop.Time.UnscaledTime - lastSave >= PREFERENCE_SAVE_INTERVAL)
+            {
+                lastSave = loop.Time.UnscaledTime;
+                store.Save();
+            }
+        });
+    }
+}

@@ -1,0 +1,47 @@
+using Canasta.Framework.Modules;
+using Engine;
+using Engine.Core;
+using Engine.UI;
+
+namespace Canasta.Framework.Startup;
+
+/// <summary>The game's two scenes: the splash that loads the game, and the game scene with its canvases.</summary>
+public static class GameScenes
+{
+    public const string SPLASH = "Splash";
+    public const string GAME = Splash.GAME_SCENE;
+
+    /// <summary>Extra objects the game scene gets (the game state machine adds itself here).</summary>
+    public static event Action<Scene>? GameSceneBuilt;
+
+    public static void Register(FrameLoop loop)
+    {
+        loop.Scenes.Register(SPLASH, BuildSplash);
+        loop.Scenes.Register(GAME, BuildGame);
+    }
+
+    private static void BuildSplash(Scene scene)
+    {
+        var root = new GameObject("Splash");
+        root.AddComponent<ShowFps>();
+        root.AddComponent<Splash>();
+    }
+
+    private static void BuildGame(Scene scene)
+    {
+        // The lobby's canvas also serves as the "other" canvas; dialogs sit above the table.
+        MakeCanvas("Canvas", "Canvas", 0);
+        MakeCanvas("GameCanvas", "GameCanvas", 1);
+        MakeCanvas("UICanvas", "UICanvas", 2);
+        _ = UIViewController.Instance;
+        GameSceneBuilt?.Invoke(scene);
+    }
+
+    private static void MakeCanvas(string name, string tag, int sortOrder)
+    {
+        var canvas = Canvas.Create(name, sortOrder);
+        canvas.GameObject.Tag = tag;
+        canvas.GameObject.AddComponent<CanvasScaleFitter>();
+        canvas.Refresh();
+    }
+}

@@ -1,0 +1,24 @@
+using Canasta.Localisation;
+using Engine.Sprites;
+using Engine.Templates;
+
+namespace Canasta.Framework.Startup;
+
+/// <summary>The game's object templates: loaded by asset name through the catalogue, with sprites from the game's tables and text keys in the current language.</summary>
+public static class GameTemplates
+{
+    public static TemplateLibrary Create() => new(name => AssetManager.GetInstance().TemplateText(name))
+    {
+        SpriteResolver = new TableSprites(),
+        TextKeyBinder = new TemplateTextKeys(),
+    };
+
+    private sealed class TableSprites : ISpriteResolver
+    {
+        public object? ResolveSprite(string table, string name, Type wanted)
+        {
+            var sprite = GameSprites.Find(table, name);
+            return sprite is not null && wanted.IsAssignableFrom(typeof(Sprite)) ? sprite : null;
+        }
+    }
+}
