@@ -22,7 +22,7 @@ public sealed class ComponentTypeRegistryTests
     [InlineData("FixtureTwin", "Engine.Tests.Templates.Twins.Alpha.FixtureTwin, Engine.Tests.Templates.Twins.Beta.FixtureTwin")]
     [InlineData("NoSuchComponent", "no component type")]
     [InlineData("Component", "no component type")] // abstract
-    [InlineData("FixtureEvent", "no component type")] // not a component
+    [InlineData("FixtureClickEvent", "no component type")] // a class, but not a component
     public void NamesThatDoNotNameOneComponentAreRefusedWithAReason(string name, string reason)
     {
         var registry = new ComponentTypeRegistry();

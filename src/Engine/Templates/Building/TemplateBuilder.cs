@@ -95,9 +95,9 @@ internal sealed class TemplateBuilder
         Place(obj.Transform, node.Rect);
         Place(obj.Transform, include?.Rect);
         scope ??= obj.Transform;
-        foreach (var spec in node.Components)
+        foreach (var entry in node.Components)
         {
-            AddComponent(definition.Name, node.Path, obj, spec, scope);
+            AddComponent(definition.Name, node.Path, obj, entry, scope);
         }
 
         foreach (var child in node.Children)
@@ -149,9 +149,9 @@ internal sealed class TemplateBuilder
         includeStack.RemoveAt(includeStack.Count - 1);
     }
 
-    private void AddComponent(string template, string path, GameObject obj, ComponentSpec spec, Transform scope)
+    private void AddComponent(string template, string path, GameObject obj, ComponentEntry entry, Transform scope)
     {
-        if (!library.Types.TryResolve(spec.TypeName, out var type, out var error, out var ambiguous))
+        if (!library.Types.TryResolve(entry.TypeName, out var type, out var error, out var ambiguous))
         {
             Report(template, path, ambiguous ? TemplateProblemKind.AmbiguousComponentType : TemplateProblemKind.UnknownComponentType, error);
             return;
@@ -168,7 +168,7 @@ internal sealed class TemplateBuilder
             return;
         }
 
-        foreach (var property in spec.Properties)
+        foreach (var property in entry.Properties)
         {
             var member = library.Members.Find(type, property.Name);
             if (member is null)
@@ -280,47 +280,47 @@ internal sealed class TemplateBuilder
         var items = json.ValueKind == JsonValueKind.Array ? json.EnumerateArray().ToList() : [json];
         foreach (var item in items)
         {
-            if (!HandlerSpec.TryParse(item, out var spec, out var why))
+            if (!HandlerCall.TryParse(item, out var call, out var why))
             {
                 Report(d, TemplateProblemKind.InvalidStructure, $"{d.Component.GetType().Name}.{d.Member.Name}: {why}");
                 continue;
             }
 
-            if (!handlers.TryBind(d.Component, d.Member, spec, path => Find(d.Scope, path), out var error))
+            if (!handlers.TryBind(d.Component, d.Member, call, path => Find(d.Scope, path), out var error))
             {
                 Report(d, error.Kind, $"{d.Component.GetType().Name}.{d.Member.Name}: {error.Message}");
             }
         }
     }
 
-    private static void Place(Transform t, RectSpec? spec)
+    private static void Place(Transform t, Placement? placement)
     {
-        if (spec is null)
+        if (placement is null)
         {
             return;
         }
 
         if (t is RectTransform rect)
         {
-            if (spec.Stretch)
+            if (placement.Stretch)
             {
                 rect.Stretch();
             }
 
-            rect.AnchorMin = spec.AnchorMin ?? rect.AnchorMin;
-            rect.AnchorMax = spec.AnchorMax ?? rect.AnchorMax;
-            rect.Pivot = spec.Pivot ?? rect.Pivot;
-            rect.SizeDelta = spec.SizeDelta ?? rect.SizeDelta;
-            rect.AnchoredPosition = spec.AnchoredPosition ?? rect.AnchoredPosition;
-            if (spec.OffsetMin.HasValue || spec.OffsetMax.HasValue)
+            rect.AnchorMin = placement.AnchorMin ?? rect.AnchorMin;
+            rect.AnchorMax = placement.AnchorMax ?? rect.AnchorMax;
+            rect.Pivot = placement.Pivot ?? rect.Pivot;
+            rect.SizeDelta = placement.SizeDelta ?? rect.SizeDelta;
+            rect.AnchoredPosition = placement.AnchoredPosition ?? rect.AnchoredPosition;
+            if (placement.OffsetMin.HasValue || placement.OffsetMax.HasValue)
             {
-                SetOffsets(rect, spec.OffsetMin, spec.OffsetMax);
+                SetOffsets(rect, placement.OffsetMin, placement.OffsetMax);
             }
         }
 
-        t.LocalPosition = spec.LocalPosition ?? t.LocalPosition;
-        t.LocalScale = spec.LocalScale ?? t.LocalScale;
-        t.LocalEulerAngles = spec.LocalEulerAngles ?? t.LocalEulerAngles;
+        t.LocalPosition = placement.LocalPosition ?? t.LocalPosition;
+        t.LocalScale = placement.LocalScale ?? t.LocalScale;
+        t.LocalEulerAngles = placement.LocalEulerAngles ?? t.LocalEulerAngles;
     }
 
     /// <summary>
@@ -370,5 +370,5 @@ internal sealed class TemplateBuilder
     private static Exception Unwrap(Exception e) => e is TargetInvocationException { InnerException: { } inner } ? inner : e;
 
     /// <summary>A property value waiting for its step, with where it came from.</summary>
-    private sealed record Deferred(string Template, string Path, Component Component, TemplateMember Member, PropertySpec Property, Transform Scope);
+    private sealed record Deferred(string Template, string Path, Component Component, TemplateMember Member, PropertyEntry Property, Transform Scope);
 }

@@ -25,25 +25,25 @@ internal sealed class HandlerBinder
         this.argReader = argReader;
     }
 
-    public bool TryBind(Component source, TemplateMember member, HandlerSpec spec, Func<string, Transform?> find, out ValueError error)
+    public bool TryBind(Component source, TemplateMember member, HandlerCall call, Func<string, Transform?> find, out ValueError error)
     {
-        var targetObject = find(spec.Target);
+        var targetObject = find(call.Target);
         if (targetObject is null)
         {
-            error = new ValueError(TemplateProblemKind.UnresolvedRef, $"the handler's target '{spec.Target}' is no object of the template");
+            error = new ValueError(TemplateProblemKind.UnresolvedRef, $"the handler's target '{call.Target}' is no object of the template");
             return false;
         }
 
-        var target = FindTarget(targetObject.GameObject, spec, out error);
+        var target = FindTarget(targetObject.GameObject, call, out error);
         if (target is null)
         {
             return false;
         }
 
-        var methods = MethodsNamed(target.GetType(), spec.Method);
+        var methods = MethodsNamed(target.GetType(), call.Method);
         if (methods.Count == 0)
         {
-            error = NotFound($"{target.GetType().Name} has no method {spec.Method} that returns nothing and takes at most one parameter");
+            error = NotFound($"{target.GetType().Name} has no method {call.Method} that returns nothing and takes at most one parameter");
             return false;
         }
 
@@ -58,7 +58,7 @@ internal sealed class HandlerBinder
         {
             foreach (var delegateType in sink.DelegateTypes)
             {
-                if (TryMake(target, methods, spec.Arg, delegateType, adapt, out var handler, ref error))
+                if (TryMake(target, methods, call.Arg, delegateType, adapt, out var handler, ref error))
                 {
                     try
                     {
@@ -78,19 +78,19 @@ internal sealed class HandlerBinder
         if (error.Message is null)
         {
             var wanted = string.Join(" or ", sink.DelegateTypes.Select(ValueReader.Describe));
-            error = NotFound($"no overload of {target.GetType().Name}.{spec.Method} fits {member.Name} ({wanted}){(spec.Arg is null ? string.Empty : " with the given arg")}");
+            error = NotFound($"no overload of {target.GetType().Name}.{call.Method} fits {member.Name} ({wanted}){(call.Arg is null ? string.Empty : " with the given arg")}");
         }
 
         return false;
     }
 
-    private Component? FindTarget(GameObject obj, HandlerSpec spec, out ValueError error)
+    private Component? FindTarget(GameObject obj, HandlerCall call, out ValueError error)
     {
         error = default;
         Type? wanted = null;
-        if (spec.Component is not null)
+        if (call.Component is not null)
         {
-            if (!types.TryResolve(spec.Component, out wanted, out var why))
+            if (!types.TryResolve(call.Component, out wanted, out var why))
             {
                 error = NotFound(why);
                 return null;
@@ -104,7 +104,7 @@ internal sealed class HandlerBinder
                 continue;
             }
 
-            if (wanted is not null ? wanted.IsInstanceOfType(c) : MethodsNamed(c.GetType(), spec.Method).Count > 0)
+            if (wanted is not null ? wanted.IsInstanceOfType(c) : MethodsNamed(c.GetType(), call.Method).Count > 0)
             {
                 return c;
             }
@@ -112,7 +112,7 @@ internal sealed class HandlerBinder
 
         error = NotFound(wanted is not null
             ? $"the handler's target '{obj.Name}' has no {wanted.Name}"
-            : $"no component of the handler's target '{obj.Name}' has a method {spec.Method}");
+            : $"no component of the handler's target '{obj.Name}' has a method {call.Method}");
         return null;
     }
 

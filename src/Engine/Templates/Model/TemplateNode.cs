@@ -17,12 +17,12 @@ internal sealed class TemplateNode
     /// <summary>True for an object with a plain transform instead of a rectangle transform.</summary>
     public bool PlainTransform { get; set; }
 
-    public RectSpec? Rect { get; set; }
+    public Placement? Rect { get; set; }
 
     /// <summary>The name of the template this child includes, or null for an ordinary object.</summary>
     public string? Include { get; set; }
 
-    public List<ComponentSpec> Components { get; } = [];
+    public List<ComponentEntry> Components { get; } = [];
 
     public List<TemplateNode> Children { get; } = [];
 }

@@ -80,9 +80,9 @@ internal static class TemplateParser
                     case "components":
                         foreach (var c in Items(v, path, "components"))
                         {
-                            if (Component(c, path) is { } spec)
+                            if (Component(c, path) is { } entry)
                             {
-                                node.Components.Add(spec);
+                                node.Components.Add(entry);
                             }
                         }
 
@@ -114,7 +114,7 @@ internal static class TemplateParser
             return node;
         }
 
-        private ComponentSpec? Component(JsonElement json, string path)
+        private ComponentEntry? Component(JsonElement json, string path)
         {
             if (json.ValueKind != JsonValueKind.Object)
             {
@@ -129,19 +129,19 @@ internal static class TemplateParser
                 return null;
             }
 
-            var spec = new ComponentSpec { TypeName = typeElement.GetString()! };
+            var entry = new ComponentEntry { TypeName = typeElement.GetString()! };
             foreach (var p in json.EnumerateObject())
             {
                 if (p.Name != "type")
                 {
-                    spec.Properties.Add(new PropertySpec(p.Name, p.Value));
+                    entry.Properties.Add(new PropertyEntry(p.Name, p.Value));
                 }
             }
 
-            return spec;
+            return entry;
         }
 
-        private RectSpec? Rect(JsonElement json, string path)
+        private Placement? Rect(JsonElement json, string path)
         {
             if (json.ValueKind != JsonValueKind.Object)
             {
@@ -149,7 +149,7 @@ internal static class TemplateParser
                 return null;
             }
 
-            var rect = new RectSpec();
+            var rect = new Placement();
             foreach (var p in json.EnumerateObject())
             {
                 var v = p.Value;

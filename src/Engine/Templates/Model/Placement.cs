@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Templates.Model;
 
 /// <summary>The placement of a template object; each value left null keeps the transform's default.</summary>
-internal sealed class RectSpec
+internal sealed class Placement
 {
     /// <summary>Stretches the rectangle over its parent first; the other values then adjust it.</summary>
     public bool Stretch { get; set; }

@@ -7,12 +7,12 @@ namespace Engine.Templates.Handlers;
 /// The target path is relative to the template's root ("" or absent: the root itself); without a
 /// component, the first component of the target that has the method is used.
 /// </summary>
-internal sealed record HandlerSpec(string Target, string? Component, string Method, JsonElement? Arg)
+internal sealed record HandlerCall(string Target, string? Component, string Method, JsonElement? Arg)
 {
     /// <summary>Reads a handler object; false with a message when it is not shaped like one.</summary>
-    public static bool TryParse(JsonElement json, out HandlerSpec spec, out string error)
+    public static bool TryParse(JsonElement json, out HandlerCall call, out string error)
     {
-        spec = new HandlerSpec(string.Empty, null, string.Empty, null);
+        call = new HandlerCall(string.Empty, null, string.Empty, null);
         error = string.Empty;
         string? target = null, component = null, method = null;
         JsonElement? arg = null;
@@ -44,7 +44,7 @@ internal sealed record HandlerSpec(string Target, string? Component, string Meth
             return false;
         }
 
-        spec = new HandlerSpec(target ?? string.Empty, string.IsNullOrEmpty(component) ? null : component, method, arg);
+        call = new HandlerCall(target ?? string.Empty, string.IsNullOrEmpty(component) ? null : component, method, arg);
         return true;
     }
 }
