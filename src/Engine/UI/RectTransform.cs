@@ -109,23 +109,15 @@ public sealed class RectTransform : Transform, IAnchoredTarget
     /// <summary>Lower-left corner's offset from the lower-left anchor.</summary>
     public Vector2 OffsetMin
     {
-        get => anchoredPosition - (Size * pivot);
-        set
-        {
-            var offsetMax = OffsetMax;
-            ApplyOffsets(value, offsetMax);
-        }
+        get => anchoredPosition - (sizeDelta * pivot);
+        set => ApplyOffsets(value, OffsetMax);
     }
 
     /// <summary>Upper-right corner's offset from the upper-right anchor.</summary>
     public Vector2 OffsetMax
     {
-        get => anchoredPosition + (Size * (Vector2.One - pivot));
-        set
-        {
-            var offsetMin = OffsetMin;
-            ApplyOffsets(offsetMin, value);
-        }
+        get => anchoredPosition + (sizeDelta * (Vector2.One - pivot));
+        set => ApplyOffsets(OffsetMin, value);
     }
 
     public override Vector3 LocalPosition
@@ -223,9 +215,9 @@ public sealed class RectTransform : Transform, IAnchoredTarget
 
     private void ApplyOffsets(Vector2 offsetMin, Vector2 offsetMax)
     {
-        var span = ParentSize * (anchorMax - anchorMin);
-        sizeDelta = offsetMax - offsetMin - span;
-        anchoredPosition = offsetMin + ((span + sizeDelta) * pivot);
+        // The offsets are measured from the anchors, so the anchors' span of the parent does not enter.
+        sizeDelta = offsetMax - offsetMin;
+        anchoredPosition = offsetMin + (sizeDelta * pivot);
         OnGeometryChanged();
     }
 

@@ -78,6 +78,18 @@ public sealed class RectTransformTests
         corner.OffsetMin = new Vector2(-100, -100);
         corner.OffsetMax = Vector2.Zero;
         Assert.Equal(new Vector2(100, 100), corner.Size);
+
+        // A stretched child with a margin: the offsets read back as set, also with a pivot off centre.
+        var inset = RectTransform.Create("Inset", panel);
+        inset.Stretch();
+        inset.Pivot = new Vector2(0, 1);
+        Assert.Equal(Vector2.Zero, inset.OffsetMin);
+        Assert.Equal(Vector2.Zero, inset.OffsetMax);
+        inset.OffsetMin = new Vector2(20, 30);
+        inset.OffsetMax = new Vector2(-20, -10);
+        Assert.Equal(new Vector2(20, 30), inset.OffsetMin);
+        Assert.Equal(new Vector2(-20, -10), inset.OffsetMax);
+        Assert.Equal(new Vector2(560, 260), inset.Size);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Fonts;
 using Engine.Rendering;
+using Engine.UI.Layout;
 
 namespace Engine.UI.Texts;
 
@@ -15,7 +16,7 @@ namespace Engine.UI.Texts;
 /// the pivot; <see cref="MeshInfo"/> tells effects which quad is which character.
 /// Characters without a glyph in the font are drawn as '?'.
 /// </summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ILayoutElement
 {
     public const float DEFAULT_FONT_SIZE = 32f;
 
@@ -189,6 +190,17 @@ public sealed class Text : Graphic
     /// <summary>Height of the text wrapped at the rectangle's width (when wrapping) with every line shown; an empty label is one line tall.</summary>
     public float PreferredHeight =>
         Measure(horizontalOverflow == HorizontalOverflow.Wrap ? Rect.Size.X : float.PositiveInfinity).Height;
+
+    /// <summary>Layout: a label does not shrink below nothing, does not stretch, and yields to explicit layout elements.</summary>
+    public float MinWidth => -1;
+
+    public float MinHeight => -1;
+
+    public float FlexibleWidth => -1;
+
+    public float FlexibleHeight => -1;
+
+    public int LayoutPriority => 0;
 
     /// <summary>Which quad is which character, as of the last mesh build (building it now if needed).</summary>
     public TextMeshInfo MeshInfo

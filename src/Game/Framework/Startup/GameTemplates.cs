@@ -7,11 +7,18 @@ namespace Canasta.Framework.Startup;
 /// <summary>The game's object templates: loaded by asset name through the catalogue, with sprites from the game's tables and text keys in the current language.</summary>
 public static class GameTemplates
 {
-    public static TemplateLibrary Create() => new(name => AssetManager.GetInstance().TemplateText(name))
+    public static TemplateLibrary Create()
     {
-        SpriteResolver = new TableSprites(),
-        TextKeyBinder = new TemplateTextKeys(),
-    };
+        var library = new TemplateLibrary(name => AssetManager.GetInstance().TemplateText(name))
+        {
+            SpriteResolver = new TableSprites(),
+            TextKeyBinder = new TemplateTextKeys(),
+        };
+
+        // Assemblies load on first use; make sure the game's own components are known from the start.
+        library.Types.AddAssembly(typeof(GameTemplates).Assembly);
+        return library;
+    }
 
     private sealed class TableSprites : ISpriteResolver
     {
