@@ -1,9 +1,11 @@
 using System.Globalization;
 using Canasta.Desktop;
 using Canasta.Desktop.Demo;
+using Canasta.Framework.Startup;
+using Engine.Diagnostics;
 using Engine.Hosting;
 
-// The game's own start-up scene does not exist yet; the demo scene stands in for it.
+// The game's lobby does not exist yet; the developer's showcase screen stands in for it.
 if (!LaunchOptions.TryParse(args, out var options, out var error))
 {
     Console.Error.WriteLine($"{error}\n{LaunchOptions.USAGE}");
@@ -17,7 +19,10 @@ if (options.Help)
 }
 
 // Game code finds the data folder through the same variable the user may set.
-Environment.SetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE, DataDirectory.Resolve(options.DataDirectory));
+var dataFolder = DataDirectory.Resolve(options.DataDirectory);
+Environment.SetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE, dataFolder);
+Directory.CreateDirectory(dataFolder);
+Log.Setup(dataFolder);
 
 return options.Headless ? RunHeadless(options) : RunWindow(options);
 
@@ -25,8 +30,10 @@ static int RunHeadless(LaunchOptions options)
 {
     // A fault in game code ends the run with its stack trace, so a smoke run cannot pass over it.
     using var host = new HeadlessHost();
+    GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE));
     DemoScene.Build(host.Loop.Scenes.ActiveScene);
     host.RunFrames(options.FrameBudget);
+    GameBootstrap.Shutdown();
     Console.WriteLine($"headless: {host.FramesRun} frames, {host.DrawList.Items.Count} draw items");
     return 0;
 }
@@ -46,9 +53,11 @@ static int RunWindow(LaunchOptions options)
 
     using (host)
     {
+        GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE));
         DemoScene.Build(host.Loop.Scenes.ActiveScene);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         host.Run(options.FrameBudget);
+        GameBootstrap.Shutdown();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         if (options.ScreenshotPath is not null)

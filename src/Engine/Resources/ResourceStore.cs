@@ -25,6 +25,12 @@ public sealed class ResourceStore
     private static readonly object currentGate = new();
     private static ResourceStore? current;
 
+    static ResourceStore()
+    {
+        // Image decoding goes through raylib, which otherwise reports every file on standard output.
+        Raylib_cs.Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("CANASTA_NATIVE_LOG") == "1" ? Raylib_cs.TraceLogLevel.Info : Raylib_cs.TraceLogLevel.Warning);
+    }
+
     private readonly object gate = new();
     private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
