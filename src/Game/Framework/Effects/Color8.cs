@@ -1,0 +1,24 @@
+using Engine.Rendering;
+
+namespace Canasta.Framework.Effects;
+
+/// <summary>
+/// Colour blends done on 8-bit channels, as the gradient effects define them: both ends
+/// are taken as 0–255 values and the blend is cut down to a whole value, so a gradient
+/// ends one step below its top colour just under the highest vertex.
+/// </summary>
+internal static class Color8
+{
+    /// <summary><paramref name="from"/> + (<paramref name="to"/> − <paramref name="from"/>) · t on each 8-bit channel (t clamped to 0–1), truncated.</summary>
+    public static Color Lerp(Color from, Color to, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return Color.FromBytes(
+            Channel(from.R8, to.R8, t),
+            Channel(from.G8, to.G8, t),
+            Channel(from.B8, to.B8, t),
+            Channel(from.A8, to.A8, t));
+    }
+
+    private static int Channel(byte from, byte to, float t) => (int)(from + ((to - from) * t));
+}
