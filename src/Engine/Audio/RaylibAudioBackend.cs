@@ -13,7 +13,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>The most copies of one clip that sound at the same time.</summary>
     public const int VOICES_PER_CLIP = 4;
 
-    private readonly Dictionary<AudioClip, ClipVoices> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, ClipVoices?> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, (ClipVoices Voices, int Slot)> voices = [];
     private int nextHandle = 1;
     private bool opened;
@@ -96,7 +96,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
         if (IsReady)
         {
-            foreach (var entry in uploaded.Values)
+            foreach (var entry in uploaded.Values.OfType<ClipVoices>())
             {
                 for (var i = entry.Sounds.Count - 1; i >= 1; i--)
                 {
@@ -120,6 +120,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         var samples = clip.RawSamples;
         if (samples.Length == 0)
         {
+            uploaded[clip] = null;
             return null;
         }
 
@@ -140,7 +141,9 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
         if (!Raylib.IsSoundValid(sound))
         {
+            // Remembered as refused, so the error is logged once rather than at every play.
             Log.Error($"Audio: the device refused the clip '{clip.Name}'");
+            uploaded[clip] = null;
             return null;
         }
 
