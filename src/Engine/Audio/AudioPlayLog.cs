@@ -1,0 +1,49 @@
+namespace Engine.Audio;
+
+/// <summary>
+/// The sounds started lately, oldest first, whether or not a device made them heard, so
+/// tests and the headless host can check that a cue was played. Keeps the last
+/// <see cref="CAPACITY"/> plays.
+/// </summary>
+public sealed class AudioPlayLog
+{
+    public const int CAPACITY = 1024;
+
+    private readonly List<AudioPlayRecord> entries = [];
+
+    public IReadOnlyList<AudioPlayRecord> Entries => entries;
+
+    public int Count => entries.Count;
+
+    /// <summary>The play recorded last, or null when none is.</summary>
+    public AudioPlayRecord? Last => entries.Count == 0 ? null : entries[^1];
+
+    public bool Contains(string clipName) => CountOf(clipName) > 0;
+
+    /// <summary>How many of the recorded plays were of the clip named so.</summary>
+    public int CountOf(string clipName)
+    {
+        var n = 0;
+        foreach (var e in entries)
+        {
+            if (e.ClipName == clipName)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    public void Clear() => entries.Clear();
+
+    internal void Add(in AudioPlayRecord record)
+    {
+        if (entries.Count == CAPACITY)
+        {
+            entries.RemoveAt(0);
+        }
+
+        entries.Add(record);
+    }
+}

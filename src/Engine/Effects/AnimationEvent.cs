@@ -1,0 +1,4 @@
+namespace Engine.Effects;
+
+/// <summary>A callback a state runs when its normalized time passes <see cref="NormalizedTime"/> (0 to 1; every loop of a looping state).</summary>
+public sealed record AnimationEvent(float NormalizedTime, Action Callback);

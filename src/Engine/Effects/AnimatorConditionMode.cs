@@ -1,0 +1,23 @@
+namespace Engine.Effects;
+
+/// <summary>How a transition condition tests its parameter.</summary>
+public enum AnimatorConditionMode
+{
+    /// <summary>The bool or trigger is set.</summary>
+    If = 0,
+
+    /// <summary>The bool or trigger is not set.</summary>
+    IfNot = 1,
+
+    /// <summary>The number is above the threshold.</summary>
+    Greater = 2,
+
+    /// <summary>The number is below the threshold.</summary>
+    Less = 3,
+
+    /// <summary>The number equals the threshold.</summary>
+    Equals = 4,
+
+    /// <summary>The number differs from the threshold.</summary>
+    NotEqual = 5,
+}
