@@ -22,13 +22,13 @@ if (options.Help)
 var dataFolder = DataDirectory.Resolve(options.DataDirectory);
 Environment.SetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE, dataFolder);
 Directory.CreateDirectory(dataFolder);
-Log.Setup(dataFolder);
 
 return options.Headless ? RunHeadless(options) : RunWindow(options);
 
 static int RunHeadless(LaunchOptions options)
 {
     // A fault in game code ends the run with its stack trace, so a smoke run cannot pass over it.
+    Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
     using var host = new HeadlessHost();
     GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE));
     DemoScene.Build(host.Loop.Scenes.ActiveScene);
@@ -53,6 +53,7 @@ static int RunWindow(LaunchOptions options)
 
     using (host)
     {
+        Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
         GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE));
         DemoScene.Build(host.Loop.Scenes.ActiveScene);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -70,6 +70,10 @@ public sealed class WindowHost : IDisposable
         Renderer = new DrawListRenderer(Options.CanvasWidth, Options.CanvasHeight, Options.FontPath);
         HasFocus = Raylib.IsWindowFocused();
         Loop.SetFocus(HasFocus);
+
+        // Sound and frame capture need the window's process and GL context; the headless host has neither.
+        Audio.AudioDevice.Initialize();
+        Capture.ScreenCapture.Grabber = new Capture.RenderTextureFrameGrabber(() => canvas.Texture);
     }
 
     public WindowHostOptions Options { get; }
@@ -170,6 +174,8 @@ public sealed class WindowHost : IDisposable
         }
 
         disposed = true;
+        Capture.ScreenCapture.Grabber = new Capture.HeadlessFrameGrabber();
+        Audio.AudioDevice.Shutdown();
         Renderer.Dispose();
         canvas.Dispose();
         Raylib.CloseWindow();

@@ -30,6 +30,9 @@ public sealed class CanvasTarget : IDisposable
 
     public int Width { get; }
 
+    /// <summary>The render texture itself (for frame capture); null once disposed.</summary>
+    public RenderTexture2D? Texture => disposed ? null : target;
+
     public int Height { get; }
 
     /// <summary>Makes the canvas the drawing target, clears it to <paramref name="background"/> and sets the blend mode for drawing into it.</summary>

@@ -1,6 +1,6 @@
-using Engine.Rendering;
 using System.Numerics;
 using Engine.Physics2D;
+using Engine.Rendering;
 
 namespace Engine.UI.Controls;
 

@@ -1,7 +1,7 @@
-using Engine.Rendering;
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics2D;
+using Engine.Rendering;
 
 namespace Engine.UI.Events;
 

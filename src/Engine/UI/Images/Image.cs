@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
-using Engine.Tweening;
 using Engine.Sprites;
+using Engine.Tweening;
 
 namespace Engine.UI.Images;
 

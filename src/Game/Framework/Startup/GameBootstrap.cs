@@ -48,6 +48,9 @@ public static class GameBootstrap
 
         FontLibrary.SetDefault(FontLibrary.LoadFromFolder(Path.Combine(resources.Root, "Fonts"), FontCodepoints.FromTexts(AllTexts(resources))));
         EventSystem.Of(loop);
+        Platform.AndroidUtils.ScreenCaptureService = new Platform.EngineScreenCapture();
+        Widgets.ChildScroll.FindSettingSlider = () =>
+            Modules.UIManager.GetInstance().FindModule("SettingModule")?.FindWidget("GameModeSlider#");
         MainThreadQueue.Shared.Install(loop);
         GameScenes.Register(loop);
     }
