@@ -55,7 +55,16 @@ static int RunWindow(LaunchOptions options)
     {
         Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
         GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE));
-        DemoScene.Build(host.Loop.Scenes.ActiveScene);
+        if (options.Stats)
+        {
+            // Timing runs measure a full table: 108 cards, labels and buttons.
+            Canasta.DevTools.CardTableStressScreen.Build();
+        }
+        else
+        {
+            DemoScene.Build(host.Loop.Scenes.ActiveScene);
+        }
+
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         host.Run(options.FrameBudget);
         GameBootstrap.Shutdown();
