@@ -1,11 +1,10 @@
 using System.Globalization;
 using Canasta.Desktop;
-using Canasta.Desktop.Demo;
 using Canasta.Framework.Startup;
 using Engine.Diagnostics;
 using Engine.Hosting;
 
-// The game's lobby does not exist yet; the developer's showcase screen stands in for it.
+// The game starts in its splash scene, which loads the game scene.
 if (!LaunchOptions.TryParse(args, out var options, out var error))
 {
     Console.Error.WriteLine($"{error}\n{LaunchOptions.USAGE}");
@@ -31,7 +30,7 @@ static int RunHeadless(LaunchOptions options)
     Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
     using var host = new HeadlessHost();
     GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE));
-    DemoScene.Build(host.Loop.Scenes.ActiveScene);
+    host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
     host.RunFrames(options.FrameBudget);
     GameBootstrap.Shutdown();
     Console.WriteLine($"headless: {host.FramesRun} frames, {host.DrawList.Items.Count} draw items");
@@ -62,7 +61,7 @@ static int RunWindow(LaunchOptions options)
         }
         else
         {
-            DemoScene.Build(host.Loop.Scenes.ActiveScene);
+            host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
         }
 
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.Core;
+using Canasta.Framework.Modules;
 using Engine.Tweening;
 using Engine.UI;
 using Engine.UI.Images;
@@ -13,7 +13,7 @@ namespace Canasta.DevTools;
 /// labels in the six languages, a button that counts its presses into a label, a scroll view and a
 /// filled ring, with a card moving on an endless tween.
 /// </summary>
-public sealed class DemoScreen : Component
+public sealed class DemoScreen : UIModuleBase
 {
     private int presses;
 

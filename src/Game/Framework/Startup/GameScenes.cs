@@ -34,7 +34,14 @@ public static class GameScenes
         MakeCanvas("GameCanvas", "GameCanvas", 1);
         MakeCanvas("UICanvas", "UICanvas", 2);
         _ = UIViewController.Instance;
-        GameSceneBuilt?.Invoke(scene);
+        if (GameSceneBuilt is null)
+        {
+            new GameObject("GameSceneStarter").AddComponent<GameSceneStarter>();
+        }
+        else
+        {
+            GameSceneBuilt.Invoke(scene);
+        }
     }
 
     private static void MakeCanvas(string name, string tag, int sortOrder)

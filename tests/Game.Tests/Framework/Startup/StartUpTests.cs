@@ -1,0 +1,77 @@
+using Canasta.Framework.Modules;
+using Canasta.Framework.Startup;
+using Canasta.Screens.Dialogs;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.UI;
+using Xunit;
+
+namespace Canasta.Tests.Framework.Startup;
+
+public sealed class StartUpTests
+{
+    private static HeadlessHost Boot()
+    {
+        var host = new HeadlessHost();
+        var data = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        GameBootstrap.Install(host.Loop, data, Path.Combine(AppContext.BaseDirectory, "assets"));
+        host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
+        return host;
+    }
+
+    [Fact]
+    public void TheSplashLoadsTheGameSceneWithItsCanvasesAndFirstScreen()
+    {
+        using var host = Boot();
+        Assert.True(host.RunUntil(() => host.Loop.Scenes.ActiveScene.Name == GameScenes.GAME, 120));
+        host.RunFrames(3);
+        foreach (var tag in new[] { "Canvas", "GameCanvas", "UICanvas" })
+        {
+            Assert.NotNull(Engine.Core.GameObject.FindWithTag(tag)?.GetComponent<Canvas>());
+        }
+
+        Assert.NotNull(UIManager.GetInstance().FindModule(GameSceneStarter.FIRST_SCREEN));
+        Assert.Equal(60, host.Loop.Time.TargetFrameRate);
+        Assert.Empty(UIViewController.Instance!.Stack);
+    }
+
+    [Fact]
+    public void TheBackKeyOnAnEmptyStackAsksToQuitAndYesQuits()
+    {
+        using var host = Boot();
+        host.RunUntil(() => host.Loop.Scenes.ActiveScene.Name == GameScenes.GAME, 120);
+        host.RunFrames(2);
+        host.PressKey(Key.Escape);
+        host.RunFrames(20); // the dialog's entry animation
+        var quit = UIManager.GetInstance().FindModule("QuitGameModule") as QuitGameModule;
+        Assert.NotNull(quit);
+        Assert.Same(quit, UIViewController.Instance!.Stack.Single());
+        Assert.Contains(host.DrawList.Items, i => i.Kind == Engine.Rendering.DrawKind.Text && i.Source?.Name == "Question#");
+
+        var yes = (RectTransform)quit!.FindWidget("YesBtn#")!.Transform;
+        host.Tap(yes.WorldBounds.Center);
+        Assert.True(host.Loop.QuitRequested);
+    }
+
+    [Fact]
+    public void NoAndTheBackKeyCloseTheQuitQuestion()
+    {
+        using var host = Boot();
+        host.RunUntil(() => host.Loop.Scenes.ActiveScene.Name == GameScenes.GAME, 120);
+        host.RunFrames(2);
+        host.PressKey(Key.Escape);
+        host.RunFrames(20);
+        var quit = (QuitGameModule)UIManager.GetInstance().FindModule("QuitGameModule")!;
+        host.Tap(((RectTransform)quit.FindWidget("NoBtn#")!.Transform).WorldBounds.Center);
+        host.RunFrames(20);
+        Assert.False(quit.GameObject.ActiveSelf);
+        Assert.Empty(UIViewController.Instance!.Stack);
+
+        host.PressKey(Key.Escape);
+        host.RunFrames(20);
+        host.PressKey(Key.Escape);
+        host.RunFrames(20);
+        Assert.False(quit.GameObject.ActiveSelf);
+        Assert.False(host.Loop.QuitRequested);
+    }
+}
