@@ -1,0 +1,52 @@
+using System.Numerics;
+using Canasta.Framework;
+using Canasta.Localisation;
+using Canasta.Settings;
+using Canasta.Tests.Support;
+using Engine.UI;
+using Xunit;
+using TextLabel = Engine.UI.Texts.Text;
+
+namespace Canasta.Tests.Localisation;
+
+public sealed class LanguageBindingTests
+{
+    [Fact]
+    public void ABoundLabelFollowsTheLanguageAndKeepsItsTextForAMissingKey()
+    {
+        using var host = TestHost.Create();
+        PlayerPrefs.SetInt(PlayPrefConstant.CurrentLanguage, 0);
+        var canvas = Canvas.Create("Canvas", 0);
+        var yes = RectTransform.Create("Yes", canvas.Transform).GameObject;
+        var label = yes.AddComponent<TextLabel>();
+        var binder = yes.AddComponent<LanguageText>();
+        binder.File = "UI";
+        binder.Key = "UI_Yes";
+        binder.isToUpper = true;
+        var missing = RectTransform.Create("Missing", canvas.Transform).GameObject;
+        var kept = missing.AddComponent<TextLabel>();
+        kept.Value = "as it was";
+        var missingBinder = missing.AddComponent<LanguageText>();
+        missingBinder.Key = "NoSuchKey";
+        host.Step();
+
+        var english = label.Value;
+        Assert.Equal(english.ToUpperInvariant(), english);
+        LanguageService.Instance.CurrentLanguage = 2;
+        Assert.NotEqual(english, label.Value);
+        Assert.Equal("as it was", kept.Value);
+    }
+
+    [Fact]
+    public void AnEnglishOnlyObjectHidesInOtherLanguages()
+    {
+        using var host = TestHost.Create();
+        PlayerPrefs.SetInt(PlayPrefConstant.CurrentLanguage, 1);
+        var obj = new Engine.Core.GameObject("EnglishOnly");
+        obj.AddComponent<DictionaryActive>();
+        host.Step();
+        Assert.Equal(Vector3.Zero, obj.Transform.LocalScale);
+        LanguageService.Instance.CurrentLanguage = 0;
+        Assert.Equal(Vector3.One, obj.Transform.LocalScale);
+    }
+}
