@@ -1,0 +1,149 @@
+using System.Globalization;
+using Canasta.Framework;
+using Canasta.Localisation;
+using Canasta.Settings;
+using Engine.Core;
+using Engine.Diagnostics;
+
+namespace Canasta.Screens.Progression;
+
+/// <summary>
+/// The player's name, level, experience, rank and stars, kept in "RankData.xml". Loaded at
+/// every start-up; nothing in the game gains experience, so the values stay as created.
+/// </summary>
+public static class PlayerRank
+{
+    public const string FILE_NAME = "RankData.xml";
+    public const string ROOT = "RankData";
+    public const int MAX_LEVEL = 99;
+
+    static PlayerRank()
+    {
+        StaticState.Register(Reset);
+    }
+
+    public static string name = string.Empty;
+    public static int lelvel = 1;
+    public static int nowExp;
+    public static int rank;
+    public static int stars;
+    public static readonly IReadOnlyList<int> upLvlNeedExp = LevelTable.Build();
+    public static readonly IReadOnlyList<int> upRankNeedStars = Enumerable.Range(0, 28).Select(r => r <= 6 ? 1 : r <= 18 ? 3 : 5).ToArray();
+    public static readonly IReadOnlyList<string> rankNameArray = ["Rookie", "Bronze", "Silver", "Gold", "Platinum", "Diamond"];
+    public static readonly List<GameObject> rankObjList = [];
+
+    public static string FilePath => Path.Combine(AppPaths.PersistentDataPath, FILE_NAME);
+
+    /// <summary>Reads the record; a missing file is written with the current values, a damaged one is logged and rewritten.</summary>
+    public static void RankLoad()
+    {
+        if (!File.Exists(FilePath))
+        {
+            RankSave();
+            return;
+        }
+
+        if (!XmlRecordFile.TryRead(FilePath, ROOT, out var values, out var error))
+        {
+            Log.Error($"{FILE_NAME} could not be read ({error}); writing it again from the current record");
+            RankSave();
+            return;
+        }
+
+        name = values.GetValueOrDefault("PlayerName", string.Empty);
+        lelvel = Math.Clamp(ReadInt(values, "PlayerLvl", lelvel), 1, MAX_LEVEL);
+        nowExp = Math.Max(0, ReadInt(values, "PlayerNowExp", nowExp));
+        rank = Math.Clamp(ReadInt(values, "PlayerRank", rank), 0, 27);
+        stars = Math.Max(0, ReadInt(values, "PlayerStars", stars));
+    }
+
+    public static void RankSave()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (!XmlRecordFile.TryWrite(
+            FilePath,
+            ROOT,
+            [("PlayerName", name), ("PlayerLvl", lelvel.ToString(inv)), ("PlayerNowExp", nowExp.ToString(inv)), ("PlayerRank", rank.ToString(inv)), ("PlayerStars", stars.ToString(inv))],
+            out var error))
+        {
+            Log.Error("存取错误：" + error);
+        }
+    }
+
+    /// <summary>The tier of the current rank: 0 Rookie, 1 Bronze (1–3), 2 Silver (4–6), 3 Gold (7–12), 4 Platinum (13–18), 5 Diamond (19–27); 0 outside.</summary>
+    public static int GetRankIndex() => rank switch
+    {
+        0 => 0,
+        >= 1 and <= 3 => 1,
+        >= 4 and <= 6 => 2,
+        >= 7 and <= 12 => 3,
+        >= 13 and <= 18 => 4,
+        >= 19 and <= 27 => 5,
+        _ => 0,
+    };
+
+    /// <summary>The localised tier name with its numeral ("Gold II"); "Rookie" alone; empty outside the ranks.</summary>
+    public static string GetRankName()
+    {
+        if (rank is < 0 or > 27)
+        {
+            return string.Empty;
+        }
+
+        var tier = GetRankIndex();
+        var tierName = LanguageService.Instance.GetStringByKey(rankNameArray[tier], LanguageService.NOT_FOUND);
+        var first = tier switch { 1 => 1, 2 => 4, 3 => 7, 4 => 13, 5 => 19, _ => 0 };
+        return tier == 0 ? tierName : tierName + " " + Roman(rank - first + 1);
+    }
+
+    public static void ClearAllRankObj()
+    {
+        foreach (var obj in rankObjList)
+        {
+            EngineObject.Destroy(obj);
+        }
+
+        rankObjList.Clear();
+    }
+
+    /// <summary>The level reached with a total of experience: 1 + the first threshold above it.</summary>
+    public static int LevelFor(int experience)
+    {
+        for (var i = 0; i < upLvlNeedExp.Count; i++)
+        {
+            if (upLvlNeedExp[i] > experience)
+            {
+                return i + 1;
+            }
+        }
+
+        return MAX_LEVEL;
+    }
+
+    private static string Roman(int n) => n switch
+    {
+        1 => "I",
+        2 => "II",
+        3 => "III",
+        4 => "IV",
+        5 => "V",
+        6 => "VI",
+        7 => "VII",
+        8 => "VIII",
+        9 => "IX",
+        _ => n.ToString(CultureInfo.InvariantCulture),
+    };
+
+    private static int ReadInt(Dictionary<string, string> values, string key, int fallback) =>
+        values.TryGetValue(key, out var t) && int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+
+    private static void Reset()
+    {
+        name = string.Empty;
+        lelvel = 1;
+        nowExp = 0;
+        rank = 0;
+        stars = 0;
+        rankObjList.Clear();
+    }
+}
