@@ -1,4 +1,5 @@
 using ArtGenerator.Backs;
+using ArtGenerator.Banners;
 using ArtGenerator.Cards;
 using ArtGenerator.Drawing;
 using ArtGenerator.Output;
@@ -12,11 +13,28 @@ namespace ArtGenerator;
 /// Draws every picture and writes the atlases and sprite tables under the assets folder.
 /// When a sheets folder is given it also writes contact sheets for looking the art over.
 /// </summary>
-internal sealed class ArtBuild(string assetsFolder, string? sheetsFolder)
+internal sealed class ArtBuild
 {
     private const int card_atlas_width = 9 * (CardSize.WIDTH + 2) + 2;
 
-    private readonly FontLibrary fonts = new(Path.Combine(assetsFolder, "Fonts"));
+    private const int language_atlas_width = 2048;
+
+    private readonly string assetsFolder;
+    private readonly string? sheetsFolder;
+    private readonly IReadOnlyList<Language> languages;
+    private readonly Dictionary<Language, IReadOnlyDictionary<string, string>> pictureTexts;
+    private readonly FontLibrary fonts;
+
+    public ArtBuild(string assetsFolder, string? sheetsFolder)
+    {
+        this.assetsFolder = assetsFolder;
+        this.sheetsFolder = sheetsFolder;
+        languages = Language.LoadAll(assetsFolder);
+        pictureTexts = languages.ToDictionary(l => l, l => l.PictureTexts(assetsFolder, PictureSpec.All.Select(p => p.Name)));
+
+        // The translations need letters beyond ASCII: load the fonts with every one of them.
+        fonts = new FontLibrary(Path.Combine(assetsFolder, "Fonts"), pictureTexts.Values.SelectMany(t => t.Values));
+    }
 
     public void Run()
     {
@@ -26,6 +44,30 @@ internal sealed class ArtBuild(string assetsFolder, string? sheetsFolder)
         WriteAtlasTable("CardTexture_2", CardFace.All.Select(f => new SpriteArt(f.Name, modern.Paint(f))).ToList(), card_atlas_width, 9);
         WriteThemeTable();
         WriteAtlasTable("CommonUI", CommonUiPainter.All(), 512, 5);
+        WriteLanguageTables();
+    }
+
+    /// <summary>
+    /// One table per language ("0_en" …): each picture's text as Classic lettering under
+    /// "{name}_{n}" and as Modern lettering under "{name}_{n}_2".
+    /// </summary>
+    private void WriteLanguageTables()
+    {
+        var lettering = new Lettering(fonts);
+        IBannerLook classic = new ClassicBannerLook(), modern = new ModernBannerLook();
+        foreach (var language in languages)
+        {
+            var sprites = new List<SpriteArt>();
+            foreach (var picture in PictureSpec.All)
+            {
+                var shape = lettering.Of(pictureTexts[language][picture.Name]);
+                string key = $"{picture.Name}_{language.Number}";
+                sprites.Add(new(key, BannerLayout.Paint(shape, picture, classic)));
+                sprites.Add(new(key + "_2", BannerLayout.Paint(shape, picture, modern)));
+            }
+
+            WriteAtlasTable(language.TableName, sprites, language_atlas_width, 2);
+        }
     }
 
     /// <summary>

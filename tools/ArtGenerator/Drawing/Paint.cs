@@ -37,3 +37,26 @@ internal sealed class RadialGradient(float cx, float cy, float radius, Rgba inne
         return inner.Mix(outer, t * t * (3 - 2 * t));
     }
 }
+
+/// <summary>A colour ramp down the picture through several stops at given y, held flat beyond the first and last.</summary>
+internal sealed class VerticalRamp(params (float Y, Rgba Colour)[] stops) : IPaint
+{
+    public Rgba At(float x, float y)
+    {
+        if (y <= stops[0].Y)
+        {
+            return stops[0].Colour;
+        }
+
+        for (int i = 1; i < stops.Length; i++)
+        {
+            if (y < stops[i].Y)
+            {
+                float t = (y - stops[i - 1].Y) / (stops[i].Y - stops[i - 1].Y);
+                return stops[i - 1].Colour.Mix(stops[i].Colour, t);
+            }
+        }
+
+        return stops[^1].Colour;
+    }
+}
