@@ -11,16 +11,24 @@ internal enum BannerKind
     Label,
 }
 
-/// <summary>The size of each kind's lettering and the widest picture it may make.</summary>
+/// <summary>The size of each kind's lettering and pictures; the same in both looks, so a screen can swap one for the other.</summary>
 internal static class BannerKinds
 {
     public const int MAX_WIDTH = 1000;
 
+    /// <summary>The height in pixels of every picture of a kind.</summary>
+    public static int Height(BannerKind kind) => kind switch
+    {
+        BannerKind.Banner => 150,
+        BannerKind.Title => 100,
+        _ => 90,
+    };
+
     /// <summary>The cap height in pixels of a kind's lettering before any shrinking to fit.</summary>
     public static float CapHeight(BannerKind kind) => kind switch
     {
-        BannerKind.Banner => 80,
-        BannerKind.Title => 50,
-        _ => 44,
+        BannerKind.Banner => 66,
+        BannerKind.Title => 44,
+        _ => 38,
     };
 }

@@ -3,9 +3,9 @@ using ArtGenerator.Drawing;
 namespace ArtGenerator.Banners;
 
 /// <summary>
-/// Sizes a text picture to its lettering. The height is fixed per kind and look, from the
-/// font's full line (so accents and descenders always fit and every picture of a kind shows
-/// its capitals at the same height); the width follows the text. Text too long for
+/// Sizes a text picture to its lettering. The height is fixed per kind and holds the font's
+/// full line with the look's strokes (so accents and descenders always fit and every picture of
+/// a kind shows its capitals at the same height); the width follows the text. Text too long for
 /// <see cref="BannerKinds.MAX_WIDTH"/> is set smaller, with lighter strokes, never clipped.
 /// </summary>
 internal static class BannerLayout
@@ -14,8 +14,16 @@ internal static class BannerLayout
     {
         float nominal = BannerKinds.CapHeight(picture.Kind) / text.CapHeight;
         var full = look.ReachOf(picture.Kind, 1);
-        int height = (int)MathF.Ceiling(full.Top + (text.LineBottom - text.LineTop) * nominal + full.Bottom);
-        float capMiddle = full.Top + (text.CapMiddle - text.LineTop) * nominal;
+        int height = BannerKinds.Height(picture.Kind);
+        float needed = full.Top + (text.LineBottom - text.LineTop) * nominal + full.Bottom;
+        if (needed > height)
+        {
+            throw new InvalidOperationException($"{picture.Name} needs {needed} pixels of height");
+        }
+
+        // The line with its strokes sits in the middle, so both looks put their capitals at about the same height.
+        float lineTop = (height - needed) / 2 + full.Top;
+        float capMiddle = lineTop + (text.CapMiddle - text.LineTop) * nominal;
 
         float scale = nominal, weight = 1;
         var reach = full;

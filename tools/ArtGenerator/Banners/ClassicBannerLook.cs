@@ -37,20 +37,23 @@ internal sealed class ClassicBannerLook : IBannerLook
             (text.CapTop - rim, tone.RimLight),
             (text.CapMiddle, tone.RimLight.Mix(tone.RimDark, 0.35f)),
             (text.Baseline + rim, tone.RimDark)));
-        canvas.Fill(letters.Grow(inner), tone.Ink);
+        if (inner > 0)
+        {
+            canvas.Fill(letters.Grow(inner), tone.Ink);
+        }
+
         canvas.Fill(letters, new VerticalRamp(
             (text.CapTop, tone.Top),
             (text.CapTop + 0.46f * cap, tone.Upper),
             (text.CapTop + 0.54f * cap, tone.Lower),
             (text.Baseline, tone.Bottom)));
 
-        // Lit upper edges and a shaded lower edge give the letters a pressed-metal bevel.
+        // Lit upper edges give the letters a pressed-metal bevel.
         float bevel = 0.035f * cap;
         canvas.Fill(letters.Minus(letters.Move(0, bevel)), Rgba.White.WithAlpha(0.65f));
-        canvas.Fill(letters.Minus(letters.Move(0, -bevel)), tone.Ink.WithAlpha(0.35f));
         if (picture.Sparkles)
         {
-            Sparkles.Paint(canvas, text, (x, y, r) => Sparkles.Glinting(canvas, x, y, r, Rgba.Bytes(255, 252, 232)));
+            Sparkles.Paint(text, (x, y, r) => Glints.Soft(canvas, x, y, r, Rgba.Bytes(255, 252, 232)));
         }
     }
 
@@ -59,8 +62,8 @@ internal sealed class ClassicBannerLook : IBannerLook
     {
         public static Strokes Of(BannerKind kind) => kind switch
         {
-            BannerKind.Banner => new(10, 7, 2.4f, 6, 7),
-            BannerKind.Title => new(7, 5, 1.8f, 4, 5),
+            BannerKind.Banner => new(9, 6, 0, 5, 6),
+            BannerKind.Title => new(6.5f, 4.5f, 0, 4, 5),
             _ => new(5, 0, 0, 3, 4),
         };
     }

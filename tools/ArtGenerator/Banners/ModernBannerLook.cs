@@ -4,7 +4,7 @@ namespace ArtGenerator.Banners;
 
 /// <summary>
 /// The Modern look's lettering, flat: banners are white letters inside a thick outline of the
-/// tone's colour, lifted by a hard shadow of its darker shade and a faint soft one; titles are
+/// tone's colour, lifted by a hard shadow of its darker shade; titles are
 /// letters in the tone's colour and labels white letters, each with a subtle soft shadow.
 /// </summary>
 internal sealed class ModernBannerLook : IBannerLook
@@ -13,7 +13,7 @@ internal sealed class ModernBannerLook : IBannerLook
     {
         var s = Strokes.Of(kind);
         float outer = s.Outline * weight, drop = s.Drop * weight, soft = s.Soft * weight;
-        return new Reach(outer + soft + 2, outer + MathF.Max(0, soft - drop) + 2, outer + drop * 1.6f + soft + 2);
+        return new Reach(outer + soft + 2, outer + MathF.Max(0, soft - drop) + 2, outer + drop + soft + 2);
     }
 
     public void Paint(Canvas canvas, PlacedText text, PictureSpec picture)
@@ -26,15 +26,9 @@ internal sealed class ModernBannerLook : IBannerLook
         {
             case BannerKind.Banner:
                 var rim = letters.Grow(s.Outline * w);
-                canvas.FillSoft(rim.Move(0, s.Drop * 1.6f * w), Rgba.Black.WithAlpha(0.22f), s.Soft * w);
                 canvas.Fill(rim.Move(0, s.Drop * w), tone.MainShadow);
                 canvas.Fill(rim, tone.Main);
                 canvas.Fill(letters, Rgba.White);
-                if (picture.Sparkles)
-                {
-                    Sparkles.Paint(canvas, text, (x, y, r) => Sparkles.Flat(canvas, x, y, r, tone.Main));
-                }
-
                 break;
             case BannerKind.Title:
                 canvas.FillSoft(letters.Move(0, s.Drop * w), Rgba.Black.WithAlpha(0.18f), s.Soft * w);
@@ -52,7 +46,7 @@ internal sealed class ModernBannerLook : IBannerLook
     {
         public static Strokes Of(BannerKind kind) => kind switch
         {
-            BannerKind.Banner => new(8, 5, 6),
+            BannerKind.Banner => new(6, 4, 0),
             BannerKind.Title => new(0, 3, 4),
             _ => new(0, 3, 3),
         };

@@ -52,7 +52,7 @@ internal sealed class Canvas
 
     /// <summary>
     /// Fills the shape with an edge that fades over <paramref name="softness"/> pixels on either
-    /// side of it, for shadows and glows; coverage follows a smooth step across that band.
+    /// side of it, for shadows and glows; coverage follows a smooth step across that band, in 32 steps.
     /// </summary>
     public void FillSoft(Shape shape, Rgba colour, float softness)
     {
@@ -71,7 +71,8 @@ internal sealed class Canvas
                 float t = Math.Clamp(0.5f - shape.Distance(x + 0.5f, y + 0.5f) / (2 * softness), 0, 1);
                 if (t > 0)
                 {
-                    Blend(x, y, colour, t * t * (3 - 2 * t));
+                    // Steps of 1/32 cannot be seen in a soft edge, and they let the PNG compress it far better.
+                    Blend(x, y, colour, MathF.Round(t * t * (3 - 2 * t) * 32) / 32);
                 }
             }
         }

@@ -60,3 +60,39 @@ internal sealed class VerticalRamp(params (float Y, Rgba Colour)[] stops) : IPai
         return stops[^1].Colour;
     }
 }
+
+/// <summary>A colour ramp through several stops (t from 0 to 1) along the line from (x0, y0) to (x1, y1).</summary>
+internal sealed class LinearRamp(float x0, float y0, float x1, float y1, params (float T, Rgba Colour)[] stops) : IPaint
+{
+    private readonly float dx = x1 - x0;
+    private readonly float dy = y1 - y0;
+
+    public Rgba At(float x, float y)
+    {
+        float t = ((x - x0) * dx + (y - y0) * dy) / (dx * dx + dy * dy);
+        if (t <= stops[0].T)
+        {
+            return stops[0].Colour;
+        }
+
+        for (int i = 1; i < stops.Length; i++)
+        {
+            if (t < stops[i].T)
+            {
+                return stops[i - 1].Colour.Mix(stops[i].Colour, (t - stops[i - 1].T) / (stops[i].T - stops[i - 1].T));
+            }
+        }
+
+        return stops[^1].Colour;
+    }
+}
+
+/// <summary>A paint given in a shape's own space, read through the similarity that places the shape.</summary>
+internal sealed class PlacedPaint(IPaint inner, Similarity place) : IPaint
+{
+    public Rgba At(float x, float y)
+    {
+        var (lx, ly) = place.Inverse(x, y);
+        return inner.At(lx, ly);
+    }
+}
