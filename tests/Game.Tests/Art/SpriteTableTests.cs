@@ -153,15 +153,20 @@ public sealed class SpriteTableTests
 
     [Theory]
     [InlineData("0_en")]
+    [InlineData("1_fr")]
+    [InlineData("2_ge")]
     [InlineData("3_it")]
+    [InlineData("4_po")]
     [InlineData("5_sp")]
     public void LanguagePicturesAreBannerSized(string table)
     {
         // Pictures are shown at their own size or scaled to a fixed height: a picture wider than
         // the portrait screen would run off it, a flat sliver would show its text too small.
+        // The attention dialog narrows its CONTINUE image to 340 pixels, which would squeeze a wider label.
         foreach (var (name, rect) in SpriteRects(table))
         {
-            Assert.True(rect[2] <= 1000, $"{table}: {name} is {rect[2]} pixels wide");
+            int widest = name.StartsWith("CONTINUE_", StringComparison.Ordinal) ? 340 : 1000;
+            Assert.True(rect[2] <= widest, $"{table}: {name} is {rect[2]} pixels wide");
             Assert.InRange(rect[3], 60, 200);
         }
     }

@@ -14,7 +14,11 @@ internal enum BannerKind
 /// <summary>The size of each kind's lettering and pictures; the same in both looks, so a screen can swap one for the other.</summary>
 internal static class BannerKinds
 {
-    public const int MAX_WIDTH = 1000;
+    /// <summary>
+    /// The widest picture of a kind: banners span most of the portrait screen; button labels
+    /// stay within the 340 pixels that the attention dialog gives its CONTINUE image.
+    /// </summary>
+    public static int MaxWidth(BannerKind kind) => kind == BannerKind.Label ? 340 : 1000;
 
     /// <summary>The height in pixels of every picture of a kind.</summary>
     public static int Height(BannerKind kind) => kind switch

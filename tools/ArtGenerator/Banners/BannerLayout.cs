@@ -6,7 +6,7 @@ namespace ArtGenerator.Banners;
 /// Sizes a text picture to its lettering. The height is fixed per kind and holds the font's
 /// full line with the look's strokes (so accents and descenders always fit and every picture of
 /// a kind shows its capitals at the same height); the width follows the text. Text too long for
-/// <see cref="BannerKinds.MAX_WIDTH"/> is set smaller, with lighter strokes, never clipped.
+/// <see cref="BannerKinds.MaxWidth"/> is set smaller, with lighter strokes, never clipped.
 /// </summary>
 internal static class BannerLayout
 {
@@ -25,19 +25,20 @@ internal static class BannerLayout
         float lineTop = (height - needed) / 2 + full.Top;
         float capMiddle = lineTop + (text.CapMiddle - text.LineTop) * nominal;
 
+        int maxWidth = BannerKinds.MaxWidth(picture.Kind);
         float scale = nominal, weight = 1;
         var reach = full;
-        for (int i = 0; i < 8 && text.InkWidth * scale + 2 * reach.Side > BannerKinds.MAX_WIDTH; i++)
+        for (int i = 0; i < 8 && text.InkWidth * scale + 2 * reach.Side > maxWidth; i++)
         {
-            scale = (BannerKinds.MAX_WIDTH - 2 * reach.Side) / text.InkWidth;
+            scale = (maxWidth - 2 * reach.Side) / text.InkWidth;
             weight = WeightAt(scale / nominal);
             reach = look.ReachOf(picture.Kind, weight);
         }
 
         int width = (int)MathF.Ceiling(text.InkWidth * scale + 2 * reach.Side);
-        if (width > BannerKinds.MAX_WIDTH)
+        if (width > maxWidth)
         {
-            throw new InvalidOperationException($"{picture.Name} does not fit in {BannerKinds.MAX_WIDTH} pixels");
+            throw new InvalidOperationException($"{picture.Name} does not fit in {maxWidth} pixels");
         }
 
         // Centre the ink across the whole pixels the picture got.
