@@ -1,7 +1,9 @@
 using ArtGenerator.Backs;
+using ArtGenerator.Banners;
 using ArtGenerator.Cards;
 using ArtGenerator.Drawing;
 using ArtGenerator.Output;
+using ArtGenerator.Results;
 using ArtGenerator.Table;
 using ArtGenerator.Text;
 using ArtGenerator.Ui;
@@ -12,20 +14,97 @@ namespace ArtGenerator;
 /// Draws every picture and writes the atlases and sprite tables under the assets folder.
 /// When a sheets folder is given it also writes contact sheets for looking the art over.
 /// </summary>
-internal sealed class ArtBuild(string assetsFolder, string? sheetsFolder)
+internal sealed class ArtBuild
 {
     private const int card_atlas_width = 9 * (CardSize.WIDTH + 2) + 2;
 
-    private readonly FontLibrary fonts = new(Path.Combine(assetsFolder, "Fonts"));
+    private const int language_atlas_width = 2048;
+    private const int result_atlas_width = 4 * (ResultFrames.WIDTH + 2) + 2;
 
-    public void Run()
+    private readonly string assetsFolder;
+    private readonly string? sheetsFolder;
+    private readonly IReadOnlyList<Language> languages;
+    private readonly Dictionary<Language, IReadOnlyDictionary<string, string>> pictureTexts;
+    private readonly FontLibrary fonts;
+
+    public ArtBuild(string assetsFolder, string? sheetsFolder)
     {
+        this.assetsFolder = assetsFolder;
+        this.sheetsFolder = sheetsFolder;
+        languages = Language.LoadAll(assetsFolder);
+        pictureTexts = languages.ToDictionary(l => l, l => l.PictureTexts(assetsFolder, PictureSpec.All.Select(p => p.Name)));
+
+        // The translations need letters beyond ASCII: load the fonts with every one of them.
+        fonts = new FontLibrary(Path.Combine(assetsFolder, "Fonts"), pictureTexts.Values.SelectMany(t => t.Values));
+    }
+
+    /// <summary>Draws and writes every table, or only those named in <paramref name="only"/> when it is given.</summary>
+    public void Run(IReadOnlySet<string>? only = null)
+    {
+        bool Wanted(string table) => only == null || only.Contains(table);
         var classic = new ClassicFacePainter(fonts);
         var modern = new ModernFacePainter(fonts);
-        WriteAtlasTable("CardTexture_Normal", CardFace.All.Select(f => new SpriteArt(f.Name, classic.Paint(f))).ToList(), card_atlas_width, 9);
-        WriteAtlasTable("CardTexture_2", CardFace.All.Select(f => new SpriteArt(f.Name, modern.Paint(f))).ToList(), card_atlas_width, 9);
-        WriteThemeTable();
-        WriteAtlasTable("CommonUI", CommonUiPainter.All(), 512, 5);
+        if (Wanted("CardTexture_Normal"))
+        {
+            WriteAtlasTable("CardTexture_Normal", CardFace.All.Select(f => new SpriteArt(f.Name, classic.Paint(f))).ToList(), card_atlas_width, 9, thorough: false);
+        }
+
+        if (Wanted("CardTexture_2"))
+        {
+            WriteAtlasTable("CardTexture_2", CardFace.All.Select(f => new SpriteArt(f.Name, modern.Paint(f))).ToList(), card_atlas_width, 9, thorough: false);
+        }
+
+        if (Wanted("MultiThemeSprite"))
+        {
+            WriteThemeTable();
+        }
+
+        if (Wanted("CommonUI"))
+        {
+            WriteAtlasTable("CommonUI", CommonUiPainter.All(), 512, 5, thorough: false);
+        }
+
+        if (Wanted("GameUI"))
+        {
+            WriteAtlasTable("GameUI", GameUiSprites.All(), 1024, 10);
+        }
+
+        WriteLanguageTables(languages.Where(l => Wanted(l.TableName)));
+        foreach (var (table, paint) in new (string, Action<Canvas, float, int>)[]
+        {
+            ("Win_Sprites", TrophyFrames.Paint),
+            ("Lose_Sprites", CardFanFrames.Paint),
+            ("Draw_Sprites", BalanceFrames.Paint),
+        })
+        {
+            if (Wanted(table))
+            {
+                WriteAtlasTable(table, ResultFrames.Frames(paint), result_atlas_width, 4);
+            }
+        }
+    }
+
+    /// <summary>
+    /// One table per language ("0_en" …): each picture's text as Classic lettering under
+    /// "{name}_{n}" and as Modern lettering under "{name}_{n}_2".
+    /// </summary>
+    private void WriteLanguageTables(IEnumerable<Language> chosen)
+    {
+        var lettering = new Lettering(fonts);
+        IBannerLook classic = new ClassicBannerLook(), modern = new ModernBannerLook();
+        foreach (var language in chosen)
+        {
+            var sprites = new List<SpriteArt>();
+            foreach (var picture in PictureSpec.All)
+            {
+                var shape = lettering.Of(pictureTexts[language][picture.Name]);
+                string key = $"{picture.Name}_{language.Number}";
+                sprites.Add(new(key, BannerLayout.Paint(shape, picture, classic)));
+                sprites.Add(new(key + "_2", BannerLayout.Paint(shape, picture, modern)));
+            }
+
+            WriteAtlasTable(language.TableName, sprites, language_atlas_width, 2);
+        }
     }
 
     /// <summary>
@@ -69,18 +148,19 @@ internal sealed class ArtBuild(string assetsFolder, string? sheetsFolder)
             sprites.Add(new($"BackCard_{design.Number}_2", BackPainter.PaintModern(design)));
         }
 
-        WriteAtlasTable("MultiThemeSprite", sprites, 6 * (CardSize.WIDTH + 2) + 2, 6, backgrounds);
+        WriteAtlasTable("MultiThemeSprite", sprites, 6 * (CardSize.WIDTH + 2) + 2, 6, backgrounds, thorough: false);
         if (sheetsFolder != null)
         {
             PngWriter.Write(ContactSheet.Compose(backgroundPictures, 6, 4, 8), Path.Combine(sheetsFolder, "Backgrounds.png"));
         }
     }
 
-    private void WriteAtlasTable(string table, IReadOnlyList<SpriteArt> sprites, int maxWidth, int sheetColumns, IReadOnlyList<SpriteEntry>? extra = null)
+    /// <param name="thorough">Whether the atlas is compressed with the slower search for the smallest file (see <see cref="PngWriter"/>).</param>
+    private void WriteAtlasTable(string table, IReadOnlyList<SpriteArt> sprites, int maxWidth, int sheetColumns, IReadOnlyList<SpriteEntry>? extra = null, bool thorough = true)
     {
         var (atlas, entries) = AtlasPacker.Pack(sprites, maxWidth);
         string atlasPath = $"Textures/{table}.png";
-        PngWriter.Write(atlas, Path.Combine(assetsFolder, atlasPath));
+        PngWriter.Write(atlas, Path.Combine(assetsFolder, atlasPath), thorough);
         SpriteTableWriter.Write(Path.Combine(assetsFolder, "SpriteTable", table + ".json"), atlasPath, [.. entries, .. extra ?? []]);
         Console.WriteLine($"{table}: {sprites.Count} sprites in {atlas.Width}x{atlas.Height}");
         if (sheetsFolder != null)

@@ -29,6 +29,16 @@ public sealed class SpriteTableTests
     [InlineData("CardTexture_2")]
     [InlineData("MultiThemeSprite")]
     [InlineData("CommonUI")]
+    [InlineData("GameUI")]
+    [InlineData("0_en")]
+    [InlineData("1_fr")]
+    [InlineData("2_ge")]
+    [InlineData("3_it")]
+    [InlineData("4_po")]
+    [InlineData("5_sp")]
+    [InlineData("Win_Sprites")]
+    [InlineData("Lose_Sprites")]
+    [InlineData("Draw_Sprites")]
     public void GeneratedTableIsPackaged(string table) =>
         Assert.True(File.Exists(Path.Combine(tables, table + ".json")), $"SpriteTable/{table}.json is missing");
 
@@ -117,6 +127,93 @@ public sealed class SpriteTableTests
         var names = SpriteNames("MultiThemeSprite");
         Assert.Equal(33, names.Count);
         Assert.Equal(expected.Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>The picture names every language table holds, each in the Classic look and as "_2" in the Modern look.</summary>
+    private static readonly string[] pictureNames =
+    [
+        "WinImage", "LoseImage", "CONTINUE", "Attention", "BACK", "LEVEL UP", "FirstMeld_Us", "FirstMeld_Them",
+        "FirstMeld", "Concealed", "GoingOut", "Ending", "WIN", "DRAW", "LOSE",
+    ];
+
+    [Theory]
+    [InlineData("0_en", 0)]
+    [InlineData("1_fr", 1)]
+    [InlineData("2_ge", 2)]
+    [InlineData("3_it", 3)]
+    [InlineData("4_po", 4)]
+    [InlineData("5_sp", 5)]
+    public void LanguageTableHoldsEveryPictureInBothLooksUnderItsOwnNumber(string table, int language)
+    {
+        var expected = pictureNames.SelectMany(n => new[] { $"{n}_{language}", $"{n}_{language}_2" });
+        var names = SpriteNames(table);
+        Assert.Equal(30, names.Count);
+        Assert.Equal(expected.Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("0_en")]
+    [InlineData("1_fr")]
+    [InlineData("2_ge")]
+    [InlineData("3_it")]
+    [InlineData("4_po")]
+    [InlineData("5_sp")]
+    public void LanguagePicturesAreBannerSized(string table)
+    {
+        // Pictures are shown at their own size or scaled to a fixed height: a picture wider than
+        // the portrait screen would run off it, a flat sliver would show its text too small.
+        // The attention dialog narrows its CONTINUE image to 340 pixels, which would squeeze a wider label.
+        foreach (var (name, rect) in SpriteRects(table))
+        {
+            int widest = name.StartsWith("CONTINUE_", StringComparison.Ordinal) ? 340 : 1000;
+            Assert.True(rect[2] <= widest, $"{table}: {name} is {rect[2]} pixels wide");
+            Assert.InRange(rect[3], 60, 200);
+        }
+    }
+
+    [Theory]
+    [InlineData("Win_Sprites")]
+    [InlineData("Lose_Sprites")]
+    [InlineData("Draw_Sprites")]
+    public void ResultTableHoldsConsecutiveFramesOfOneSize(string table)
+    {
+        var sprites = SpriteRects(table);
+        Assert.True(sprites.Count >= 2, $"{table} has {sprites.Count} frames");
+        Assert.Equal(Enumerable.Range(1, sprites.Count).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), sprites.Select(s => s.Name));
+        Assert.All(sprites, s => Assert.Equal((sprites[0].Rect[2], sprites[0].Rect[3]), (s.Rect[2], s.Rect[3])));
+    }
+
+    [Fact]
+    public void GameUiModernSpritesMatchTheirClassicPartners()
+    {
+        // The screens swap a sprite for its "_2" form under the Modern look without resizing the widget.
+        var sprites = SpriteRects("GameUI").ToDictionary(s => s.Name, s => s.Rect);
+        var modern = sprites.Keys.Where(n => n.EndsWith("_2", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(modern);
+        foreach (string name in modern)
+        {
+            string classic = name[..^2];
+            Assert.True(sprites.ContainsKey(classic), $"GameUI: {name} has no Classic form {classic}");
+            Assert.Equal((sprites[classic][2], sprites[classic][3]), (sprites[name][2], sprites[name][3]));
+        }
+    }
+
+    [Theory]
+    [InlineData("CardLightWhite")]
+    [InlineData("CardLightGreen")]
+    [InlineData("CardLightRed")]
+    public void CardLightsFitTheCardWithTheirGlowMargin(string name)
+    {
+        var rect = SpriteRects("GameUI").Single(s => s.Name == name).Rect;
+        Assert.Equal((200 + 2 * 24, 280 + 2 * 24), (rect[2], rect[3]));
+    }
+
+    private static List<(string Name, int[] Rect)> SpriteRects(string table)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(tables, table + ".json")));
+        return doc.RootElement.GetProperty("sprites").EnumerateArray()
+            .Select(s => (s.GetProperty("name").GetString()!, s.GetProperty("rect").EnumerateArray().Select(v => v.GetInt32()).ToArray()))
+            .ToList();
     }
 
     private static List<string> SpriteNames(string table)

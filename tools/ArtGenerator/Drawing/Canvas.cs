@@ -51,6 +51,34 @@ internal sealed class Canvas
     }
 
     /// <summary>
+    /// Fills the shape with an edge that fades over <paramref name="softness"/> pixels on either
+    /// side of it, for shadows and glows; coverage follows a smooth step across that band, in 32 steps.
+    /// </summary>
+    public void FillSoft(Shape shape, Rgba colour, float softness)
+    {
+        var b = shape.Bounds.Inflate(softness + 1).Intersect(Area);
+        if (b.IsEmpty)
+        {
+            return;
+        }
+
+        int x0 = (int)MathF.Floor(b.X0), y0 = (int)MathF.Floor(b.Y0);
+        int x1 = (int)MathF.Ceiling(b.X1), y1 = (int)MathF.Ceiling(b.Y1);
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                float t = Math.Clamp(0.5f - shape.Distance(x + 0.5f, y + 0.5f) / (2 * softness), 0, 1);
+                if (t > 0)
+                {
+                    // Steps of 1/32 cannot be seen in a soft edge, and they let the PNG compress it far better.
+                    Blend(x, y, colour, MathF.Round(t * t * (3 - 2 * t) * 32) / 32);
+                }
+            }
+        }
+    }
+
+    /// <summary>
     /// Fills the shape in <paramref name="fill"/> over a rim of <paramref name="ink"/>
     /// <paramref name="width"/> pixels wide, the drawn-line look of printed court cards.
     /// </summary>

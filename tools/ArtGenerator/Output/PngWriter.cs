@@ -11,28 +11,51 @@ namespace ArtGenerator.Output;
 /// </summary>
 internal static class PngWriter
 {
+    /// <summary>The filterings a thorough write tries: -1 chooses per row, 0 to 4 use one filter type for every row.</summary>
+    private static readonly int[] strategies = [-1, 0, 1, 2, 3, 4];
+
     private static readonly uint[] crcTable = BuildCrcTable();
 
-    public static void Write(Canvas canvas, string path)
+    /// <param name="thorough">
+    /// Also tries each filter for the whole picture and keeps the smallest file. Lettering and
+    /// icons on wide transparent ground often pack best unfiltered. The first tables (cards,
+    /// theme, common UI) are written without it, so they keep the bytes they were committed with.
+    /// </param>
+    public static void Write(Canvas canvas, string path, bool thorough = false)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.WriteAllBytes(path, Encode(canvas));
+        File.WriteAllBytes(path, Encode(canvas, thorough));
     }
 
     /// <summary>The PNG file bytes of the canvas.</summary>
-    public static byte[] Encode(Canvas canvas)
+    public static byte[] Encode(Canvas canvas, bool thorough = false)
     {
         var rgba = ToStraightBytes(canvas);
+        byte[]? best = null;
+        foreach (int strategy in thorough ? strategies : [-1])
+        {
+            var candidate = Encode(rgba, canvas.Width, canvas.Height, strategy);
+            if (best == null || candidate.Length < best.Length)
+            {
+                best = candidate;
+            }
+        }
+
+        return best!;
+    }
+
+    private static byte[] Encode(byte[] rgba, int width, int height, int strategy)
+    {
         using var file = new MemoryStream();
         file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
 
         var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), canvas.Width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), canvas.Height);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8; // bits per channel
         header[9] = 6; // RGBA
         WriteChunk(file, "IHDR", header);
-        WriteChunk(file, "IDAT", Compress(Filter(rgba, canvas.Width, canvas.Height)));
+        WriteChunk(file, "IDAT", Compress(Filter(rgba, width, height, strategy)));
         WriteChunk(file, "IEND", []);
         return file.ToArray();
     }
@@ -59,7 +82,8 @@ internal static class PngWriter
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    private static byte[] Filter(byte[] rgba, int width, int height)
+    /// <param name="strategy">A filter type for every row, or -1 to choose per row.</param>
+    private static byte[] Filter(byte[] rgba, int width, int height, int strategy)
     {
         int stride = width * 4;
         var output = new byte[(stride + 1) * height];
@@ -71,6 +95,11 @@ internal static class PngWriter
             byte bestType = 0;
             for (byte type = 0; type < 5; type++)
             {
+                if (strategy >= 0 && type != strategy)
+                {
+                    continue;
+                }
+
                 long score = 0;
                 for (int i = 0; i < stride; i++)
                 {
