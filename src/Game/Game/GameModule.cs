@@ -56,6 +56,16 @@ public partial class GameModule : UIModuleBase
         ThemFusionCardArea ??= FindWidget("ThemFusionCardsArea#")?.RectTransform;
         UsFusionsArea ??= UsFusionCardArea?.GameObject.GetComponent<FusionsArea>();
         ThemFusionsArea ??= ThemFusionCardArea?.GameObject.GetComponent<FusionsArea>();
+        ShowGameModeMark();
+    }
+
+    /// <summary>Shows the table size on the table ("2P" or "4P").</summary>
+    public void ShowGameModeMark()
+    {
+        if (FindWidget("GameModeMark#")?.Text is { } mark)
+        {
+            mark.Value = Settings.GameConst.GetModePlayers + "P";
+        }
     }
 
     /// <summary>The meld row of a side.</summary>

@@ -168,6 +168,8 @@ public sealed partial class AnimationManager : SingletonMono<AnimationManager>
             card.ShowReallyCardFace();
         }
 
+        // a card taken off the stock no longer shows the stock's count
+        card.SetInitCount(-1);
         var index = controller?.DiscardList.IndexOf(card) ?? 0;
         var across = card.isWildCard || card.cardNum == CardNum.Three;
         var seq = Tweens.Sequence().SetTarget(card.Transform);

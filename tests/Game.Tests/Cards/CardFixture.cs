@@ -12,11 +12,11 @@ namespace Canasta.Tests.Cards;
 /// <summary>Cards and tables for the card tests.</summary>
 internal static class CardFixture
 {
-    /// <summary>A bare card object (no template) with that identity.</summary>
+    /// <summary>A card object from the card template with that identity.</summary>
     public static CardInstance Card(CardSuit suit, int number, CardGroup group = CardGroup.One, int joker = 0)
     {
-        var obj = new GameObject("card");
-        var card = obj.AddComponent<CardInstance>();
+        var obj = Canasta.Framework.AssetManager.GetInstance().InstantiateByName("CardObj", null) ?? new GameObject("card");
+        var card = obj.GetComponent<CardInstance>() ?? obj.AddComponent<CardInstance>();
         card.SetIdentity(suit, number, group, joker);
         return card;
     }
