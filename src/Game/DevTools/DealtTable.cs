@@ -75,6 +75,13 @@ public sealed class DealtTable : Component
         }
 
         controller.SetInitCardsCount(true);
+
+        // the human may pick cards at once (the turn work enables them at its turn start)
+        foreach (var card in seats.playerInfos[0]!.handCards)
+        {
+            card.Enabled();
+        }
+
         yield return new WaitForSeconds(0.6f);
         Ready = true;
     }

@@ -300,16 +300,12 @@ public sealed partial class CardInstance : IPointerDownHandler, IPointerUpHandle
         return human.selectedCardList[index];
     }
 
+    /// <summary>Switches the card's touch hit-testing; the card finder's ray still sees the card.</summary>
     private void SetHitTesting(bool on)
     {
         if (canvasGroup is not null)
         {
             canvasGroup.BlocksRaycasts = on;
-        }
-
-        if (GetComponent<BoxCollider2D>() is { } box)
-        {
-            box.Enabled = on;
         }
     }
 
