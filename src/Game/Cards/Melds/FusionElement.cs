@@ -214,12 +214,16 @@ public sealed partial class FusionElement : Component
         fusionCards[^1].SetPoints(GameConst.showPoints ? points : -1);
     }
 
-    /// <summary>The value of a list of meld cards: card values, plus the canasta bonus when the list holds 7 or more.</summary>
+    /// <summary>
+    /// The value of a list of meld cards: card values, plus the canasta bonus when the list holds
+    /// 7 or more; valuing 7 or more also marks the moving seat's new-canasta flag, as melding does.
+    /// </summary>
     public static int GetFusionPoint(List<CardInstance> cards)
     {
         var points = cards.Sum(c => GameDefine.ValueOf(c.cardNum));
         if (cards.Count >= FullNum)
         {
+            MarkMovingSeatNewCanasta();
             points += cards.Any(c => c.isWildCard) ? GameDefine.MixedScore : GameDefine.NaturalScore;
         }
 

@@ -104,11 +104,14 @@ public sealed partial class PlayerInfo : Component
     public void InitHandCardInfo()
     {
         handCardInfoDic.Clear();
-        handCardInfoDic = GetCardInfoDic(handCards);
+        handCardInfoDic = GroupByRank(handCards);
     }
 
+    /// <summary>A new map of the cards by rank (keys in order of first appearance, cards in list order); hides every card's points label; the seat is not changed.</summary>
+    public Dictionary<CardNum, List<CardInstance>> GetCardInfoDic(IEnumerable<CardInstance?> cards) => GroupByRank(cards);
+
     /// <summary>A new map of the cards by rank, keys in order of first appearance, cards in list order; hides every card's points label.</summary>
-    public static Dictionary<CardNum, List<CardInstance>> GetCardInfoDic(IEnumerable<CardInstance?> cards)
+    public static Dictionary<CardNum, List<CardInstance>> GroupByRank(IEnumerable<CardInstance?> cards)
     {
         var dic = new Dictionary<CardNum, List<CardInstance>>();
         foreach (var card in cards)
