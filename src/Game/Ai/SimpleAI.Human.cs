@@ -11,9 +11,14 @@ namespace Canasta.Ai;
 public sealed partial class SimpleAI
 {
     /// <summary>The meld test of the seat's selection.</summary>
-    public bool CheckSelectCardsList()
+    public bool CheckSelectCardsList() => CheckSelectCardsList(playerInfo?.selectedCardList);
+
+    /// <summary>The range test of the stacked hand: the marked cards hold at most one natural rank.</summary>
+    public bool CheckReSelectCardsList() => playerInfo is { } seat && seat.reselectedCardList.Where(c => !c.isWildCard).Select(c => c.cardNum).Distinct().Count() <= 1;
+
+    /// <summary>The meld test of a list of cards.</summary>
+    public bool CheckSelectCardsList(List<CardInstance>? sel)
     {
-        var sel = playerInfo?.selectedCardList;
         if (sel is null || sel.Count == 0)
         {
             return false;

@@ -64,7 +64,7 @@ public sealed partial class CardInstance : IPointerDownHandler, IPointerUpHandle
     /// <summary>True for a card a computer seat holds: it never answers the human's touches.</summary>
     private bool IsOtherSeatCard => owner is not null && owner.playerID != 0;
 
-    private bool IsPileCard(PlayerInfo human) => human.isOnObtainCard && (!isOnShow || isDiscard);
+    internal bool IsPileCard(PlayerInfo human) => human.isOnObtainCard && (!isOnShow || isDiscard);
 
     /// <summary>The hand holds two or more cards of this rank and the hand is drawn in groups.</summary>
     public bool isPosMerge
@@ -85,6 +85,12 @@ public sealed partial class CardInstance : IPointerDownHandler, IPointerUpHandle
         var human = Human;
         if (!cardMove || human is null || IsOtherSeatCard)
         {
+            return;
+        }
+
+        if (CardInteractTest.isVerticalMerge)
+        {
+            PressStacked(human);
             return;
         }
 
@@ -139,6 +145,12 @@ public sealed partial class CardInstance : IPointerDownHandler, IPointerUpHandle
         }
 
         var p = eventData.Position;
+        if (CardInteractTest.isVerticalMerge)
+        {
+            DragStacked(human, p);
+            return;
+        }
+
         if (isSelected)
         {
             var e = ComputeEndPointCard(p);
@@ -191,7 +203,11 @@ public sealed partial class CardInstance : IPointerDownHandler, IPointerUpHandle
             return;
         }
 
-        if (cardMove)
+        if (cardMove && CardInteractTest.isVerticalMerge)
+        {
+            ReleaseStacked(human, eventData.Position);
+        }
+        else if (cardMove)
         {
             Release(human, eventData.Position);
         }
@@ -301,7 +317,7 @@ public sealed partial class CardInstance : IPointerDownHandler, IPointerUpHandle
     }
 
     /// <summary>Switches the card's touch hit-testing; the card finder's ray still sees the card.</summary>
-    private void SetHitTesting(bool on)
+    internal void SetHitTesting(bool on)
     {
         if (canvasGroup is not null)
         {
@@ -309,7 +325,7 @@ public sealed partial class CardInstance : IPointerDownHandler, IPointerUpHandle
         }
     }
 
-    private static void SetAreaHitTesting(string widget, bool on)
+    internal static void SetAreaHitTesting(string widget, bool on)
     {
         if (gameModule?.FindWidget(widget)?.MyCanvasGroup is { } group)
         {

@@ -36,27 +36,6 @@ public sealed partial class PlayerInfo
         AnimationManager.Instance?.ReSelectedCardUpAnim(first);
     }
 
-    /// <summary>The stacked variant's opening: the pressed card's stack is laid open and the pressed card anchors the range.</summary>
-    public void OpenHandCardsMerge_Test(CardInstance reselectCard, bool withWild = false)
-    {
-        if (isOnOperating)
-        {
-            return;
-        }
-
-        isOpenMerge = true;
-        openMergeNum = reselectCard.cardNum;
-        reselectCard.isOperating = true;
-        var first = reselectCard;
-        if (AnimationManager.Instance is { } anim)
-        {
-            anim.OpenGamerHandCards_Test(this, reselectCard, out first, withWild);
-        }
-
-        StartPointCard = first;
-        ChangeSelectedCardsState();
-    }
-
     public void CloseHandCardsMerge()
     {
         isOpenMerge = false;
@@ -152,45 +131,14 @@ public sealed partial class PlayerInfo
         }
     }
 
-    /// <summary>Stacked variant: the range is the cards between anchor and finger of the selection's rank or wild; lights show it.</summary>
-    public void ChangeReSelectCard_BranchTest(bool isClear)
-    {
-        if (isClear)
-        {
-            EndPointCard = null;
-            foreach (var c in handCards)
-            {
-                if (!c.isSelected)
-                {
-                    c.SetSelectedCardColor(ClearColor);
-                }
-            }
-
-            reselectedCardList.Clear();
-            return;
-        }
-
-        if (!TryRange(out var s, out var lo, out var hi))
-        {
-            return;
-        }
-
-        reselectedCardList.Clear();
-        var step = s == lo ? 1 : -1;
-        for (var i = s; step > 0 ? i <= hi : i >= lo; i += step)
-        {
-            var c = handCards[i];
-            if (c.cardMove && (c.isWildCard || c.cardNum == openMergeNum))
-            {
-                reselectedCardList.Add(c);
-                c.SetSelectedCardColor(new Engine.Rendering.Color(1, 1, 1, 1));
-            }
-        }
-    }
-
     /// <summary>Row variant: the wild test of the swept span: a wild card and at most one natural rank.</summary>
     public (bool holds, int count) InReSelectWithWild()
     {
+        if (CardInteractTest.isVerticalMerge)
+        {
+            return InReSelectWithWild_Test();
+        }
+
         if (!TryRange(out _, out var lo, out var hi))
         {
             return (false, 0);
@@ -364,7 +312,7 @@ public sealed partial class PlayerInfo
     }
 
     /// <summary>The hand indices of the anchor and the finger's card; false (no range) when either is not in the hand.</summary>
-    private bool TryRange(out int s, out int lo, out int hi)
+    internal bool TryRange(out int s, out int lo, out int hi)
     {
         s = IndexByKey(handCards, StartPointCard);
         var e = IndexByKey(handCards, EndPointCard);
