@@ -21,7 +21,8 @@ public sealed class DealtTable : Component
     public bool Ready { get; private set; }
 
     /// <summary>Builds the table for that number of players on a new game canvas (or the scene's, when one exists).</summary>
-    public static DealtTable Build(GameModePlayers players, bool demoMelds = true)
+    /// <summary>Builds the table for that number of players; with demoDrag a scripted finger then drags over the human's first cards of one rank and taps a card, through the loop's input.</summary>
+    public static DealtTable Build(GameModePlayers players, bool demoMelds = true, bool demoDrag = false)
     {
         GameConst.gameModePlayers = players;
         if (UIManager.CanvasTransform(CanvasType.GameCanvas) is null)
@@ -33,10 +34,12 @@ public sealed class DealtTable : Component
         UIManager.GetInstance().LoadModule("GameModule", CanvasType.GameCanvas);
         var table = new GameObject("DealtTable").AddComponent<DealtTable>();
         table.demo = demoMelds;
+        table.drag = demoDrag;
         return table;
     }
 
     private bool demo;
+    private bool drag;
 
     protected override void Start() => StartCoroutine(Run());
 
@@ -84,6 +87,41 @@ public sealed class DealtTable : Component
 
         yield return new WaitForSeconds(0.6f);
         Ready = true;
+        if (drag)
+        {
+            yield return DemoFinger(seats.playerInfos[0]!);
+        }
+    }
+
+    /// <summary>A scripted finger: drags over the first pair of one rank, then taps a card of another rank further right.</summary>
+    private static IEnumerator DemoFinger(PlayerInfo human)
+    {
+        var input = Engine.FrameLoop.Require().Input;
+        var hand = human.handCards;
+        var i = Enumerable.Range(0, Math.Max(0, hand.Count - 1)).FirstOrDefault(k => hand[k].cardNum == hand[k + 1].cardNum && !hand[k].isWildCard, -1);
+        if (i < 0)
+        {
+            yield break;
+        }
+
+        static System.Numerics.Vector2 Strip(CardInstance c)
+        {
+            var b = ((RectTransform)c.Transform).WorldBounds;
+            return new System.Numerics.Vector2(b.X + 20, b.Y + (b.Height / 2));
+        }
+
+        var from = Strip(hand[i]);
+        var to = Strip(hand[i + 1]);
+        input.Enqueue(new Engine.Input.InputEvent(Engine.Input.InputEventKind.PointerDown, from));
+        yield return null;
+        for (var k = 1; k <= 8; k++)
+        {
+            input.Enqueue(new Engine.Input.InputEvent(Engine.Input.InputEventKind.PointerMove, System.Numerics.Vector2.Lerp(from, to, k / 8f)));
+            yield return null;
+        }
+
+        input.Enqueue(new Engine.Input.InputEvent(Engine.Input.InputEventKind.PointerUp, to));
+        yield return new WaitForSeconds(0.6f);
     }
 
     /// <summary>Lays the first natural rank of the stock with three cards as a meld of the side.</summary>
