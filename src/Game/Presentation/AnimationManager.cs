@@ -276,8 +276,17 @@ public sealed partial class AnimationManager : SingletonMono<AnimationManager>
         }
 
         player.InitHandCardInfo();
+        if (GameFSM.isPlayerTurn && !player.isOnObtainCard)
+        {
+            player.mySimpleAI?.InitOneTouchSelectedSample();
+            player.mySimpleAI?.CheckOneTouchSeleted();
+        }
+
         tideSeq?.Kill();
-        var seq = LayHumanHand(player, 0.3f);
+
+        // the stacked hand leaves an open stack where it stands
+        var skip = CardInteractTest.isVerticalMerge && player.isOpenMerge ? player.openMergeNum : (CardNum?)null;
+        var seq = LayHumanHand(player, 0.3f, skip);
         seq.AppendCallback(() =>
         {
             ActionManager.DetroyFusions();
@@ -577,13 +586,18 @@ public sealed partial class AnimationManager : SingletonMono<AnimationManager>
         return 0;
     }
 
-    private Sequence LayHumanHand(PlayerInfo player, float duration)
+    private Sequence LayHumanHand(PlayerInfo player, float duration, CardNum? skip = null)
     {
         var pos = Pos.CardsInHandPos(player);
         var seq = Tweens.Sequence();
         for (var i = 0; i < player.handCards.Count && i < pos.Length; i++)
         {
             var c = player.handCards[i];
+            if (c.cardNum == skip)
+            {
+                continue;
+            }
+
             Reparent(c, player, i);
             seq.Join(c.Transform.TweenLocalMove(pos[i], duration));
             seq.Join(c.Transform.TweenScale(HandScale, duration));
