@@ -9,12 +9,13 @@ public sealed record LaunchOptions
     public const int DEFAULT_STATS_FRAMES = 300;
 
     public const string USAGE =
-        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR]\n" +
+        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4]\n" +
         "  --headless         run without a window and print a summary\n" +
         "  --frames N         stop after N frames (30 for --headless and --screenshot, 300 for --stats)\n" +
         "  --screenshot FILE  write the game's screen after the last frame as a PNG\n" +
         "  --stats            print the median work per frame (CPU milliseconds)\n" +
-        "  --data-dir DIR     keep the game's files in DIR";
+        "  --data-dir DIR     keep the game's files in DIR\n" +
+        "  --dev-table N      developer: deal a table of N players (2 or 4) instead of the game's first screen";
 
     public bool Headless { get; init; }
 
@@ -28,6 +29,9 @@ public sealed record LaunchOptions
     public string? DataDirectory { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Developer: the number of players of a dealt table to show instead of the first screen; null for the game.</summary>
+    public int? DevTablePlayers { get; init; }
 
     /// <summary>Frames this run lasts, or 0 for as long as the window stays open.</summary>
     public int FrameBudget =>
@@ -78,6 +82,15 @@ public sealed record LaunchOptions
                     }
 
                     options = options with { DataDirectory = dir };
+                    break;
+                case "--dev-table":
+                    if (!TryValue(args, ref i, out var seats) || seats is not ("2" or "4"))
+                    {
+                        error = "--dev-table needs 2 or 4";
+                        return false;
+                    }
+
+                    options = options with { DevTablePlayers = seats == "2" ? 2 : 4 };
                     break;
                 default:
                     error = $"unknown argument '{arg}'";

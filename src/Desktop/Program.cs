@@ -59,6 +59,12 @@ static int RunWindow(LaunchOptions options)
             // Timing runs measure a full table: 108 cards, labels and buttons.
             Canasta.DevTools.CardTableStressScreen.Build();
         }
+        else if (options.DevTablePlayers is { } players)
+        {
+            // Developer: the game scene's canvases with a dealt table on them.
+            GameScenes.GameSceneBuilt += _ => Canasta.DevTools.DealtTable.Build(players == 2 ? Canasta.Settings.GameModePlayers.TwoPlayers : Canasta.Settings.GameModePlayers.ForePlayers, demoMelds: true, demoDrag: true);
+            host.Loop.Scenes.LoadScene(GameScenes.GAME);
+        }
         else
         {
             host.Loop.Scenes.LoadScene(GameScenes.SPLASH);

@@ -91,6 +91,9 @@ public static class GameDefine
         _ => PlayerHandArea.Zero,
     };
 
+    /// <summary>The scale of a side's meld cards by the side's current number of melds (0.6 up to 7 melds, down to 0.5 from 12).</summary>
+    public static float GetfusionCardScale(Canasta.Game.PlayerGroup group) => Canasta.Game.GameController.GetInstance().GetfusionCardScale(group);
+
     /// <summary>The scale of a side's meld cards for its number of melds.</summary>
     public static float FusionCardScaleFor(int meldCount) => meldCount switch
     {

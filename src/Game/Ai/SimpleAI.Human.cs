@@ -1,0 +1,94 @@
+using Canasta.Cards;
+using Canasta.Game;
+
+namespace Canasta.Ai;
+
+/// <summary>
+/// The human-move half as the cards call it. These are the seams the rule work fills in: until
+/// then the meld test accepts a selection of at least three cards of one natural rank (wild
+/// cards not more than natural ones, at most three), and a drop lays the selection as it is.
+/// </summary>
+public sealed partial class SimpleAI
+{
+    /// <summary>The meld test of the seat's selection.</summary>
+    public bool CheckSelectCardsList() => CheckSelectCardsList(playerInfo?.selectedCardList);
+
+    /// <summary>The range test of the stacked hand: the marked cards hold at most one natural rank.</summary>
+    public bool CheckReSelectCardsList() => playerInfo is { } seat && seat.reselectedCardList.Where(c => !c.isWildCard).Select(c => c.cardNum).Distinct().Count() <= 1;
+
+    /// <summary>The meld test of a list of cards.</summary>
+    public bool CheckSelectCardsList(List<CardInstance>? sel)
+    {
+        if (sel is null || sel.Count == 0)
+        {
+            return false;
+        }
+
+        var naturals = sel.Where(c => !c.isWildCard).ToList();
+        var wild = sel.Count - naturals.Count;
+        var rank = GameModule.GetSelectCardNum(sel);
+        var existing = rank != CardNum.Default && GameController.GetInstance().UsFusionGroup.ContainsKey(rank);
+        return naturals.All(c => c.cardNum == rank) && wild <= naturals.Count && wild <= 3 && (existing || (sel.Count >= 3 && naturals.Count >= 2));
+    }
+
+    /// <summary>The live meld preview; the hint ghosts come with the preview work.</summary>
+    public void CheckSelectCardBeforeDrop(PlayerGroup group, List<CardInstance> selectCards, CardNum cardNum)
+    {
+        _ = cardNum;
+        if (selectCards.Count > 0 && gameModule?.FusionsAreaOf(group) is { } row && GameModule.GetSelectCardNum(selectCards) != CardNum.Default)
+        {
+            row.UpdateFusionPosBeforeDrop(selectCards, out _);
+        }
+    }
+
+    /// <summary>Offers the stock and the pile again (their glow).</summary>
+    public void TipGamerCardsInTurn()
+    {
+        var controller = CardController.Instance;
+        if (controller?.GetInitialTopCard() is { } top)
+        {
+            Presentation.AnimationManager.Instance?.ObtainCardAreaAnimOpen(top);
+        }
+
+        if (controller?.GetDisCardTopCard() is { } pile)
+        {
+            Presentation.AnimationManager.Instance?.DiscardCardAreaAnimOpen(pile);
+        }
+    }
+
+    /// <summary>The human drew a red three: it is laid down and replaced (the full rule comes with the draw work).</summary>
+    public void GetRed3ObtainCard() => StartCoroutine(CheckRed3Player());
+
+    public void InitOneTouchSelectedSample() => OneTouchSelectedSampleList.Clear();
+
+    public void CheckOneTouchSeleted() => OneTouchSelectedList.Clear();
+
+    /// <summary>Drops the human's selection on the side's row (it finds its meld by rank).</summary>
+    public void PlayerSelectCardToFusions() => DropSelection(null);
+
+    /// <summary>Drops the human's selection on that meld.</summary>
+    public void PlayerSelectCardToOneFusion(FusionElement fusion) => DropSelection(fusion);
+
+    private void DropSelection(FusionElement? fusion)
+    {
+        var seat = playerInfo;
+        var module = gameModule;
+        if (seat is null || module is null || !CheckSelectCardsList())
+        {
+            return;
+        }
+
+        var cards = seat.selectedCardList.ToList();
+        foreach (var c in cards)
+        {
+            c.UnSelected();
+            PlayerInfo.RemoveByKey(seat.handCards, c);
+        }
+
+        seat.selectedCardList.Clear();
+        module.DropToFusionCards(seat.Group, cards, fusion?.cardNum ?? CardNum.Default);
+        seat.isNowTurnDroped = true;
+        seat.InitHandCardInfo();
+        Presentation.AnimationManager.Instance?.TideGamerHandCards(seat);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Collections;
+using Canasta.Cards;
+using Canasta.Framework.Modules;
+using Canasta.Game;
+using Canasta.Presentation;
+using Canasta.Settings;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Routines;
+
+namespace Canasta.Ai;
+
+/// <summary>
+/// The per-seat component next to the seat's <see cref="PlayerInfo"/>: the partner, the
+/// deal-time red threes, and the stand-in computer turn (draw from the stock, discard the first
+/// card, report the end). The move rules, the human's actions and the real computer player come
+/// with the rule and opponent work (SimpleAI.Rules, SimpleAI.Turn and friends).
+/// </summary>
+public sealed partial class SimpleAI : Component
+{
+    private GameModule? cachedModule;
+
+    public SimpleAI()
+    {
+        OneTouchSelectedSampleList = [];
+        OneTouchSelectedList = [];
+    }
+
+    public PlayerInfo? playerInfo;
+    public PlayerInfo? partner;
+    public List<CardNum> OneTouchSelectedSampleList;
+    public List<CardNum> OneTouchSelectedList;
+    public int OneTouchSelectedIndex;
+
+    /// <summary>Trick-game suit markers; set by nothing, read only by the dormant routines.</summary>
+    public PlayerCardSuit? myPlayerCardSuit;
+
+    public GameModule? gameModule => cachedModule is { IsDestroyed: false } ? cachedModule : cachedModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
+
+    protected override void Awake()
+    {
+        playerInfo ??= GetComponent<PlayerInfo>();
+        if (playerInfo is not null)
+        {
+            playerInfo.hasBeenDropCard = false;
+        }
+    }
+
+    /// <summary>The seat digit of the object name ("Player2" gives 2), or -1.</summary>
+    private int SeatDigit => GameObject.Name.Length > 6 && char.IsDigit(GameObject.Name[6]) ? GameObject.Name[6] - '0' : -1;
+
+    /// <summary>Two players: no partner; four players: the seat two places on.</summary>
+    public void SetPartner()
+    {
+        if (GameConst.gameModePlayers == GameModePlayers.TwoPlayers)
+        {
+            partner = null;
+            return;
+        }
+
+        var d = SeatDigit;
+        if (d is >= 0 and <= 3)
+        {
+            var seats = PlayerController.GetInstance().playerInfos;
+            var p = (d + 2) % 4;
+            partner = p < seats.Length ? seats[p] : null;
+        }
+    }
+
+    /// <summary>The pre-play routine: lays the seat's red threes of the deal and draws replacements until none is left; then sets <see cref="GameModule.isOverCheckRed3"/>.</summary>
+    public IEnumerator CheckRed3Player()
+    {
+        var seat = playerInfo;
+        var module = gameModule;
+        var controller = CardController.Instance;
+        while (seat is not null && module is not null && controller is not null)
+        {
+            if (!seat.handCardInfoDic.TryGetValue(CardNum.Three, out var reds) || reds.Count == 0)
+            {
+                break;
+            }
+
+            reds = [.. reds];
+            foreach (var r in reds)
+            {
+                PlayerInfo.RemoveByKey(seat.handCards, r);
+            }
+
+            if (ReferenceEquals(seat, module.player))
+            {
+                AnimationManager.Instance?.TideGamerHandCards_NoSort(seat);
+            }
+
+            module.DropToFusionCards((PlayerGroup)(seat.playerID % 2), reds, CardNum.Default);
+            yield return new WaitForSeconds(0.6f);
+            var drawn = controller.GiveCardsToAllPlayer(seat, reds.Count);
+            seat.InitHandCardInfo();
+            if (drawn < reds.Count)
+            {
+                Log.Warning($"CheckRed3Player: seat {seat.playerID} drew {drawn} of {reds.Count} replacements");
+                break;
+            }
+
+            yield return new WaitForSeconds(0.3f);
+        }
+
+        if (module is not null)
+        {
+            module.isOverCheckRed3 = true;
+        }
+    }
+
+    /// <summary>
+    /// The stand-in computer turn until the computer player exists: draws one card from the
+    /// stock, discards the first card of the hand and sets <see cref="GameModule.AiTurnEnd"/>.
+    /// An empty stock ends the round instead.
+    /// </summary>
+    public void AiSelectToPlay()
+    {
+        if (playerInfo is not null)
+        {
+            playerInfo.isOnObtainCard = true;
+        }
+
+        StartCoroutine(StandInTurn());
+    }
+
+    private IEnumerator StandInTurn()
+    {
+        var seat = playerInfo;
+        var controller = CardController.Instance;
+        var module = gameModule;
+        if (seat is null || controller is null || module is null)
+        {
+            yield break;
+        }
+
+        yield return new WaitForSeconds(0.3f);
+        if (controller.GiveCardsToAllPlayer(seat, 1) == 0)
+        {
+            GameController.GetInstance().IsRoundOver = true;
+            GameFSM.RevertPlayGameToRoundOver();
+            yield break;
+        }
+
+        seat.isOnObtainCard = false;
+        seat.hasBeenGotObtain = true;
+        seat.InitHandCardInfo();
+        yield return new WaitForSeconds(0.5f);
+        if (seat.handCards.Count > 0)
+        {
+            var card = seat.handCards[0];
+            seat.handCards.RemoveAt(0);
+            seat.discardCards.Add(card.cardNum);
+            card.owner = null;
+            card.Discarded();
+            controller.DiscardList.Add(card);
+            seat.InitHandCardInfo();
+            AnimationManager.Instance?.TurnOverToDiscard(card);
+        }
+
+        yield return new WaitForSeconds(0.4f);
+        module.AiTurnEnd = true;
+    }
+}
