@@ -18,12 +18,16 @@ public sealed class GuideManager : SingletonMono<GuideManager>
             shouldShowPlayGuide = false;
             playGuideStepIndex = 0;
             isFinishThisStep = false;
+            guideConfig = new GuideConfig();
         });
     }
 
     public static bool shouldShowPlayGuide;
     public static int playGuideStepIndex;
     public static bool isFinishThisStep;
+
+    /// <summary>The tutorial's script (loaded with the tutorial's state).</summary>
+    public static GuideConfig guideConfig = new();
 
     /// <summary>Reads the stored tutorial flag.</summary>
     public static void LoadGuideState() => shouldShowPlayGuide = PlayerPrefs.GetInt(PLAY_GUIDE_KEY, 0) == 1;

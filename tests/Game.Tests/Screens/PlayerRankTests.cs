@@ -63,3 +63,32 @@ public sealed class PlayerRankTests
         Assert.Equal(5, TitleManager.GetXLevelToNextLevel());
     }
 }
+
+public sealed class RankManagerTests
+{
+    [Fact]
+    public void AGainThatCrossesTwoThresholdsRaisesTheLevelByTwo()
+    {
+        using var host = TestHost.Create();
+        PlayerRank.nowExp = 0;
+        PlayerRank.lelvel = 1;
+        var manager = RankManager.GetInstance();
+        manager.AddExp(40);
+        Assert.Equal(3, PlayerRank.lelvel);
+        Assert.Equal(2, manager.levelUpCount);
+        Assert.True(manager.lvlupNeedPlay);
+
+        manager.AddExp(int.MaxValue / 2);
+        Assert.Equal(PlayerRank.MAX_LEVEL, PlayerRank.lelvel);
+    }
+
+    [Fact]
+    public void TheRoundGainCountsTheGoalAsMetInCanasta()
+    {
+        using var host = TestHost.Create();
+        RankManager.GetInstance().AddExp();
+        Assert.True(RankManager.isAchieveGoal);
+        Assert.Equal(15, PlayerRank.nowExp);
+        Assert.Equal(2, PlayerRank.lelvel);
+    }
+}

@@ -14,7 +14,7 @@ namespace Canasta.Cards;
 public sealed partial class CardController
 {
     /// <summary>The tutorial's keys to put on top of the stock before the deal (first listed, first dealt); empty outside the tutorial.</summary>
-    public static List<string> GuideInitCardList { get; } = [];
+    public static List<string> GuideInitCardList => Tutorial.GuideManager.guideConfig.InitCardList;
 
     /// <summary>The random source of every shuffle; seed <see cref="RandomSource.Shared"/> to replay a deal.</summary>
     public static RandomSource Random => RandomSource.Shared;
