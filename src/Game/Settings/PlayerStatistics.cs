@@ -10,7 +10,7 @@ namespace Canasta.Settings;
 /// game's last round and the win rate, kept in "PlayerStatistics.xml". Every change is
 /// saved at once. Nothing is counted while the tutorial is pending or running.
 /// </summary>
-public sealed class PlayerStatistics : Singleton<PlayerStatistics>
+public sealed partial class PlayerStatistics : Singleton<PlayerStatistics>
 {
     public const string FILE_NAME = "PlayerStatistics.xml";
     public const string ROOT = "PlayerStatistics";

@@ -1,0 +1,181 @@
+using System.Text.Json;
+using Canasta.Framework;
+using Canasta.Game.SavedGame;
+using Canasta.Settings;
+using Engine.Diagnostics;
+using Engine.Storage;
+
+namespace Canasta.Game.Undo;
+
+/// <summary>The stored unfinished game: "PlayerMove.json" in the data folder, rewritten whole at every save point.</summary>
+public partial class CancelManager
+{
+    public const string FILE_NAME = "PlayerMove.json";
+
+    /// <summary>
+    /// Set by the draw code while a red three drawn from the stock is being laid and replaced;
+    /// the table is between two consistent states then, so nothing is stored.
+    /// </summary>
+    public bool isOnRed3Draw;
+
+    /// <summary>The file's full path in the persistent data folder.</summary>
+    public static string FilePath => Path.Combine(AppPaths.PersistentDataPath, FILE_NAME);
+
+    /// <summary>
+    /// Stores the game at a save point of the human (turn start, after a meld, after a settled pile
+    /// pickup, the round score screen). Skipped while the pre-play red threes of the deal or a
+    /// red-three draw run. The stored-game flag is set only once the file is written.
+    /// </summary>
+    /// <returns>True when the file now holds this game.</returns>
+    public bool SaveGameElement(RecoverType recoverType)
+    {
+        if (GameFSM.isPlay || isOnRed3Draw)
+        {
+            Log.Info(">> 存档跳过: 红三阶段");
+            return false;
+        }
+
+        var element = new GameElement { recoverType = recoverType };
+        element.SetPro();
+        if (!SavePlayerMove(element))
+        {
+            return false;
+        }
+
+        GameData.isPlayingLastGame = true;
+        return true;
+    }
+
+    /// <summary>Forgets the loaded record and deletes the file: at game over, a new game or the tutorial.</summary>
+    public void ClearGameElement()
+    {
+        gameElement = null;
+        DeleteFile();
+    }
+
+    /// <summary>Deletes the file when it exists.</summary>
+    public void DeleteFile()
+    {
+        try
+        {
+            if (File.Exists(FilePath))
+            {
+                File.Delete(FilePath);
+            }
+        }
+        catch (IOException e)
+        {
+            Log.Error("stored game could not be deleted: " + e.Message);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Error("stored game could not be deleted: " + e.Message);
+        }
+    }
+
+    /// <summary>Writes the record's JSON text as the whole file.</summary>
+    /// <returns>True when the write succeeded.</returns>
+    public bool SavePlayerMove(GameElement element) => WriteToFile(SavedGameJson.Write(element));
+
+    /// <summary>
+    /// Reads the stored game at start-up into <see cref="gameElement"/>. A missing or empty file loads
+    /// nothing. A text that does not map, or a record that does not fit the table (seat count,
+    /// unknown or repeated card keys), is refused with a log line: the flag is cleared, the file
+    /// set aside as "PlayerMove.json.bad", and the game starts afresh.
+    /// </summary>
+    public void LoadToFile()
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(FilePath))
+            {
+                return;
+            }
+
+            text = File.ReadAllText(FilePath);
+        }
+        catch (IOException e)
+        {
+            Log.Error("stored game could not be read: " + e.Message);
+            return;
+        }
+
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        var fault = Parse(text, GameConst.GetModePlayers, out var element);
+        if (fault is not null)
+        {
+            Refuse(fault);
+            return;
+        }
+
+        gameElement = element;
+    }
+
+    /// <summary>The record of <paramref name="text"/> checked against a table of <paramref name="seatCount"/> seats; the reason it is refused, or null.</summary>
+    public static string? Parse(string text, int seatCount, out GameElement? element)
+    {
+        element = null;
+        GameElement? read;
+        try
+        {
+            read = SavedGameJson.Read<GameElement>(text);
+        }
+        catch (JsonException e)
+        {
+            return "does not parse: " + e.Message;
+        }
+
+        if (read is null)
+        {
+            return "holds no record";
+        }
+
+        if (read.Mismatch(seatCount, GameElement.DeckKeys()) is { } fault)
+        {
+            return fault;
+        }
+
+        element = read;
+        return null;
+    }
+
+    private void Refuse(string reason)
+    {
+        Log.Warning("stored game refused, starting afresh: " + reason);
+        gameElement = null;
+        GameData.isPlayingLastGame = false;
+        try
+        {
+            File.Move(FilePath, FilePath + ".bad", overwrite: true);
+        }
+        catch (IOException)
+        {
+            DeleteFile();
+        }
+    }
+
+    private static bool WriteToFile(string result)
+    {
+        try
+        {
+            // The text goes to a temporary file renamed over the old one, so an interrupted write never leaves half a game.
+            AtomicFile.WriteAllText(FilePath, result);
+            return true;
+        }
+        catch (IOException e)
+        {
+            Log.Error("Level exists. Please delete it before save: " + e.Message);
+            return false;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Error("Level exists. Please delete it before save: " + e.Message);
+            return false;
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using Canasta.Cards;
+using Canasta.Game.Undo;
+
+namespace Canasta.Game.SavedGame;
+
+/// <summary>
+/// The stored unfinished game, "PlayerMove.json": the public fields are the file's members in
+/// their order. Cards are stored as their keys, melds as arrays of keys, per-seat lists one entry
+/// per seat (seat 0 first), undo records as the JSON text of a <see cref="CancelInitDto"/>.
+/// </summary>
+public sealed partial class GameElement
+{
+    public RecoverType recoverType;
+    public bool roundEnd;
+    public int firstMovePlayerIndex;
+    public int lastFirstIndex;
+    public int nowMovePlayerIndex;
+    public int UsTotalScore;
+    public int ThemTotalScore;
+    public int UsRed3Score;
+    public int ThemRed3Score;
+    public int UsThisNowScore;
+    public int ThemThisNowScore;
+    public int UsThisNowTotalScore;
+    public int ThemThisNowTotalScore;
+    public int UsNaturalScore;
+    public int ThemNaturalScore;
+    public int UsMixedScore;
+    public int ThemMixedScore;
+    public int UsMeldScore;
+    public int ThemMeldScore;
+    public int UsOnHandsScore;
+    public int ThemOnHandsScore;
+    public int UsGoingOutScore;
+    public int ThemGoingOutScore;
+    public bool IsUsFirstMeld;
+    public bool IsThemFirstMeld;
+    public List<List<string>> UsFusionGroup = [];
+    public List<List<string>> ThemFusionGroup = [];
+    public List<List<int>> RoundScoreList = [];
+    public bool IsDiscardLocked;
+    public bool IsRoundOver;
+    public PlayerGroup GoingOutGroup;
+    public GoingOutLevel GoingOutLevel;
+    public List<List<string>> handCardsList = [];
+    public List<List<string>> selectedCardListArr = [];
+    public List<bool> isOnObtainCardList = [];
+    public List<bool> hasBeenGotDiscardList = [];
+    public List<bool> hasBeenGotObtianList = [];
+    public List<List<CardNum>> discardCardsList = [];
+    public List<bool> isOpenMergeList = [];
+    public List<bool> isNowTurnDropedList = [];
+    public List<bool> isThisRoundDropedList = [];
+    public List<bool> isNowTurnMeldNewCanastaList = [];
+    public List<bool> isNotCanGoingOutList = [];
+    public List<string> InitialCardList = [];
+    public List<string> DiscardList = [];
+    public bool hadRecycling;
+    public bool hadShuffleCards;
+    public bool isShowInitCount;
+    public int ChechedRed3PlayerNum;
+    public List<string> cancelInitDtos = [];
+
+    private GameModule? cachedModule;
+
+    private GameModule? gameModule => cachedModule is { IsDestroyed: false } ? cachedModule : cachedModule = Framework.Modules.UIManager.GetInstance().FindModule("GameModule") as GameModule;
+
+    /// <summary>Fills the record from the live game at a save point, in member order.</summary>
+    public void SetPro()
+    {
+        var gc = GameController.GetInstance();
+        roundEnd = gc.roundEnd;
+        firstMovePlayerIndex = gc.firstMovePlayerIndex;
+        lastFirstIndex = gc.lastFirstIndex;
+        nowMovePlayerIndex = gc.nowMovePlayerIndex;
+        UsTotalScore = gc.UsTotalScore;
+        ThemTotalScore = gc.ThemTotalScore;
+        UsRed3Score = gc.UsRed3Score;
+        ThemRed3Score = gc.ThemRed3Score;
+        UsThisNowScore = gc.UsThisNowScore;
+        ThemThisNowScore = gc.ThemThisNowScore;
+        UsThisNowTotalScore = gc.UsThisNowTotalScore;
+        ThemThisNowTotalScore = gc.ThemThisNowTotalScore;
+        UsNaturalScore = gc.UsNaturalScore;
+        ThemNaturalScore = gc.ThemNaturalScore;
+        UsMixedScore = gc.UsMixedScore;
+        ThemMixedScore = gc.ThemMixedScore;
+        UsMeldScore = gc.UsMeldScore;
+        ThemMeldScore = gc.ThemMeldScore;
+        UsOnHandsScore = gc.UsOnHandsScore;
+        ThemOnHandsScore = gc.ThemOnHandsScore;
+        UsGoingOutScore = gc.UsGoingOutScore;
+        ThemGoingOutScore = gc.ThemGoingOutScore;
+        IsUsFirstMeld = gc.IsUsFirstMeld;
+        IsThemFirstMeld = gc.IsThemFirstMeld;
+        UsFusionGroup = [.. gc.UsFusionGroup.Values.Select(m => CancelInitDto.Keys(m.fusionCards))];
+        ThemFusionGroup = [.. gc.ThemFusionGroup.Values.Select(m => CancelInitDto.Keys(m.fusionCards))];
+        RoundScoreList = [.. gc.RoundScoreList.Select(r => new List<int> { r[PlayerGroup.Us], r[PlayerGroup.Them] })];
+        IsDiscardLocked = gc.IsDiscardLocked;
+        IsRoundOver = gc.IsRoundOver;
+        GoingOutGroup = gc.GoingOutGroup;
+        GoingOutLevel = gc.GoingOutLevel;
+
+        foreach (var seat in PlayerController.GetInstance().playerInfos)
+        {
+            handCardsList.Add(CancelInitDto.Keys(seat!.handCards));
+            selectedCardListArr.Add(CancelInitDto.Keys(seat.selectedCardList));
+            isOnObtainCardList.Add(seat.isOnObtainCard);
+            hasBeenGotDiscardList.Add(seat.hasBeenGotDiscard);
+            hasBeenGotObtianList.Add(seat.hasBeenGotObtain);
+            discardCardsList.Add([.. seat.discardCards]);
+            isOpenMergeList.Add(seat.isOpenMerge);
+            isNowTurnDropedList.Add(seat.isNowTurnDroped);
+            isThisRoundDropedList.Add(seat.isThisRoundDroped);
+            isNowTurnMeldNewCanastaList.Add(seat.isNowTurnMeldNewCanasta);
+            isNotCanGoingOutList.Add(seat.isNotCanGoingOut);
+        }
+
+        var deck = CardController.Instance!;
+        InitialCardList = CancelInitDto.Keys(deck.InitialCardList);
+        DiscardList = CancelInitDto.Keys(deck.DiscardList);
+        hadRecycling = deck.hadRecycling;
+        hadShuffleCards = deck.hadShuffleCards;
+        isShowInitCount = deck.isShowInitCount;
+        ChechedRed3PlayerNum = gameModule?.ChechedRed3PlayerNum ?? 0;
+        cancelInitDtos = [.. CancelManager.GetInstance().cancelList.Select(r => SavedGameJson.Write(new CancelInitDto(r)))];
+    }
+}

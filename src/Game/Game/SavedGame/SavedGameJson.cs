@@ -1,0 +1,18 @@
+using System.Text.Json;
+
+namespace Canasta.Game.SavedGame;
+
+/// <summary>The stored game's text form: compact, public fields in declaration order, enumerations as numbers.</summary>
+public static class SavedGameJson
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+    };
+
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>The record of the text; throws <see cref="JsonException"/> when the text does not map.</summary>
+    public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
+}
