@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Canasta.Game.SavedGame;
@@ -9,6 +10,9 @@ public static class SavedGameJson
     {
         IncludeFields = true,
         WriteIndented = false,
+
+        // Undo records are JSON texts inside the record; their quotes are written as \" rather than \u0022.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
