@@ -62,11 +62,13 @@ public sealed partial class GameController
         {
             (UsMeldScore, UsNaturalScore, UsMixedScore) = (sum, natural, mixed);
             UsThisNowScore = sum + natural + mixed;
+            UsThisNowTotalScore = UsTotalScore + UsThisNowScore;
         }
         else
         {
             (ThemMeldScore, ThemNaturalScore, ThemMixedScore) = (sum, natural, mixed);
             ThemThisNowScore = sum + natural + mixed;
+            ThemThisNowTotalScore = ThemTotalScore + ThemThisNowScore;
         }
     }
 

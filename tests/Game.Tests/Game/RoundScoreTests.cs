@@ -48,6 +48,7 @@ public sealed class RoundScoreTests
         var gc = Seats();
         Meld(PlayerGroup.Us, CardNum.King, "s13", "h13", "d13", "c13", "s13'", "h2", "J");
         Assert.Equal((120, 300, 0), (gc.UsMeldScore, gc.UsMixedScore, gc.UsNaturalScore));
+        Assert.Equal(gc.UsTotalScore + 420, gc.UsThisNowTotalScore);
         Meld(PlayerGroup.Them, CardNum.Five, "s5", "h5", "d5", "c5", "s5'", "h5'", "d5'", "c5'");
         Assert.Equal((40, 0, 500), (gc.ThemMeldScore, gc.ThemMixedScore, gc.ThemNaturalScore));
         Assert.True(gc.UsIfCanGoingOut);

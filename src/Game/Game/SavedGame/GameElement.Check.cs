@@ -38,14 +38,22 @@ public sealed partial class GameElement
             return $"mover {nowMovePlayerIndex} is not a seat";
         }
 
-        // A selected card of a seat is part of its hand in play, so hands and selections together are one place.
         var placed = (UsFusionGroup ?? []).Concat(ThemFusionGroup ?? [])
-            .Concat(handCardsList!).Concat(selectedCardListArr!)
+            .Concat(handCardsList!)
             .Append(InitialCardList ?? []).Append(DiscardList ?? [])
             .SelectMany(keys => keys ?? []);
         if (KeyFault(placed, knownKeys) is { } fault)
         {
             return fault;
+        }
+
+        // A selection may name cards still in its seat's hand (stacked hand) or the pile's top, so it is checked on its own.
+        foreach (var selection in selectedCardListArr!)
+        {
+            if (KeyFault(selection ?? [], knownKeys) is { } selectionFault)
+            {
+                return selectionFault + " in a selection";
+            }
         }
 
         if ((UsFusionGroup ?? []).Concat(ThemFusionGroup ?? []).Any(m => m is null || m.Count == 0))
