@@ -158,7 +158,8 @@ public sealed class LobbyModule : UIModuleBase
         LoadingFlurryLog();
     }
 
-    protected override void Update()
+    // After the frame's tweens, so the label matches the bar drawn in the same frame.
+    protected override void LateUpdate()
     {
         timer = (progressImage?.FillAmount ?? 0) * 100;
         ChangeLoading();
