@@ -59,11 +59,13 @@ public sealed class RoundScoreModule : UIModuleBase
         Them = RoundScoreSource.Read(PlayerGroup.Them);
         SetActive("UsWinnerMark#", Winner > 0);
         SetActive("ThemWinnerMark#", Winner < 0);
-        var oneRound = GameConst.gameModeRounds == GameModeRounds.OneRound;
+        var oneRound = GameConst.isNewUiTheme && GameConst.gameModeRounds == GameModeRounds.OneRound;
         SetBar("Us", oneRound ? 0 : Us.Total - Us.RoundTotal, oneRound);
         SetBar("Them", oneRound ? 0 : Them.Total - Them.RoundTotal, oneRound);
         SetActive("WinTitle#", Winner > 0);
         SetActive("LoseTitle#", Winner <= 0);
+        SetActive("light#", Winner > 0);
+        SetActive("caidai#", Winner > 0);
     }
 
     /// <summary>Every open: the labels are filled, the rows fade in and the round totals count up; the button then takes touches.</summary>
