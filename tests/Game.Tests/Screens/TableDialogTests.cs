@@ -80,4 +80,19 @@ public sealed class TableDialogTests
             Assert.Equal(GameModeRounds.OneRound, GameConst.gameModeRounds);
         }
     }
+
+    [Theory]
+    [InlineData(0, "ToggleOff")]
+    [InlineData(1, "ToggleOff_2")]
+    public void ASettingsToggleShowsItsSettingInTheCurrentLook(int look, string offSprite)
+    {
+        using var host = ScreenHost.Create();
+        GameConst.uiThemeIndex = look;
+        GameConst.soundsOpen = true;
+        UIManager.GetInstance().LoadModule("SettingModule", CanvasType.UICanvas);
+        var dialog = UIManager.GetInstance().FindModule<SettingModule>("SettingModule")!;
+        dialog.OnSoundClick();
+        Assert.False(GameConst.soundsOpen);
+        Assert.Same(Canasta.Framework.GameSprites.Find("GameUI", offSprite), dialog.FindWidget("SoundToggle#")!.Image!.Sprite);
+    }
 }
