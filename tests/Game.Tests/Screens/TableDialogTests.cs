@@ -78,6 +78,8 @@ public sealed class TableDialogTests
         {
             Assert.True(File.Exists(GameConst.FilePath));
             Assert.Equal(GameModeRounds.OneRound, GameConst.gameModeRounds);
+            Assert.Same(Canasta.Framework.GameSprites.Find("GameUI", "ButtonPrimary"), dialog.FindWidget("OneRoundBtn#")!.Image!.Sprite);
+            Assert.Same(Canasta.Framework.GameSprites.Find("GameUI", "ButtonSecondary"), dialog.FindWidget("ClassicBtn#")!.Image!.Sprite);
         }
     }
 
