@@ -100,8 +100,14 @@ public sealed class RoundScoreModuleTests
         GameConst.gameModeRounds = rounds;
         FixtureRound(gameOver);
         GameFSM.isRoundOver = true;
+        GameData.isPlayingLastGame = true;
+        var stored = new List<string>();
+        RoundScoreSource.ClearGameElement = () => stored.Add("clear");
+        RoundScoreSource.SaveRoundOver = () => stored.Add("save");
         var screen = Open(host, name);
         Assert.Equal(caption, Label(screen, "BtnText#"));
+        Assert.Equal(gameOver ? ["clear"] : ["save"], stored);
+        Assert.Equal(!gameOver, GameData.isPlayingLastGame);
 
         screen.OnClickBtn();
         host.RunFor(RoundScoreModule.FADE_OUT_SECONDS / 2);
@@ -125,9 +131,12 @@ public sealed class RoundScoreModuleTests
         var ui = UIManager.GetInstance();
         ui.PreLoadModule("RoundScoreModule", CanvasType.GameCanvas);
         var screen = ui.FindModule<RoundScoreModule>("RoundScoreModule")!;
+        var stored = 0;
+        RoundScoreSource.SaveRoundOver = () => stored++;
         screen.InitRoundScore();
         screen.RecoverScorePanel();
         Assert.True(screen.IsReady);
+        Assert.Equal(0, stored); // no end step on a resume: the game is stored already
         Assert.Equal("985", Label(screen, "UsRoundTotalScoreText#"));
         Assert.Equal("1985", Label(screen, "UsProgressText#"));
         screen.OnClickBtn();

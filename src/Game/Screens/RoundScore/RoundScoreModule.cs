@@ -95,7 +95,9 @@ public sealed class RoundScoreModule : UIModuleBase
     public void RecoverScorePanel()
     {
         SetScorePanel();
-        EndCountUp();
+        GameObject.SetActive(true);
+        gameBtn?.LocalScale = System.Numerics.Vector3.One;
+        ShowButton();
         myCanvasGroup?.Alpha = 1;
         SetText("UsRoundTotalScoreText#", Us.RoundTotal);
         SetText("ThemRoundTotalScoreText#", Them.RoundTotal);
@@ -149,7 +151,11 @@ public sealed class RoundScoreModule : UIModuleBase
         myCanvasGroup.TweenFade(0, FADE_OUT_SECONDS).SetEase(Ease.InBack).OnComplete(() => Leave(next));
     }
 
-    private static void ContinueGameOver() => UIManager.GetInstance().LoadModule("GameOverModule", CanvasType.GameCanvas);
+    private static void ContinueGameOver()
+    {
+        UIManager.GetInstance().LoadModule("GameOverModule", CanvasType.GameCanvas);
+        RoundScoreSource.InitGameOverSheet?.Invoke();
+    }
 
     private void Leave(Action next)
     {
@@ -158,7 +164,23 @@ public sealed class RoundScoreModule : UIModuleBase
         next();
     }
 
+    // The end of the count-up: the stored game follows the round's outcome, then the button works.
     private void EndCountUp()
+    {
+        if (RoundScoreSource.GameOver)
+        {
+            GameData.isPlayingLastGame = false;
+            RoundScoreSource.ClearGameElement?.Invoke();
+        }
+        else
+        {
+            RoundScoreSource.SaveRoundOver?.Invoke();
+        }
+
+        ShowButton();
+    }
+
+    private void ShowButton()
     {
         gameBtn?.TweenScale(1f, 0.25f);
         myCanvasGroup?.Interactable = true;

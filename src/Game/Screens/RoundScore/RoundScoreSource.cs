@@ -21,6 +21,8 @@ public static class RoundScoreSource
         OnHandsScore = GoingOutScore = null;
         RoundCount = null;
         IsGameOver = null;
+        ClearGameElement = SaveRoundOver = null;
+        InitGameOverSheet = null;
     });
 
     public static Func<PlayerGroup, int>? OnHandsScore { get; set; }
@@ -32,6 +34,15 @@ public static class RoundScoreSource
 
     /// <summary>True when the finished round ends the game.</summary>
     public static Func<bool>? IsGameOver { get; set; }
+
+    /// <summary>Forgets the stored game and deletes its file; runs when the count-up ends on a finished game.</summary>
+    public static Action? ClearGameElement { get; set; }
+
+    /// <summary>Stores the game so that it resumes on this screen; runs when the count-up ends and the game goes on.</summary>
+    public static Action? SaveRoundOver { get; set; }
+
+    /// <summary>Fills the score sheet after the button leads there (Modern look, four rounds or classic).</summary>
+    public static Action? InitGameOverSheet { get; set; }
 
     /// <summary>The side's scores as the controller holds them now.</summary>
     public static SideScores Read(PlayerGroup group)
