@@ -1,5 +1,6 @@
 using Canasta.Framework.Modules;
 using Canasta.Game;
+using Canasta.Presentation;
 using Canasta.Screens.RoundScore;
 using Canasta.Settings;
 using Xunit;
@@ -110,6 +111,8 @@ public sealed class RoundScoreModuleTests
         Assert.Equal(!gameOver, GameData.isPlayingLastGame);
 
         screen.OnClickBtn();
+        screen.OnClickBtn(); // a second tap during the fade does nothing
+        Assert.Equal([SoundType.CommonBtnClick], SoundManager.Played);
         host.RunFor(RoundScoreModule.FADE_OUT_SECONDS / 2);
         Assert.True(screen.GameObject.ActiveSelf); // the next state waits for the fade
         Assert.False(GameFSM.isNextRound || GameFSM.isNewGame);

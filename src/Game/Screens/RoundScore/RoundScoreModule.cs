@@ -3,6 +3,7 @@ using Canasta.Cards;
 using Canasta.Framework.Modules;
 using Canasta.Game;
 using Canasta.Localisation;
+using Canasta.Presentation;
 using Canasta.Settings;
 using Engine.Core;
 using Engine.Tweening;
@@ -140,6 +141,7 @@ public sealed class RoundScoreModule : UIModuleBase
         }
 
         IsReady = false;
+        SoundManager.PlaySound(SoundType.CommonBtnClick);
         var next = LeadsToScoreSheet ? (Action)ContinueGameOver : LeadsToNewGame ? GameFSM.RevertRoundOverToNewGame : GameFSM.RevertRoundOverToNextRound;
         if (myCanvasGroup is null)
         {
