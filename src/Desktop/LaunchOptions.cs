@@ -9,13 +9,15 @@ public sealed record LaunchOptions
     public const int DEFAULT_STATS_FRAMES = 300;
 
     public const string USAGE =
-        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4]\n" +
+        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4] [--dev-screen NAME [--dev-modern]]\n" +
         "  --headless         run without a window and print a summary\n" +
         "  --frames N         stop after N frames (30 for --headless and --screenshot, 300 for --stats)\n" +
         "  --screenshot FILE  write the game's screen after the last frame as a PNG\n" +
         "  --stats            print the median work per frame (CPU milliseconds)\n" +
         "  --data-dir DIR     keep the game's files in DIR\n" +
-        "  --dev-table N      developer: deal a table of N players (2 or 4) instead of the game's first screen";
+        "  --dev-table N      developer: deal a table of N players (2 or 4) instead of the game's first screen\n" +
+        "  --dev-screen NAME  developer: open the screen NAME over the table with sample contents\n" +
+        "  --dev-modern       developer: the Modern look for --dev-screen";
 
     public bool Headless { get; init; }
 
@@ -32,6 +34,12 @@ public sealed record LaunchOptions
 
     /// <summary>Developer: the number of players of a dealt table to show instead of the first screen; null for the game.</summary>
     public int? DevTablePlayers { get; init; }
+
+    /// <summary>Developer: the screen to open with sample contents instead of the first screen; null for the game.</summary>
+    public string? DevScreen { get; init; }
+
+    /// <summary>Developer: <see cref="DevScreen"/> under the Modern look.</summary>
+    public bool DevModern { get; init; }
 
     /// <summary>Frames this run lasts, or 0 for as long as the window stays open.</summary>
     public int FrameBudget =>
@@ -91,6 +99,18 @@ public sealed record LaunchOptions
                     }
 
                     options = options with { DevTablePlayers = seats == "2" ? 2 : 4 };
+                    break;
+                case "--dev-screen":
+                    if (!TryValue(args, ref i, out var screen))
+                    {
+                        error = "--dev-screen needs a screen name";
+                        return false;
+                    }
+
+                    options = options with { DevScreen = screen };
+                    break;
+                case "--dev-modern":
+                    options = options with { DevModern = true };
                     break;
                 default:
                     error = $"unknown argument '{arg}'";

@@ -65,6 +65,12 @@ static int RunWindow(LaunchOptions options)
             GameScenes.GameSceneBuilt += _ => Canasta.DevTools.DealtTable.Build(players == 2 ? Canasta.Settings.GameModePlayers.TwoPlayers : Canasta.Settings.GameModePlayers.ForePlayers, demoMelds: true, demoDrag: true);
             host.Loop.Scenes.LoadScene(GameScenes.GAME);
         }
+        else if (options.DevScreen is { } screen)
+        {
+            // Developer: one screen with sample contents, to look at its layout.
+            GameScenes.GameSceneBuilt += _ => Canasta.Screens.Preview.ScreenPreview.Show(screen, options.DevModern);
+            host.Loop.Scenes.LoadScene(GameScenes.GAME);
+        }
         else
         {
             host.Loop.Scenes.LoadScene(GameScenes.SPLASH);

@@ -1,0 +1,22 @@
+namespace Canasta.Screens.Dialogs;
+
+/// <summary>The partner's question whether it may go out; either answer closes the dialog and is handed on.</summary>
+public sealed class AskGoingOutModule : TableDialog
+{
+    /// <summary>The last answer: true when the partner may go out.</summary>
+    public bool? Answer { get; private set; }
+
+    public void OnYesBtnClick() => Reply(true);
+
+    public void OnNOBtnClick() => Reply(false);
+
+    // The back key counts as a no: the partner keeps playing.
+    public override void CloseThisView() => Reply(false);
+
+    private void Reply(bool mayGoOut)
+    {
+        Answer = mayGoOut;
+        CloseModuleViewAnime();
+        DialogHooks.PartnerGoingOutAnswered?.Invoke(mayGoOut);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Canasta.Screens.Dialogs;
+
+/// <summary>The question before a new game ends the current one: Yes starts it, No closes.</summary>
+public sealed class NewGameModule : TableDialog
+{
+    public void OnYesBtnClick()
+    {
+        CloseModuleViewAnime();
+        DialogHooks.StartNewGame();
+    }
+
+    public void OnNOBtnClick() => CloseModuleViewAnime();
+}

@@ -1,0 +1,7 @@
+namespace Canasta.Screens.Dialogs;
+
+/// <summary>A rule reminder over the table; OK closes it.</summary>
+public sealed class RuleAttentionModule : TableDialog
+{
+    public void OnOKBtnClick() => CloseModuleViewAnime();
+}

@@ -1,0 +1,51 @@
+using Canasta.Framework;
+using Canasta.Settings;
+
+namespace Canasta.Screens.Dialogs;
+
+/// <summary>The settings dialog of the table's settings button: sound, game speed and meld points; closing saves them.</summary>
+public sealed class SettingModule : TableDialog
+{
+    public override void OpenModuleView()
+    {
+        base.OpenModuleView();
+        ShowToggles();
+    }
+
+    public void OnSoundClick() => Toggle(ref GameConst.soundsOpen);
+
+    public void OnSpeedClick() => Toggle(ref GameConst.quickGame);
+
+    public void OnShowPointsClick() => Toggle(ref GameConst.showPoints);
+
+    public void OnCloseBtnClick() => CloseModuleViewAnime();
+
+    public override void CloseModuleViewAnime()
+    {
+        GameConst.SaveGameSetting();
+        base.CloseModuleViewAnime();
+    }
+
+    /// <summary>The toggle's sprite shows the current setting, in the current look.</summary>
+    public void ShowToggles()
+    {
+        Show("SoundToggle#", GameConst.soundsOpen);
+        Show("SpeedToggle#", GameConst.quickGame);
+        Show("PointsToggle#", GameConst.showPoints);
+    }
+
+    private void Toggle(ref bool setting)
+    {
+        setting = !setting;
+        ShowToggles();
+    }
+
+    private void Show(string widget, bool on)
+    {
+        var name = (on ? "ToggleOn" : "ToggleOff") + (GameConst.isNewUiTheme ? "_2" : string.Empty);
+        if (FindWidget(widget)?.Image is { } image && GameSprites.Find("GameUI", name) is { } sprite)
+        {
+            image.Sprite = sprite;
+        }
+    }
+}

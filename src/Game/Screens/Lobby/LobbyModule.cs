@@ -1,0 +1,245 @@
+using System.Globalization;
+using Canasta.Framework;
+using Canasta.Framework.Modules;
+using Canasta.Game;
+using Canasta.Localisation;
+using Canasta.Presentation;
+using Canasta.Screens.Progression;
+using Canasta.Services.Experiments;
+using Canasta.Settings;
+using Canasta.Tutorial;
+using Engine;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Tweening;
+using Engine.UI.Images;
+using TextLabel = Engine.UI.Texts.Text;
+
+namespace Canasta.Screens.Lobby;
+
+/// <summary>
+/// The loading screen shown once per launch on the background canvas, and the owner of the
+/// start-up routine <see cref="GameInit"/>. About 1.5 s after it starts it hands over to the table.
+/// </summary>
+public sealed class LobbyModule : UIModuleBase
+{
+    public const float START_GAME_DELAY = 1.5f;
+
+    public const string NEW_PLAYER_KEY = "IsNewPlayer_Canasta";
+    public const string FIRST_LOGIN_KEY = "FirstLoginTime_Canasta";
+    public const string LAST_LOGIN_KEY = "LastLoginTime_Canasta";
+
+    private Image? progressImage;
+    private TextLabel? progressText;
+    private Image? lobbyBg;
+    private float timer;
+
+    /// <summary>The percentage last shown (the bar's fill times 100).</summary>
+    public float Timer => timer;
+
+    /// <summary>The percentage label's text.</summary>
+    public string ProgressLabel => progressText?.Value ?? string.Empty;
+
+    /// <summary>
+    /// The start-up routine: tutorial state, first-launch work, login dates and active days, then
+    /// every stored record in a fixed order. Runs when the menu state is entered and again when the
+    /// lobby starts; the second run takes the returning player's branch and counts no day twice.
+    /// </summary>
+    public static void GameInit()
+    {
+        Log.Info("## GAME INIT ##");
+
+        // The first request creates the language service, which picks the stored or detected language.
+        _ = LanguageService.Instance.GetStringByKey("英文", LanguageService.NOT_FOUND);
+        var isNewUser = !PlayerPrefs.HasKey(NEW_PLAYER_KEY);
+        InitGuideState(isNewUser);
+        SetInvariantCulture(false);
+
+        string today;
+        if (!isNewUser)
+        {
+            today = TodayText();
+            PlayerPrefs.SetInt(NEW_PLAYER_KEY, 1);
+            VersionManager.SetCurrentVersion();
+            if (VersionManager.FirstLoginVersion == 10000)
+            {
+                // A profile from before version records never gets the tutorial.
+                LobbyHooks.ClosePlayGuide?.Invoke(true);
+            }
+        }
+        else
+        {
+            GameData.isFirstIn = true;
+            SetInvariantCulture(true);
+            PlayerPrefs.SetInt(NEW_PLAYER_KEY, 1);
+            today = TodayText();
+            PlayerPrefs.SetString(FIRST_LOGIN_KEY, today);
+            PlayerPrefs.SetString(LAST_LOGIN_KEY, today);
+            VersionManager.SetFirstLoginVersion();
+            CardInteractTest.SetTestType((int)CardInteractType.verticalMerge);
+            CardBackTest.SetCardback();
+            UIThemeTest.InitTest();
+        }
+
+        DateTime lastDate;
+        DateTime todayDate;
+        try
+        {
+            lastDate = DateTime.Parse(PlayerPrefs.GetString(LAST_LOGIN_KEY, string.Empty), CultureInfo.CurrentCulture);
+            todayDate = DateTime.Parse(today, CultureInfo.CurrentCulture);
+        }
+        catch (FormatException)
+        {
+            Log.Error("DateTime Format Error!");
+            today = TodayText();
+            PlayerPrefs.SetString(FIRST_LOGIN_KEY, today);
+            PlayerPrefs.SetString(LAST_LOGIN_KEY, today);
+            todayDate = lastDate = DateTime.Parse(today, CultureInfo.CurrentCulture);
+        }
+
+        if (todayDate > lastDate)
+        {
+            GameData.todayRoundCount = 0;
+            GameData.ActiveDays++;
+        }
+        else
+        {
+            GameData.todayRoundCount = PlayerPrefs.GetInt(GameData.todayRoundCountKey, 0);
+        }
+
+        PlayerPrefs.SetString(LAST_LOGIN_KEY, today);
+
+        GameConst.LoadSetting();
+        PlayerRank.RankLoad();
+        PlayerStatistics.GetInstance().LoadData();
+        LobbyHooks.LoadToFile?.Invoke();
+        LobbyHooks.InitCount?.Invoke();
+        SpriteManger.Init();
+    }
+
+    /// <summary>
+    /// Makes the invariant culture current (and the default of new threads) for a new player or a
+    /// profile that already carries the culture key, and stores the key; otherwise does nothing.
+    /// </summary>
+    public static void SetInvariantCulture(bool isNewUser)
+    {
+        if (!isNewUser && !PlayerPrefs.HasKey(GameData.isInvariantCultureUser_Key))
+        {
+            return;
+        }
+
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        PlayerPrefs.SetInt(GameData.isInvariantCultureUser_Key, 1);
+    }
+
+    /// <summary>Runs 1.5 s after the lobby starts: the state machine's next tick enters the table.</summary>
+    public void StartGame() => GameFSM.isGame = true;
+
+    /// <summary>Runs once when the screen's object is created; from then on only one touch is delivered.</summary>
+    public override void OnModuleCreate()
+    {
+        base.OnModuleCreate();
+        progressImage = FindWidget("Progress#")?.Image;
+        progressText = FindWidget("ProgressText#")?.Text;
+        lobbyBg = FindWidget("LobbyBg#")?.Image;
+        LobbyHooks.MultiTouchOff?.Invoke();
+    }
+
+    /// <summary>The lobby's start, once before its first frame.</summary>
+    protected override void Start()
+    {
+        GameInit();
+        GameData.isPlayingLastGame = PlayerPrefs.GetInt(GameData.isGameOverKey, 0) == 1;
+        PreLoadModule();
+        FrameLoop.Require().Scheduler.Schedule(START_GAME_DELAY, StartGame, this);
+        InitBgAndLogo();
+        LoadingAnime();
+        LoadingFlurryLog();
+    }
+
+    // After the frame's tweens, so the label matches the bar drawn in the same frame.
+    protected override void LateUpdate()
+    {
+        timer = (progressImage?.FillAmount ?? 0) * 100;
+        ChangeLoading();
+    }
+
+    /// <summary>Creates, inactive, the dialogs and table screens the state machine needs later.</summary>
+    public static void PreLoadModule()
+    {
+        var ui = UIManager.GetInstance();
+        foreach (var name in new[] { "SettingModule", "ThemeChangeModule", "QuitGameModule", "NewGameModule" })
+        {
+            ui.PreLoadModule(name, CanvasType.UICanvas);
+        }
+
+        foreach (var name in new[] { "GameModule", "RoundScoreModule", "RoundScoreModule_OneRound" })
+        {
+            ui.PreLoadModule(name, CanvasType.GameCanvas);
+        }
+    }
+
+    public void InitBgAndLogo()
+    {
+        if (lobbyBg is null)
+        {
+            return;
+        }
+
+        var name = string.Format(CultureInfo.InvariantCulture, GameConst.isNewUiTheme ? "BGImage{0}_2" : "BGImage{0}", GameConst.gameThemeIndex);
+        var sprite = SpriteManger.GetThemeSprite(name);
+        if (sprite is not null)
+        {
+            lobbyBg.Sprite = sprite;
+        }
+    }
+
+    /// <summary>The bar fills in 1.4 s, so it is full before the hand-over at 1.5 s.</summary>
+    public void LoadingAnime()
+    {
+        if (progressImage is null)
+        {
+            return;
+        }
+
+        progressImage.FillAmount = 0;
+        Tweens.Sequence()
+            .Append(progressImage.TweenFillAmount(0.65f, 0.75f))
+            .AppendInterval(0.15f)
+            .Append(progressImage.TweenFillAmount(0.98f, 0.3f))
+            .AppendInterval(0.15f)
+            .Append(progressImage.TweenFillAmount(1f, 0.05f));
+    }
+
+    public static void LoadingFlurryLog()
+    {
+        LobbyHooks.LogScreenSize?.Invoke();
+        if (GameData.isFirstIn)
+        {
+            LobbyHooks.LogFirstLaunch?.Invoke();
+        }
+    }
+
+    public void ChangeLoading()
+    {
+        if (progressText is not null)
+        {
+            progressText.Value = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)Math.Clamp(timer, 0, 100));
+        }
+    }
+
+    private static void InitGuideState(bool isNewUser)
+    {
+        if (LobbyHooks.InitGuideState is { } init)
+        {
+            init(isNewUser);
+        }
+        else
+        {
+            GuideManager.LoadGuideState();
+        }
+    }
+
+    private static string TodayText() => DateTime.Now.ToString("d", CultureInfo.CurrentCulture);
+}

@@ -1,0 +1,44 @@
+using Canasta.Framework.Modules;
+using Canasta.Game;
+using Canasta.Screens.RoundScore;
+using Canasta.Settings;
+using Engine;
+
+namespace Canasta.Screens.Preview;
+
+/// <summary>Developer: opens one screen over the table with sample contents, to look at its layout in the window.</summary>
+public static class ScreenPreview
+{
+    /// <summary>Runs when the game scene is built; the screen opens one frame later, after the scene's own start.</summary>
+    public static void Show(string moduleName, bool modern)
+    {
+        GameConst.uiThemeIndex = modern ? 1 : 0;
+        FrameLoop.Require().Scheduler.Schedule(0.05f, () => Open(moduleName));
+    }
+
+    private static void Open(string moduleName)
+    {
+        var ui = UIManager.GetInstance();
+        if (moduleName.StartsWith("LobbyModule", StringComparison.Ordinal))
+        {
+            ui.LoadModule(moduleName, CanvasType.BgCanvas);
+            return;
+        }
+
+        ui.LoadModule("GameModule", CanvasType.GameCanvas);
+        if (!moduleName.StartsWith("RoundScoreModule", StringComparison.Ordinal))
+        {
+            ui.LoadModule(moduleName, CanvasType.UICanvas);
+            return;
+        }
+
+        var c = GameController.GetInstance();
+        (c.UsRed3Score, c.UsNaturalScore, c.UsMixedScore, c.UsMeldScore, c.UsTotalScore) = (200, 500, 0, 185, 1985);
+        (c.ThemRed3Score, c.ThemNaturalScore, c.ThemMixedScore, c.ThemMeldScore, c.ThemTotalScore) = (100, 0, 300, 120, 1340);
+        RoundScoreSource.GoingOutScore = g => g == PlayerGroup.Us ? 100 : 0;
+        RoundScoreSource.OnHandsScore = g => g == PlayerGroup.Us ? 0 : -65;
+        ui.PreLoadModule(moduleName, CanvasType.GameCanvas);
+        ui.FindModule<RoundScoreModule>(moduleName)?.InitRoundScore();
+        ui.LoadModule(moduleName, CanvasType.GameCanvas);
+    }
+}

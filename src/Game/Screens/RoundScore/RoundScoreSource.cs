@@ -1,0 +1,65 @@
+using Canasta.Game;
+
+namespace Canasta.Screens.RoundScore;
+
+/// <summary>One side's scores of a finished round and its game total.</summary>
+public readonly record struct SideScores(int Red3, int Natural, int Mixed, int Meld, int OnHands, int GoingOut, int Total)
+{
+    /// <summary>The round total: the sum of the six categories.</summary>
+    public int RoundTotal => Red3 + Natural + Mixed + Meld + OnHands + GoingOut;
+}
+
+/// <summary>
+/// Where the round-score screen reads the round from. The categories the controller keeps are read
+/// from it; the rest (cards left in hand, going out, the count of recorded rounds, the end of the
+/// game) come through the hooks, which the round-end scoring sets; unset they read 0 and false.
+/// </summary>
+public static class RoundScoreSource
+{
+    static RoundScoreSource() => Canasta.Framework.StaticState.Register(static () =>
+    {
+        OnHandsScore = GoingOutScore = null;
+        RoundCount = null;
+        IsGameOver = null;
+        ClearGameElement = SaveRoundOver = null;
+        InitGameOverSheet = null;
+    });
+
+    public static Func<PlayerGroup, int>? OnHandsScore { get; set; }
+
+    public static Func<PlayerGroup, int>? GoingOutScore { get; set; }
+
+    /// <summary>The number of recorded rounds, this one included.</summary>
+    public static Func<int>? RoundCount { get; set; }
+
+    /// <summary>True when the finished round ends the game.</summary>
+    public static Func<bool>? IsGameOver { get; set; }
+
+    /// <summary>Forgets the stored game and deletes its file; runs when the count-up ends on a finished game.</summary>
+    public static Action? ClearGameElement { get; set; }
+
+    /// <summary>Stores the game so that it resumes on this screen; runs when the count-up ends and the game goes on.</summary>
+    public static Action? SaveRoundOver { get; set; }
+
+    /// <summary>Fills the score sheet after the button leads there (Modern look, four rounds or classic).</summary>
+    public static Action? InitGameOverSheet { get; set; }
+
+    /// <summary>The side's scores as the controller holds them now.</summary>
+    public static SideScores Read(PlayerGroup group)
+    {
+        var c = GameController.GetInstance();
+        var us = group == PlayerGroup.Us;
+        return new SideScores(
+            us ? c.UsRed3Score : c.ThemRed3Score,
+            us ? c.UsNaturalScore : c.ThemNaturalScore,
+            us ? c.UsMixedScore : c.ThemMixedScore,
+            us ? c.UsMeldScore : c.ThemMeldScore,
+            OnHandsScore?.Invoke(group) ?? 0,
+            GoingOutScore?.Invoke(group) ?? 0,
+            us ? c.UsTotalScore : c.ThemTotalScore);
+    }
+
+    public static bool GameOver => IsGameOver?.Invoke() ?? false;
+
+    public static int Rounds => RoundCount?.Invoke() ?? 1;
+}

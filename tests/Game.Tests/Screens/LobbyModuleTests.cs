@@ -1,0 +1,124 @@
+using System.Globalization;
+using Canasta.Framework;
+using Canasta.Framework.Modules;
+using Canasta.Game;
+using Canasta.Screens.Lobby;
+using Canasta.Services.Experiments;
+using Canasta.Settings;
+using Canasta.Tests.Support;
+using Xunit;
+
+namespace Canasta.Tests.Screens;
+
+public sealed class LobbyModuleTests
+{
+    private static string Day(int offset) => DateTime.Now.Date.AddDays(offset).ToString("d", CultureInfo.CurrentCulture);
+
+    [Fact]
+    public void AFirstLaunchMarksTheProfileDatesBothLoginsAndAssignsTheExperimentsOnce()
+    {
+        using var host = TestHost.Create();
+        var loads = new List<string>();
+        LobbyHooks.LoadToFile = () => loads.Add("game");
+        LobbyHooks.InitCount = () => loads.Add("count");
+        var guide = new List<bool>();
+        LobbyHooks.InitGuideState = guide.Add;
+
+        LobbyModule.GameInit();
+        Assert.True(GameData.isFirstIn);
+        Assert.Equal(1, PlayerPrefs.GetInt(LobbyModule.NEW_PLAYER_KEY));
+        Assert.Equal(Day(0), PlayerPrefs.GetString(LobbyModule.FIRST_LOGIN_KEY));
+        Assert.Equal(Day(0), PlayerPrefs.GetString(LobbyModule.LAST_LOGIN_KEY));
+        Assert.True(CardInteractTest.isVerticalMerge);
+        Assert.Equal(0, GameData.ActiveDays);
+        Assert.Equal(0, GameData.todayRoundCount);
+        Assert.True(File.Exists(GameConst.FilePath)); // the settings file is written on a first launch
+
+        // The lobby's own start runs the routine again: now a returning player, the same day.
+        CardInteractTest.SetTestType(0);
+        LobbyModule.GameInit();
+        Assert.Equal([true, false], guide);
+        Assert.Equal(["game", "count", "game", "count"], loads);
+        Assert.Equal(0, CardInteractTest.InteractType); // no experiment is assigned twice
+        Assert.Equal(0, GameData.ActiveDays);
+    }
+
+    [Theory]
+    [InlineData(0, 7, 3, 7, 3)] // later the same day: the day's rounds and the active days stay
+    [InlineData(-1, 7, 3, 0, 4)] // a later day: the round count restarts and one day is added
+    [InlineData(2, 7, 3, 7, 3)] // the clock set back before the last login: not a new day
+    public void AReturningPlayerCountsANewDayOnceAlthoughTheRoutineRunsTwice(int lastLoginOffset, int storedRounds, int storedDays, int rounds, int days)
+    {
+        using var host = TestHost.Create();
+        PlayerPrefs.SetInt(LobbyModule.NEW_PLAYER_KEY, 1);
+        PlayerPrefs.SetString(LobbyModule.LAST_LOGIN_KEY, Day(lastLoginOffset));
+        PlayerPrefs.SetInt(GameData.todayRoundCountKey, storedRounds);
+        PlayerPrefs.SetInt(GameData.activeDaysKey, storedDays);
+
+        LobbyModule.GameInit();
+        LobbyModule.GameInit();
+        Assert.False(GameData.isFirstIn);
+        Assert.Equal(rounds, GameData.todayRoundCount);
+        Assert.Equal(days, GameData.ActiveDays);
+        Assert.Equal(Day(0), PlayerPrefs.GetString(LobbyModule.LAST_LOGIN_KEY));
+    }
+
+    [Fact]
+    public void ALoginDateThatDoesNotConvertResetsBothDatesToTodayAsTheSameDay()
+    {
+        using var host = TestHost.Create();
+        PlayerPrefs.SetInt(LobbyModule.NEW_PLAYER_KEY, 1);
+        PlayerPrefs.SetString(LobbyModule.LAST_LOGIN_KEY, "not a date");
+        PlayerPrefs.SetInt(GameData.activeDaysKey, 5);
+
+        LobbyModule.GameInit();
+        Assert.Equal(Day(0), PlayerPrefs.GetString(LobbyModule.FIRST_LOGIN_KEY));
+        Assert.Equal(Day(0), PlayerPrefs.GetString(LobbyModule.LAST_LOGIN_KEY));
+        Assert.Equal(5, GameData.ActiveDays);
+    }
+
+    [Fact]
+    public void AProfileOlderThanVersionRecordsHasTheTutorialClosedAtEveryLaunch()
+    {
+        using var host = TestHost.Create();
+        PlayerPrefs.SetInt(LobbyModule.NEW_PLAYER_KEY, 1);
+        PlayerPrefs.SetInt(GameData.firstLoginVersionKey, 10000);
+        var closes = 0;
+        LobbyHooks.ClosePlayGuide = _ => closes++;
+        LobbyModule.GameInit();
+        LobbyModule.GameInit();
+        Assert.Equal(2, closes);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheBarReads65PercentAt075sAndIsFullAt14sThenStartGameFiresAt15s(int look)
+    {
+        using var host = ScreenHost.Create();
+        GameConst.uiThemeIndex = look;
+        var events = new List<string>();
+        LobbyHooks.LogScreenSize = () => events.Add("size");
+        LobbyHooks.LogFirstLaunch = () => events.Add("first");
+        PlayerPrefs.SetInt(GameData.isGameOverKey, 1);
+        var ui = UIManager.GetInstance();
+        ui.LoadModule("LobbyModule", CanvasType.BgCanvas);
+        var lobby = ui.FindModule<LobbyModule>("LobbyModule")!;
+        host.Step(0); // the lobby's start: the bar's tween and the hand-over are set up
+        Assert.True(GameData.isPlayingLastGame);
+        Assert.NotNull(ui.FindModule("RoundScoreModule"));
+        Assert.NotNull(ui.FindModule("GameModule"));
+
+        host.RunFor(0.75f);
+        Assert.InRange(lobby.Timer, 64.5f, 65.5f);
+        Assert.Equal($"{(int)lobby.Timer}%", lobby.ProgressLabel);
+
+        host.RunFor(0.65f);
+        Assert.Equal("100%", lobby.ProgressLabel);
+        Assert.False(GameFSM.isGame);
+
+        host.RunFor(0.1f);
+        Assert.True(GameFSM.isGame);
+        Assert.Equal(["size", "first"], events);
+    }
+}

@@ -1,0 +1,18 @@
+using Canasta.Framework.Startup;
+using Canasta.Tests.Support;
+using Engine.Hosting;
+
+namespace Canasta.Tests.Screens;
+
+/// <summary>A host with the game scene loaded over the packaged resources.</summary>
+internal static class ScreenHost
+{
+    public static HeadlessHost Create()
+    {
+        var host = TestHost.Create();
+        GameScenes.Register(host.Loop);
+        host.Loop.Scenes.LoadScene(GameScenes.GAME);
+        host.Step();
+        return host;
+    }
+}

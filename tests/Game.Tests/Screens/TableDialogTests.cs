@@ -1,0 +1,100 @@
+using Canasta.Framework.Modules;
+using Canasta.Game;
+using Canasta.Screens.Dialogs;
+using Canasta.Settings;
+using Xunit;
+
+namespace Canasta.Tests.Screens;
+
+public sealed class TableDialogTests
+{
+    public static TheoryData<int, string, string> Closes => new()
+    {
+        { 0, "GameModeModule", nameof(UIModuleBase.CloseThisView) },
+        { 1, "GameModeModule", nameof(GameModeModule.OnPlayBtnClick) },
+        { 0, "SettingModule", nameof(SettingModule.OnCloseBtnClick) },
+        { 1, "SettingModule", nameof(UIModuleBase.CloseThisView) },
+        { 0, "AskGoingOutModule", nameof(AskGoingOutModule.OnYesBtnClick) },
+        { 1, "AskGoingOutModule", nameof(AskGoingOutModule.OnNOBtnClick) },
+        { 0, "RuleAttentionModule", nameof(RuleAttentionModule.OnOKBtnClick) },
+        { 0, "NewGameModule", nameof(NewGameModule.OnYesBtnClick) },
+        { 0, "NewGameModule", nameof(NewGameModule.OnNOBtnClick) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Closes))]
+    public void EachDialogMakesTheTableWaitWhileItIsOpen(int look, string name, string close)
+    {
+        using var host = ScreenHost.Create();
+        GameConst.uiThemeIndex = look;
+        var ui = UIManager.GetInstance();
+        ui.PreLoadModule("GameModule", CanvasType.GameCanvas);
+        var table = ui.FindModule<GameModule>("GameModule")!;
+        ui.LoadModule(name, CanvasType.UICanvas);
+        var dialog = ui.FindModule(name)!;
+        host.RunFor(0.5f);
+        Assert.True(table.isLookingOther);
+        Assert.Contains(dialog, UIViewController.Instance!.Stack);
+
+        dialog.GetType().GetMethod(close)!.Invoke(dialog, null);
+        host.RunFor(1);
+        Assert.False(table.isLookingOther);
+        Assert.DoesNotContain(dialog, UIViewController.Instance!.Stack);
+    }
+
+    [Theory]
+    [InlineData("OnYesBtnClick", true)]
+    [InlineData("OnNOBtnClick", false)]
+    public void ThePartnersQuestionHandsOnTheAnswer(string button, bool mayGoOut)
+    {
+        using var host = ScreenHost.Create();
+        bool? answer = null;
+        DialogHooks.PartnerGoingOutAnswered = a => answer = a;
+        UIManager.GetInstance().LoadModule("AskGoingOutModule", CanvasType.UICanvas);
+        var dialog = UIManager.GetInstance().FindModule<AskGoingOutModule>("AskGoingOutModule")!;
+        typeof(AskGoingOutModule).GetMethod(button)!.Invoke(dialog, null);
+        Assert.Equal(mayGoOut, answer);
+    }
+
+    [Theory]
+    [InlineData("GameModeModule", "OnPlayBtnClick", true)]
+    [InlineData("NewGameModule", "OnYesBtnClick", true)]
+    [InlineData("NewGameModule", "OnNOBtnClick", false)]
+    public void PlayAndYesStartANewGame(string name, string button, bool newGame)
+    {
+        using var host = ScreenHost.Create();
+        var ui = UIManager.GetInstance();
+        ui.LoadModule(name, CanvasType.UICanvas);
+        var dialog = ui.FindModule(name)!;
+        if (dialog is GameModeModule mode)
+        {
+            mode.OnTwoPlayersClick();
+            mode.OnOneRoundClick();
+        }
+
+        dialog.GetType().GetMethod(button)!.Invoke(dialog, null);
+        Assert.Equal(newGame, GameFSM.isNewGame);
+        if (dialog is GameModeModule)
+        {
+            Assert.True(File.Exists(GameConst.FilePath));
+            Assert.Equal(GameModeRounds.OneRound, GameConst.gameModeRounds);
+            Assert.Same(Canasta.Framework.GameSprites.Find("GameUI", "ButtonPrimary"), dialog.FindWidget("OneRoundBtn#")!.Image!.Sprite);
+            Assert.Same(Canasta.Framework.GameSprites.Find("GameUI", "ButtonSecondary"), dialog.FindWidget("ClassicBtn#")!.Image!.Sprite);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "ToggleOff")]
+    [InlineData(1, "ToggleOff_2")]
+    public void ASettingsToggleShowsItsSettingInTheCurrentLook(int look, string offSprite)
+    {
+        using var host = ScreenHost.Create();
+        GameConst.uiThemeIndex = look;
+        GameConst.soundsOpen = true;
+        UIManager.GetInstance().LoadModule("SettingModule", CanvasType.UICanvas);
+        var dialog = UIManager.GetInstance().FindModule<SettingModule>("SettingModule")!;
+        dialog.OnSoundClick();
+        Assert.False(GameConst.soundsOpen);
+        Assert.Same(Canasta.Framework.GameSprites.Find("GameUI", offSprite), dialog.FindWidget("SoundToggle#")!.Image!.Sprite);
+    }
+}
