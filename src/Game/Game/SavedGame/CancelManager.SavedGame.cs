@@ -35,6 +35,13 @@ public partial class CancelManager
             return false;
         }
 
+        var seats = Cards.PlayerController.GetInstance().playerInfos;
+        if (seats.Length == 0 || Array.Exists(seats, s => s is null))
+        {
+            Log.Warning(">> 存档跳过: no table to store");
+            return false;
+        }
+
         var element = new GameElement { recoverType = recoverType };
         element.SetPro();
         if (!SavePlayerMove(element))

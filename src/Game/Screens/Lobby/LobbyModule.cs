@@ -112,8 +112,23 @@ public sealed class LobbyModule : UIModuleBase
         GameConst.LoadSetting();
         PlayerRank.RankLoad();
         PlayerStatistics.GetInstance().LoadData();
-        LobbyHooks.LoadToFile?.Invoke();
-        LobbyHooks.InitCount?.Invoke();
+        if (LobbyHooks.LoadToFile is { } loadToFile)
+        {
+            loadToFile();
+        }
+        else
+        {
+            Game.Undo.CancelManager.GetInstance().LoadToFile();
+        }
+
+        if (LobbyHooks.InitCount is { } initCount)
+        {
+            initCount();
+        }
+        else
+        {
+            Services.Attribution.AdjustLogManger.InitCount();
+        }
         SpriteManger.Init();
     }
 

@@ -172,11 +172,11 @@ public sealed class RoundScoreModule : UIModuleBase
         if (RoundScoreSource.GameOver)
         {
             GameData.isPlayingLastGame = false;
-            RoundScoreSource.ClearGameElement?.Invoke();
+            RoundScoreSource.ClearStoredGame();
         }
         else
         {
-            RoundScoreSource.SaveRoundOver?.Invoke();
+            RoundScoreSource.StoreForResume();
         }
 
         ShowButton();

@@ -1,4 +1,6 @@
 using Canasta.Game;
+using Canasta.Game.SavedGame;
+using Canasta.Game.Undo;
 
 namespace Canasta.Screens.RoundScore;
 
@@ -54,12 +56,37 @@ public static class RoundScoreSource
             us ? c.UsNaturalScore : c.ThemNaturalScore,
             us ? c.UsMixedScore : c.ThemMixedScore,
             us ? c.UsMeldScore : c.ThemMeldScore,
-            OnHandsScore?.Invoke(group) ?? 0,
-            GoingOutScore?.Invoke(group) ?? 0,
+            OnHandsScore?.Invoke(group) ?? (us ? c.UsOnHandsScore : c.ThemOnHandsScore),
+            GoingOutScore?.Invoke(group) ?? (us ? c.UsGoingOutScore : c.ThemGoingOutScore),
             us ? c.UsTotalScore : c.ThemTotalScore);
     }
 
-    public static bool GameOver => IsGameOver?.Invoke() ?? false;
+    public static bool GameOver => IsGameOver?.Invoke() ?? GameController.GetInstance().IsGameOver;
 
-    public static int Rounds => RoundCount?.Invoke() ?? 1;
+    public static int Rounds => RoundCount?.Invoke() ?? Math.Max(1, GameController.GetInstance().RoundScoreList.Count);
+
+    /// <summary>Forgets the stored game (the hook when set, else the undo and saved-game manager).</summary>
+    public static void ClearStoredGame()
+    {
+        if (ClearGameElement is not null)
+        {
+            ClearGameElement();
+            return;
+        }
+
+        Canasta.Settings.GameData.isPlayingLastGame = false;
+        CancelManager.GetInstance().ClearGameElement();
+    }
+
+    /// <summary>Stores the game to resume on the round-score screen (the hook when set, else the saved-game manager).</summary>
+    public static void StoreForResume()
+    {
+        if (SaveRoundOver is not null)
+        {
+            SaveRoundOver();
+            return;
+        }
+
+        CancelManager.GetInstance().SaveGameElement(RecoverType.RoundOver);
+    }
 }
