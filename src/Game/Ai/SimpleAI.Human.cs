@@ -10,27 +10,6 @@ namespace Canasta.Ai;
 /// </summary>
 public sealed partial class SimpleAI
 {
-    /// <summary>The meld test of the seat's selection.</summary>
-    public bool CheckSelectCardsList() => CheckSelectCardsList(playerInfo?.selectedCardList);
-
-    /// <summary>The range test of the stacked hand: the marked cards hold at most one natural rank.</summary>
-    public bool CheckReSelectCardsList() => playerInfo is { } seat && seat.reselectedCardList.Where(c => !c.isWildCard).Select(c => c.cardNum).Distinct().Count() <= 1;
-
-    /// <summary>The meld test of a list of cards.</summary>
-    public bool CheckSelectCardsList(List<CardInstance>? sel)
-    {
-        if (sel is null || sel.Count == 0)
-        {
-            return false;
-        }
-
-        var naturals = sel.Where(c => !c.isWildCard).ToList();
-        var wild = sel.Count - naturals.Count;
-        var rank = GameModule.GetSelectCardNum(sel);
-        var existing = rank != CardNum.Default && GameController.GetInstance().UsFusionGroup.ContainsKey(rank);
-        return naturals.All(c => c.cardNum == rank) && wild <= naturals.Count && wild <= 3 && (existing || (sel.Count >= 3 && naturals.Count >= 2));
-    }
-
     /// <summary>The live meld preview; the hint ghosts come with the preview work.</summary>
     public void CheckSelectCardBeforeDrop(PlayerGroup group, List<CardInstance> selectCards, CardNum cardNum)
     {
