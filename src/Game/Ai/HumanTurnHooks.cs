@@ -17,6 +17,7 @@ public static class HumanTurnHooks
             CancelBtnTipAnimStart = null;
             SetOneTouchSelectBtnState = null;
             RevertPlayerTurnToAiTurn = null;
+            RecordGoingOut = null;
         });
     }
 
@@ -41,4 +42,11 @@ public static class HumanTurnHooks
 
     /// <summary>Runs 0.5 s after the human's discard when play goes on: the state machine hands the turn to the computer seats.</summary>
     public static Action? RevertPlayerTurnToAiTurn;
+
+    /// <summary>
+    /// Runs when the human goes out, right after <c>IsRoundOver</c> is set and before the round
+    /// ends: set <c>GoingOutGroup</c> to Us and <c>GoingOutLevel</c> to SingleHand when the argument
+    /// (concealed) is true, else Normal.
+    /// </summary>
+    public static Action<bool>? RecordGoingOut;
 }

@@ -41,33 +41,4 @@ public sealed partial class SimpleAI
     public void InitOneTouchSelectedSample() => OneTouchSelectedSampleList.Clear();
 
     public void CheckOneTouchSeleted() => OneTouchSelectedList.Clear();
-
-    /// <summary>Drops the human's selection on the side's row (it finds its meld by rank).</summary>
-    public void PlayerSelectCardToFusions() => DropSelection(null);
-
-    /// <summary>Drops the human's selection on that meld.</summary>
-    public void PlayerSelectCardToOneFusion(FusionElement fusion) => DropSelection(fusion);
-
-    private void DropSelection(FusionElement? fusion)
-    {
-        var seat = playerInfo;
-        var module = gameModule;
-        if (seat is null || module is null || !CheckSelectCardsList())
-        {
-            return;
-        }
-
-        var cards = seat.selectedCardList.ToList();
-        foreach (var c in cards)
-        {
-            c.UnSelected();
-            PlayerInfo.RemoveByKey(seat.handCards, c);
-        }
-
-        seat.selectedCardList.Clear();
-        module.DropToFusionCards(seat.Group, cards, fusion?.cardNum ?? CardNum.Default);
-        seat.isNowTurnDroped = true;
-        seat.InitHandCardInfo();
-        Presentation.AnimationManager.Instance?.TideGamerHandCards(seat);
-    }
 }
