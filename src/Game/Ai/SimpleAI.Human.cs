@@ -20,24 +20,6 @@ public sealed partial class SimpleAI
         }
     }
 
-    /// <summary>Offers the stock and the pile again (their glow).</summary>
-    public void TipGamerCardsInTurn()
-    {
-        var controller = CardController.Instance;
-        if (controller?.GetInitialTopCard() is { } top)
-        {
-            Presentation.AnimationManager.Instance?.ObtainCardAreaAnimOpen(top);
-        }
-
-        if (controller?.GetDisCardTopCard() is { } pile)
-        {
-            Presentation.AnimationManager.Instance?.DiscardCardAreaAnimOpen(pile);
-        }
-    }
-
-    /// <summary>The human drew a red three: it is laid down and replaced (the full rule comes with the draw work).</summary>
-    public void GetRed3ObtainCard() => StartCoroutine(CheckRed3Player());
-
     public void InitOneTouchSelectedSample() => OneTouchSelectedSampleList.Clear();
 
     public void CheckOneTouchSeleted() => OneTouchSelectedList.Clear();

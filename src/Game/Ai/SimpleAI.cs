@@ -155,30 +155,4 @@ public sealed partial class SimpleAI : Component
         yield return new WaitForSeconds(0.4f);
         module.AiTurnEnd = true;
     }
-
-    /// <summary>
-    /// Moves the card from the seat's hand onto the discard pile, notes its rank among the seat's
-    /// discards, freezes the pile when it is a wild card or a red three, and starts the discard animation.
-    /// </summary>
-    public void DiscardThisCard(CardInstance card)
-    {
-        var seat = playerInfo;
-        if (seat is null)
-        {
-            return;
-        }
-
-        seat.handCards.Remove(card);
-        seat.discardCards.Add(card.cardNum);
-        card.owner = null;
-        card.Discarded();
-        CardController.Instance!.DiscardList.Add(card);
-        if (card.isWildCard || card.cardNum == CardNum.Three)
-        {
-            GameController.GetInstance().IsDiscardLocked = true;
-        }
-
-        seat.InitHandCardInfo();
-        AnimationManager.Instance?.TurnOverToDiscard(card);
-    }
 }
