@@ -18,6 +18,7 @@ public static class HumanTurnHooks
             SetOneTouchSelectBtnState = null;
             RevertPlayerTurnToAiTurn = null;
             RecordGoingOut = null;
+            SetHandAreaTouchable = null;
         });
     }
 
@@ -49,4 +50,7 @@ public static class HumanTurnHooks
     /// (concealed) is true, else Normal.
     /// </summary>
     public static Action<bool>? RecordGoingOut;
+
+    /// <summary>Lets the human's hand area "Player0HandCard#" take touches (true) or not: off at the discard, on again when a card is drawn.</summary>
+    public static Action<bool>? SetHandAreaTouchable;
 }

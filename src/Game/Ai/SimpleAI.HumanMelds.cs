@@ -323,16 +323,13 @@ public sealed partial class SimpleAI
 
         var controller = GameController.GetInstance();
         controller.IsRoundOver = true;
-        GoOut(controller);
+        GoOut();
         GameFSM.RevertPlayGameToRoundOver();
     }
 
     /// <summary>The human went out: Us is the side going out, concealed by R9.</summary>
-    private void GoOut(GameController controller)
-    {
-        _ = controller;
+    private void GoOut() =>
         HumanTurnHooks.RecordGoingOut?.Invoke(CheckIsSingleGoingOut(PlayerGroup.Us));
-    }
 
     /// <summary>Puts a refused selection back: hand cards into the hand, the pile's top card back on the pile with its glow, the stock offered again in the draw phase.</summary>
     public void RestoreSelectCards(List<CardInstance> selection)

@@ -93,6 +93,7 @@ public sealed partial class SimpleAI
         seat.InitHandCardInfo();
         InitOneTouchSelectedSample();
         CheckOneTouchSeleted();
+        HumanTurnHooks.SetHandAreaTouchable?.Invoke(true);
         seat.ChangeInteractiveHandCards();
         yield return new WaitForSeconds(RED3_DRAW_DELAY);
     }
@@ -134,6 +135,7 @@ public sealed partial class SimpleAI
         }
 
         var card = discards[0];
+        HumanTurnHooks.SetHandAreaTouchable?.Invoke(false);
         DiscardThisCard(card);
         Log.Info($">> 玩家弃牌结束回合: 整理手牌：{seat.handCards.Count}张");
         seat.selectedCardList.Clear();
@@ -157,7 +159,7 @@ public sealed partial class SimpleAI
         {
             Log.Info(">>清空手牌 进入GoingOut");
             controller.IsRoundOver = true;
-            GoOut(controller);
+            GoOut();
             DelayManager.DelayCallBack(TURN_END_DELAY, GameFSM.RevertPlayGameToRoundOver);
         }
         else if (stock > 0)

@@ -104,6 +104,34 @@ public sealed class HumanMeldHintTests
         Assert.Equal(5, f.Seat.handCards.Count);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AMeldThatEmptiesTheHandEndsTheRoundWithUsGoingOut(bool meldedEarlier, bool concealed)
+    {
+        using var host = TestHost.Create();
+        var f = Create(0);
+        f.Seat.isThisRoundDroped = meldedEarlier;
+        f.Seat.isNowTurnMeldNewCanasta = true;
+        bool? level = null;
+        Canasta.Ai.HumanTurnHooks.RecordGoingOut = c => level = c;
+        Canasta.Framework.ActionManager.onPlayerGoingOutFun += f.Ai.AfterDropToGoingOut;
+        Canasta.Framework.ActionManager.CheckGoingOutFun();
+        Assert.True(GameController.GetInstance().IsRoundOver);
+        Assert.True(GameFSM.isRoundOver);
+        Assert.Equal(concealed, level);
+    }
+
+    [Fact]
+    public void AMeldThatLeavesCardsInHandDoesNotGoOut()
+    {
+        using var host = TestHost.Create();
+        var f = Create(0, "s5");
+        f.Ai.AfterDropToGoingOut();
+        Assert.False(GameController.GetInstance().IsRoundOver);
+        Assert.False(GameFSM.isRoundOver);
+    }
+
     /// <summary>Moves the named cards (row hand) from the hand into the selection.</summary>
     private static void Select(RuleFixture f, params string[] names)
     {
