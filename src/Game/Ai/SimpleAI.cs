@@ -13,8 +13,9 @@ namespace Canasta.Ai;
 /// <summary>
 /// The per-seat component next to the seat's <see cref="PlayerInfo"/>: the partner, the
 /// deal-time red threes, and the stand-in computer turn (draw from the stock, discard the first
-/// card, report the end). The move rules, the human's actions and the real computer player come
-/// with the rule and opponent work (SimpleAI.Rules, SimpleAI.Turn and friends).
+/// card, report the end). The move rules are in SimpleAI.Rules, the human's melds, turn, preview
+/// and one-touch in SimpleAI.HumanMelds, .HumanTurn, .Preview and .OneTouch; the real computer
+/// player comes with the opponent work.
 /// </summary>
 public sealed partial class SimpleAI : Component
 {
