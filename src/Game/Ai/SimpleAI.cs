@@ -13,8 +13,9 @@ namespace Canasta.Ai;
 /// <summary>
 /// The per-seat component next to the seat's <see cref="PlayerInfo"/>: the partner, the
 /// deal-time red threes, and the stand-in computer turn (draw from the stock, discard the first
-/// card, report the end). The move rules, the human's actions and the real computer player come
-/// with the rule and opponent work (SimpleAI.Rules, SimpleAI.Turn and friends).
+/// card, report the end). The move rules are in SimpleAI.Rules, the human's melds, turn, preview
+/// and one-touch in SimpleAI.HumanMelds, .HumanTurn, .Preview and .OneTouch; the real computer
+/// player comes with the opponent work.
 /// </summary>
 public sealed partial class SimpleAI : Component
 {
@@ -154,31 +155,5 @@ public sealed partial class SimpleAI : Component
 
         yield return new WaitForSeconds(0.4f);
         module.AiTurnEnd = true;
-    }
-
-    /// <summary>
-    /// Moves the card from the seat's hand onto the discard pile, notes its rank among the seat's
-    /// discards, freezes the pile when it is a wild card or a red three, and starts the discard animation.
-    /// </summary>
-    public void DiscardThisCard(CardInstance card)
-    {
-        var seat = playerInfo;
-        if (seat is null)
-        {
-            return;
-        }
-
-        seat.handCards.Remove(card);
-        seat.discardCards.Add(card.cardNum);
-        card.owner = null;
-        card.Discarded();
-        CardController.Instance!.DiscardList.Add(card);
-        if (card.isWildCard || card.cardNum == CardNum.Three)
-        {
-            GameController.GetInstance().IsDiscardLocked = true;
-        }
-
-        seat.InitHandCardInfo();
-        AnimationManager.Instance?.TurnOverToDiscard(card);
     }
 }
