@@ -2,24 +2,38 @@ namespace Canasta.Ai;
 
 /// <summary>
 /// Where the human's turn meets the undo list and the turn hand-over, which live elsewhere.
-/// The table wires these at start-up; unwired, a meld records nothing, the undo list counts as
-/// empty and the hand-over to the computer seats sets nothing. Reset with the statics.
+/// The undo list and the going-out record are connected by default; the table screen's buttons
+/// and the state machine's hand-over are wired when they exist (unwired, they do nothing).
+/// Reset with the statics.
 /// </summary>
 public static class HumanTurnHooks
 {
     static HumanTurnHooks()
     {
-        Framework.StaticState.Register(static () =>
+        Framework.StaticState.Register(Reset);
+        Reset();
+    }
+
+    private static void Reset()
+    {
+        RecordMeldForUndo = static inDrawPhase =>
         {
-            RecordMeldForUndo = null;
-            HasUndoRecords = null;
-            ClearUndo = null;
-            CancelBtnTipAnimStart = null;
-            SetOneTouchSelectBtnState = null;
-            RevertPlayerTurnToAiTurn = null;
-            RecordGoingOut = null;
-            SetHandAreaTouchable = null;
-        });
+            var record = new Game.Undo.CancelInit { cancelType = inDrawPhase ? Game.Undo.CancelType.ObtainCard : Game.Undo.CancelType.DropCard };
+            record.SetPro();
+            Game.Undo.CancelManager.GetInstance().AddItem(record);
+        };
+        HasUndoRecords = static () => Game.Undo.CancelManager.GetInstance().cancelList.Count > 0;
+        ClearUndo = static () => Game.Undo.CancelManager.GetInstance().Clear();
+        CancelBtnTipAnimStart = null;
+        SetOneTouchSelectBtnState = null;
+        RevertPlayerTurnToAiTurn = null;
+        RecordGoingOut = static concealed =>
+        {
+            var controller = Game.GameController.GetInstance();
+            controller.GoingOutGroup = Game.PlayerGroup.Us;
+            controller.GoingOutLevel = concealed ? Game.GoingOutLevel.SingleHand : Game.GoingOutLevel.Normal;
+        };
+        SetHandAreaTouchable = null;
     }
 
     /// <summary>
