@@ -339,12 +339,13 @@ public sealed class EventRoutingTests
         host.Tap(new Vector2(540, 960));
         host.Drag(Ui.Centre(list.Viewport), Ui.Centre(list.Viewport, 0, -100));
         host.RunFor(2); // until the list has sprung back
-        Assert.Equal(baseline, AllocatedOver(host, 100));
+        // A per-frame allocation in the routing would add a hundred times over; a stray one-off of the runtime would not.
+        Assert.True(AllocatedOver(host, 100) - baseline < 100, "idle pointer routing allocates");
     }
 
     private static long AllocatedOver(HeadlessHost host, int frames)
     {
-        host.RunFrames(10);
+        host.RunFrames(60);
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(frames);
         return GC.GetAllocatedBytesForCurrentThread() - before;

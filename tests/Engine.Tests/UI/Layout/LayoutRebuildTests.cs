@@ -146,14 +146,20 @@ public sealed class LayoutRebuildTests
         host.RunFrames(10);
         Assert.Equal(builds, system.RebuildCount);
 
-        system.Run();
+        // Warm up first, so one-off work of the runtime (tiering, first-use caches) is not counted;
+        // an allocation in the check itself would show up a hundred times over.
+        for (var i = 0; i < 300; i++)
+        {
+            system.Run();
+        }
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
         {
             system.Run();
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 100, "the unchanged layout's check allocates");
     }
 
     /// <summary>Every laid-out child sits right under the previous one, the first at the top padding.</summary>
