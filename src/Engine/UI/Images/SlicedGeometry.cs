@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Rendering;
 using Engine.Sprites;
 
@@ -13,7 +12,21 @@ internal static class SlicedGeometry
     /// rows, shrunk in proportion when the rectangle is too small for them. Cells of no
     /// size are left out, and so is the centre when <paramref name="fillCenter"/> is false.
     /// </summary>
-    public static void Add(UiMesh mesh, Rect rect, Sprite sprite, SpriteBorder border, bool fillCenter, Color color)
+    public static void Add(UiMesh mesh, Rect rect, Sprite sprite, SpriteBorder border, bool fillCenter, Color color) =>
+        ForEachCell(rect, sprite, border, fillCenter, (_, _, cell, uv) =>
+        {
+            if (cell.Width > 0 && cell.Height > 0)
+            {
+                mesh.AddRect(cell.Min, cell.Max, uv, color);
+            }
+        });
+
+    /// <summary>
+    /// The nine cells of a sliced sprite over <paramref name="rect"/>, column by column from the
+    /// left and row by row from the bottom, each with its texture rectangle (the centre left out
+    /// when <paramref name="fillCenter"/> is false). Cells may be of no size.
+    /// </summary>
+    public static void ForEachCell(Rect rect, Sprite sprite, SpriteBorder border, bool fillCenter, Action<int, int, Rect, Rect> cell)
     {
         border = border.FitInto(rect.Size);
         Span<float> xs = [rect.X, rect.X + border.Left, rect.XMax - border.Right, rect.XMax];
@@ -33,13 +46,9 @@ internal static class SlicedGeometry
                     continue;
                 }
 
-                if (xs[column + 1] <= xs[column] || ys[row + 1] <= ys[row])
-                {
-                    continue;
-                }
-
+                var area = new Rect(xs[column], ys[row], xs[column + 1] - xs[column], ys[row + 1] - ys[row]);
                 var uv = new Rect(us[column], vs[row + 1], us[column + 1] - us[column], vs[row] - vs[row + 1]);
-                mesh.AddRect(new Vector2(xs[column], ys[row]), new Vector2(xs[column + 1], ys[row + 1]), uv, color);
+                cell(column, row, area, uv);
             }
         }
     }

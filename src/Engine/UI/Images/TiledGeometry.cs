@@ -25,31 +25,13 @@ internal static class TiledGeometry
         }
 
         var inner = new Vector2(tileUnits.X - border.Horizontal, tileUnits.Y - border.Vertical);
-        border = border.FitInto(rect.Size);
-        Span<float> xs = [rect.X, rect.X + border.Left, rect.XMax - border.Right, rect.XMax];
-        Span<float> ys = [rect.Y, rect.Y + border.Bottom, rect.YMax - border.Top, rect.YMax];
-        var outer = sprite.UvRect;
-        var innerUv = sprite.InnerUvRect;
-        Span<float> us = [outer.X, innerUv.X, innerUv.XMax, outer.XMax];
-        Span<float> vs = [outer.YMax, innerUv.YMax, innerUv.Y, outer.Y];
-        for (var column = 0; column < 3; column++)
+        SlicedGeometry.ForEachCell(rect, sprite, border, fillCenter, (column, row, cell, uv) =>
         {
-            for (var row = 0; row < 3; row++)
-            {
-                if (!fillCenter && column == 1 && row == 1)
-                {
-                    continue;
-                }
-
-                var cell = new Rect(xs[column], ys[row], xs[column + 1] - xs[column], ys[row + 1] - ys[row]);
-                var uv = new Rect(us[column], vs[row + 1], us[column + 1] - us[column], vs[row] - vs[row + 1]);
-
-                // Only the middle column and row repeat; an inner part of no size cannot repeat and is stretched.
-                var tileWidth = column == 1 && inner.X > 0 ? inner.X : float.PositiveInfinity;
-                var tileHeight = row == 1 && inner.Y > 0 ? inner.Y : float.PositiveInfinity;
-                AddCell(mesh, cell, uv, tileWidth, tileHeight, color);
-            }
-        }
+            // Only the middle column and row repeat; an inner part of no size cannot repeat and is stretched.
+            var tileWidth = column == 1 && inner.X > 0 ? inner.X : float.PositiveInfinity;
+            var tileHeight = row == 1 && inner.Y > 0 ? inner.Y : float.PositiveInfinity;
+            AddCell(mesh, cell, uv, tileWidth, tileHeight, color);
+        });
     }
 
     private static void AddCell(UiMesh mesh, Rect cell, Rect uv, float tileWidth, float tileHeight, Color color)
