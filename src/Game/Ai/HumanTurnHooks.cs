@@ -1,10 +1,9 @@
 namespace Canasta.Ai;
 
 /// <summary>
-/// Where the human's turn meets the undo list and the turn hand-over, which live elsewhere.
-/// The undo list and the going-out record are connected by default; the table screen's buttons
-/// and the state machine's hand-over are wired when they exist (unwired, they do nothing).
-/// Reset with the statics.
+/// Where the human's turn meets the undo list, the table's buttons and the turn hand-over, which
+/// live elsewhere. Each is connected to the game by default; tests may put their own in. Reset
+/// with the statics.
 /// </summary>
 public static class HumanTurnHooks
 {
@@ -24,17 +23,19 @@ public static class HumanTurnHooks
         };
         HasUndoRecords = static () => Game.Undo.CancelManager.GetInstance().cancelList.Count > 0;
         ClearUndo = static () => Game.Undo.CancelManager.GetInstance().Clear();
-        CancelBtnTipAnimStart = null;
-        SetOneTouchSelectBtnState = null;
-        RevertPlayerTurnToAiTurn = null;
+        CancelBtnTipAnimStart = static () => Presentation.AnimationManager.Instance?.CancelBtnTipAnimStart();
+        SetOneTouchSelectBtnState = static on => Table?.SetOneTouchSelectBtnState(on);
+        RevertPlayerTurnToAiTurn = Game.GameFSM.RevertPlayerTurnToAiTurn;
         RecordGoingOut = static concealed =>
         {
             var controller = Game.GameController.GetInstance();
             controller.GoingOutGroup = Game.PlayerGroup.Us;
             controller.GoingOutLevel = concealed ? Game.GoingOutLevel.SingleHand : Game.GoingOutLevel.Normal;
         };
-        SetHandAreaTouchable = null;
+        SetHandAreaTouchable = static on => Table?.SetTouchable(Game.GameModule.HAND_AREA, on);
     }
+
+    private static Game.GameModule? Table => Framework.Modules.UIManager.GetInstance().FindModule("GameModule") as Game.GameModule;
 
     /// <summary>
     /// Runs as a human meld is accepted, before any card moves: records one undo point from the

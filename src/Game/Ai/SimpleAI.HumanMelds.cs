@@ -309,8 +309,24 @@ public sealed partial class SimpleAI
         CancelSelectCardFusionHint();
         gameModule?.DropToFusionCards(side, cards, cardNum);
 
-        // subscribed at every meld and never removed: the handler does the same however often it runs
-        ActionManager.onPlayerGoingOutFun += AfterDropToGoingOut;
+        // Once per seat object, and taken off when the seat goes: a handler of a destroyed seat
+        // (whose hand is empty) would end the next game's round at its first meld.
+        if (!goingOutSubscribed)
+        {
+            ActionManager.onPlayerGoingOutFun += AfterDropToGoingOut;
+            goingOutSubscribed = true;
+        }
+    }
+
+    private bool goingOutSubscribed;
+
+    protected override void OnDestroy()
+    {
+        if (goingOutSubscribed)
+        {
+            ActionManager.onPlayerGoingOutFun -= AfterDropToGoingOut;
+            goingOutSubscribed = false;
+        }
     }
 
     /// <summary>Runs when a meld's animation ends with nothing to hand out: a hand and selection both empty end the round with Us going out.</summary>

@@ -86,7 +86,11 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Marks the side's first meld once its round score reaches the minimum. The banner and undo reset come with the turn work.</summary>
+    /// <summary>
+    /// Marks the side's first meld once its round score reaches the minimum: the undo list is
+    /// dropped, the first-meld banner starts (computer turns wait for its end) and, for the human's
+    /// side on the human's move, the one-touch lists are rebuilt.
+    /// </summary>
     public void CheckFirstMeld(PlayerGroup group)
     {
         var made = group == PlayerGroup.Us ? IsUsFirstMeld : IsThemFirstMeld;
@@ -97,9 +101,17 @@ public sealed partial class GameController
         }
 
         isOnFirstMeld = true;
+        Undo.CancelManager.GetInstance().Clear();
+        RoundEnd.FirstMeldBanner.Show(group);
         if (group == PlayerGroup.Us)
         {
             IsUsFirstMeld = true;
+            var human = Framework.Modules.UIManager.GetInstance().FindModule("GameModule") is GameModule { player: { } p } ? p : null;
+            if (human is not null && nowMovePlayerIndex == human.playerID && human.GetComponent<Ai.SimpleAI>() is { } ai)
+            {
+                ai.InitOneTouchSelectedSample();
+                ai.CheckOneTouchSeleted();
+            }
         }
         else
         {

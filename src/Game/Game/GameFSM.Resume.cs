@@ -7,31 +7,22 @@ public sealed partial class GameFSM
 {
     /// <summary>
     /// Called last by the resume of a stored game, with the table already rebuilt. ObtainCard and
-    /// DropCard go to the human's turn, RoundOver to the round's end. The states' own switch is
-    /// made by <see cref="OnForcedToPlayerTurn"/> and <see cref="OnForcedToRoundOver"/>, which the
-    /// state machine implements.
+    /// DropCard go to the human's turn, RoundOver to the round's end. Flags of the phase before
+    /// are cleared so the machine cannot leave the resumed state on a stale one.
     /// </summary>
     public static void ResumeInto(RecoverType kind)
     {
-        isGame = isPlay = isNextRound = isNewGame = isAiTurn = false;
-        isPlayGame = true;
+        isPlay = isNextRound = isNewGame = isAiTurn = false;
         if (kind == RecoverType.RoundOver)
         {
             isPlayerTurn = false;
-            isRoundOver = true;
-            OnForcedToRoundOver();
+            isPlayGame = false;
+            ForcedToRoundOver();
         }
         else
         {
             isRoundOver = false;
-            isPlayerTurn = true;
-            OnForcedToPlayerTurn();
+            ForcedToPlayerTurn();
         }
     }
-
-    /// <summary>Puts the machine into "playerTurn" without running the state's entry action.</summary>
-    static partial void OnForcedToPlayerTurn();
-
-    /// <summary>Puts the machine into "roundOver" without running the state's entry action.</summary>
-    static partial void OnForcedToRoundOver();
 }

@@ -1,12 +1,16 @@
 using Canasta.Framework;
+using Canasta.Framework.Fsm;
+using Canasta.Framework.Modules;
 using Engine.Core;
 
 namespace Canasta.Game;
 
 /// <summary>
-/// The game state machine's component and the flags the cards read and set. The nine states
-/// with their transitions and entry actions come with the turn work (GameFSM.States); other
-/// parts change the state only through these named flag operations.
+/// The one scene component that drives the game from the lobby to the end of every round. Its
+/// machine "GameStateMachine" has nine states (GameFSM.States) whose entry actions start each
+/// phase (GameFSM.Entries); every transition waits on one of the eight flags below. Other parts
+/// never switch states themselves: they call one of the flag operations, and the machine's
+/// per-frame tick takes the transition on the next frame.
 /// </summary>
 public sealed partial class GameFSM : Component
 {
@@ -15,36 +19,101 @@ public sealed partial class GameFSM : Component
         StaticState.Register(static () =>
         {
             instance = null;
-            isGame = isPlay = isPlayGame = isRoundOver = isNextRound = isNewGame = isPlayerTurn = isAiTurn = false;
-            InPlayRequested = null;
+            ClearFlags();
         });
     }
+
+    public GameFSM()
+    {
+        GameStateMachine = new StateMachine(MACHINE_NAME);
+    }
+
+    public const string MACHINE_NAME = "GameStateMachine";
 
     /// <summary>The component; set when it is created.</summary>
     public static GameFSM? instance;
 
+    /// <summary>The lobby is done.</summary>
     public static bool isGame;
 
     /// <summary>A deal has finished; the pre-play phase runs.</summary>
     public static bool isPlay;
 
+    /// <summary>The pre-play phase has finished; turns are being played.</summary>
     public static bool isPlayGame;
 
+    /// <summary>The round has ended.</summary>
     public static bool isRoundOver;
 
+    /// <summary>The next round of the same game is wanted.</summary>
     public static bool isNextRound;
 
+    /// <summary>A new game is wanted.</summary>
     public static bool isNewGame;
 
     /// <summary>Seat 0 (the human) is to move.</summary>
     public static bool isPlayerTurn;
 
+    /// <summary>A computer seat is to move.</summary>
     public static bool isAiTurn;
 
-    /// <summary>Raised when the deal ends and the pre-play phase is due (for the tools and tests until the states exist).</summary>
-    public static event Action? InPlayRequested;
+    /// <summary>The machine, created with the component.</summary>
+    public StateMachine GameStateMachine { get; }
 
-    protected override void Awake() => instance = this;
+    /// <summary>The name of the current state (diagnostics only).</summary>
+    public string stateName => GameStateMachine.CurrentState?.StateName ?? string.Empty;
+
+    private GameModule? cachedModule;
+
+    /// <summary>The table screen; none until "GameModule" is loaded, looked up again while missing.</summary>
+    public GameModule? gameModule => cachedModule is { IsDestroyed: false } ? cachedModule : cachedModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
+
+    protected override void Awake()
+    {
+        instance = this;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start() => BuildMachine();
+
+    protected override void OnDestroy()
+    {
+        if (GameStateMachine.IsRun)
+        {
+            GameStateMachine.ExitState();
+        }
+
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    private static void ClearFlags() =>
+        isGame = isPlay = isPlayGame = isRoundOver = isNextRound = isNewGame = isPlayerTurn = isAiTurn = false;
+
+    /// <summary>The end of the pre-play routine: turns begin.</summary>
+    public static void RevertInPlayToPlayGame()
+    {
+        isPlay = false;
+        isPlayGame = true;
+    }
+
+    /// <summary>The human's end of turn, after the turn has passed to seat 1.</summary>
+    public static void RevertPlayerTurnToAiTurn()
+    {
+        isPlayerTurn = false;
+        isAiTurn = true;
+    }
+
+    /// <summary>Ends the round from the play phase (a player went out or the stock ran out).</summary>
+    public static void RevertPlayGameToRoundOver()
+    {
+        isPlayerTurn = false;
+        isAiTurn = false;
+        isPlayGame = false;
+        isRoundOver = true;
+    }
 
     /// <summary>The end of the deal: clears the next-round, new-game and lobby flags and sets the pre-play flag.</summary>
     public static void RevertAllToInPlay()
@@ -53,9 +122,60 @@ public sealed partial class GameFSM : Component
         isNewGame = false;
         isGame = false;
         isPlay = true;
-        InPlayRequested?.Invoke();
     }
 
-    /// <summary>Ends the round from the play phase.</summary>
-    public static void RevertPlayGameToRoundOver() => isRoundOver = true;
+    /// <summary>
+    /// A new game is wanted. Asked again while one is being set up ("newGame" current), the state
+    /// is entered again at once; otherwise every flag but the new-game flag is cleared.
+    /// </summary>
+    public static void RevertAllToNewGame()
+    {
+        if (isNewGame)
+        {
+            instance?.GameStateMachine.DirectTransition(NEW_GAME);
+            return;
+        }
+
+        ClearFlags();
+        isNewGame = true;
+    }
+
+    /// <summary>The resume at the human's turn: the state is switched without its entry action.</summary>
+    public static void ForcedToPlayerTurn()
+    {
+        instance?.GameStateMachine.ForcedTransition(PLAYER_TURN);
+        isGame = false;
+        isPlayGame = true;
+        isPlayerTurn = true;
+    }
+
+    /// <summary>The resume at the round's end: the state is switched without its entry action.</summary>
+    public static void ForcedToRoundOver()
+    {
+        instance?.GameStateMachine.ForcedTransition(ROUND_OVER);
+        isGame = false;
+        isRoundOver = true;
+    }
+
+    public static void RevertInGameToInPlay()
+    {
+        isGame = false;
+        isPlay = true;
+    }
+
+    public static void RevertNextRoundToInPlay()
+    {
+        isNextRound = false;
+        isPlay = true;
+    }
+
+    public static void RevertPlayGameToPlayerTurn() => isPlayerTurn = true;
+
+    public static void RevertPlayGameToAiTurn() => isAiTurn = true;
+
+    public static void RevertAiTurnToPlayerTurn()
+    {
+        isPlayerTurn = true;
+        isAiTurn = false;
+    }
 }

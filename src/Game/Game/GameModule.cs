@@ -9,8 +9,9 @@ namespace Canasta.Game;
 
 /// <summary>
 /// The table screen: its widgets (hand areas, stock, pile, meld rows, selection row), the
-/// flags the cards and seats read, and the one operation that lays cards on a meld. The turn
-/// routines, buttons and score texts come with the turn work (GameModule.Turns and friends).
+/// flags the cards and seats read, and the one operation that lays cards on a meld. The layout
+/// and skin are in GameModule.Table, buttons in .Buttons, scores in .Scores, the round's
+/// routines in .RoundFlow and the resumed table's layout in .Resume.
 /// </summary>
 public partial class GameModule : UIModuleBase
 {
@@ -48,38 +49,40 @@ public partial class GameModule : UIModuleBase
     /// <summary>A toast is up.</summary>
     public bool isAttentSuit;
 
+    /// <summary>
+    /// Once, when the screen's object is created: the widget table, the cached areas, the layout
+    /// for the screen, the buttons' handlers, the table skin and the undo list's button requests.
+    /// </summary>
     public override void OnModuleCreate()
     {
         base.OnModuleCreate();
+        gameModeMask = FindWidget("GameModeMark#")?.GameObject;
         gameObejectInitArea ??= FindWidget("GameObjectInitArea#")?.Transform;
         UsFusionCardArea ??= FindWidget("UsFusionCardsArea#")?.RectTransform;
         ThemFusionCardArea ??= FindWidget("ThemFusionCardsArea#")?.RectTransform;
         UsFusionsArea ??= UsFusionCardArea?.GameObject.GetComponent<FusionsArea>();
         ThemFusionsArea ??= ThemFusionCardArea?.GameObject.GetComponent<FusionsArea>();
-        ShowGameModeMark();
+        isLookingOther = false;
+        ObjAdjustCanvas();
+        WireButtons();
+        SetGameTable();
+        ListenToUndoList();
     }
 
-    /// <summary>Shows the table size on the table ("2P" or "4P").</summary>
-    public void ShowGameModeMark()
+    protected override void Start()
     {
-        if (FindWidget("GameModeMark#")?.Text is { } mark)
-        {
-            mark.Value = Settings.GameConst.GetModePlayers + "P";
-        }
+        player = PlayerController.GetInstance().playerInfos.FirstOrDefault();
+        gameModeMask?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        StopListeningToUndoList();
+        base.OnDestroy();
     }
 
     /// <summary>The meld row of a side.</summary>
     public FusionsArea? FusionsAreaOf(PlayerGroup group) => group == PlayerGroup.Us ? UsFusionsArea : ThemFusionsArea;
-
-    /// <summary>Switches the discard button; it works exactly outside the draw phase.</summary>
-    public void SetDiscardBtnState(bool interactable, bool showAnim)
-    {
-        _ = showAnim;
-        if (FindWidget("DiscardBtn#")?.Button is Button button)
-        {
-            button.Interactable = interactable;
-        }
-    }
 
     /// <summary>The rank of a list: the rank of its last card that is neither a joker nor a two; Default for an empty or wild-only list.</summary>
     public static CardNum GetSelectCardNum(IReadOnlyList<CardInstance> selectCards)
@@ -147,8 +150,9 @@ public partial class GameModule : UIModuleBase
         meld.AddCards(cards);
         controller.ComputeScore(group, map, cardNum);
         controller.CheckFirstMeld(group);
-        SoundManager.PlaySound(SoundType.DropCard);
         var anim = AnimationManager.Instance;
+        anim?.ScoreAndBoxChangeAnim(group);
+        SoundManager.PlaySound(SoundType.DropCard);
         anim?.StopReSelectedCardToSelectedAnim();
         anim?.HideIfHasFusionHint();
         var target = meld;

@@ -579,13 +579,6 @@ public sealed partial class AnimationManager : SingletonMono<AnimationManager>
     {
     }
 
-    /// <summary>Animates the side's score text and bar; returns the points added (the bars come with the score work).</summary>
-    public int ScoreAndBoxChangeAnim(PlayerGroup side)
-    {
-        _ = side;
-        return 0;
-    }
-
     private Sequence LayHumanHand(PlayerInfo player, float duration, CardNum? skip = null)
     {
         var pos = Pos.CardsInHandPos(player);

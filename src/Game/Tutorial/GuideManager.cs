@@ -47,4 +47,34 @@ public sealed class GuideManager : SingletonMono<GuideManager>
     }
 
     public static bool IsCanMeldToFusion() => true;
+
+    /// <summary>
+    /// The table opens while the tutorial is pending. Until the scripted tutorial is in the game,
+    /// the player gets the normal start a declined tutorial leads to.
+    /// </summary>
+    public static void PlayerGuidePre()
+    {
+        playGuideStepIndex = 0;
+        NormalStart();
+    }
+
+    /// <summary>The normal game start after the tutorial is declined: a fresh game with the stored game dropped.</summary>
+    public static void NormalStart()
+    {
+        shouldShowPlayGuide = false;
+        Game.GameFSM.StartFreshGame();
+    }
+
+    /// <summary>A new game while the tutorial runs: seat 0 moves first and the tutorial's deck is dealt.</summary>
+    public static void PlayerGuideStart()
+    {
+        Game.GameController.GetInstance().firstMovePlayerIndex = 0;
+        Game.GameInit.GetInstance().GameCanastaInit();
+        Cards.CardPosManager.GetInstance().SetXYA();
+        Game.GameFSM.DropStoredGame();
+        if (Cards.CardController.Instance is { } cards)
+        {
+            cards.StartCoroutine(cards.GameCardsInit_Guide());
+        }
+    }
 }

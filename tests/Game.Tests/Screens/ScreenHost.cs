@@ -11,6 +11,9 @@ internal static class ScreenHost
     {
         var host = TestHost.Create();
         GameScenes.Register(host.Loop);
+
+        // The screens alone, without the state machine that would open the lobby and the table.
+        GameScenes.GameSceneBuilt += static _ => { };
         host.Loop.Scenes.LoadScene(GameScenes.GAME);
         host.Step();
         return host;

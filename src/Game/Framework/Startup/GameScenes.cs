@@ -11,7 +11,9 @@ public static class GameScenes
     public const string SPLASH = "Splash";
     public const string GAME = Splash.GAME_SCENE;
 
-    /// <summary>Extra objects the game scene gets (the game state machine adds itself here).</summary>
+    static GameScenes() => StaticState.Register(static () => GameSceneBuilt = null);
+
+    /// <summary>Developer tools put their own objects into the game scene here, in place of the game state machine.</summary>
     public static event Action<Scene>? GameSceneBuilt;
 
     public static void Register(FrameLoop loop)
@@ -36,7 +38,8 @@ public static class GameScenes
         _ = UIViewController.Instance;
         if (GameSceneBuilt is null)
         {
-            new GameObject("GameSceneStarter").AddComponent<GameSceneStarter>();
+            // The state machine opens the lobby, and from there the table.
+            new GameObject("GameFSM").AddComponent<Canasta.Game.GameFSM>();
         }
         else
         {

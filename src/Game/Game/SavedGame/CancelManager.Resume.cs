@@ -7,11 +7,7 @@ namespace Canasta.Game.Undo;
 /// <summary>The resume of the stored game at the table's game start.</summary>
 public partial class CancelManager
 {
-    /// <summary>
-    /// Raised by the resume once the table is rebuilt and before the state machine is switched, with
-    /// the record's kind. The table screen lays its widgets here: score texts and bars, the stock
-    /// and pile marks, the seats' hands and, for RoundOver, the round score screen in its final state.
-    /// </summary>
+    /// <summary>Raised by the resume once the table is laid out and before the state machine is switched, with the record.</summary>
     public event Action<GameElement>? TableRecovered;
 
     /// <summary>
@@ -42,6 +38,12 @@ public partial class CancelManager
 
         // The round goes on from now; the round-length event must not count the time the game was closed.
         gc.RoundStartTime = DateTime.Now;
+        gc.RandomIndex();
+        var module = gameModule;
+        module?.SetScoreText();
+        CardPosManager.GetInstance().SetXYA();
+        RecoverFusionArea(gc);
+        RecoverScore(gc);
         var n = cancelList.Count;
         SetCancelBtnState(n > 0 && element.recoverType != RecoverType.RoundOver, false);
         var human = PlayerController.GetInstance().playerInfos[0]!;
@@ -54,8 +56,30 @@ public partial class CancelManager
             RefreshOneTouch(human);
         }
 
-        TableRecovered?.Invoke(element);
+        RecoverObatainCardsAndDicard();
+        RecoverPlayerHandCards();
         RecoverCardsPoint();
+        CardController.Instance?.SetInitCardsCount(true);
+        TableRecovered?.Invoke(element);
+        switch (element.recoverType)
+        {
+            case RecoverType.ObtainCard:
+                module?.SetTouchable(GameModule.HAND_AREA, true);
+                module?.SetTouchable(GameModule.CARDS_POOL, true);
+                human.GetComponent<Ai.SimpleAI>()?.TipGamerCardsInTurn();
+                break;
+            case RecoverType.DropCard:
+                module?.SetTouchable(GameModule.HAND_AREA, true);
+                module?.SetTouchable(GameModule.CARDS_POOL, true);
+                module?.SetDiscardBtnState(true, false);
+                break;
+            default:
+                Screens.RoundScore.RoundScoreModule.Current()?.InitRoundScore();
+                module?.SetTouchable(GameModule.CARDS_POOL, true);
+                RecoverRoundScorePanel();
+                break;
+        }
+
         GameFSM.ResumeInto(element.recoverType);
         human.isOnOperating = false;
         return true;

@@ -43,6 +43,12 @@ public sealed class RoundScoreModule : UIModuleBase
     /// <summary>Modern look, four rounds or classic: a finished game goes to the score sheet first.</summary>
     public bool LeadsToScoreSheet => RoundScoreSource.GameOver && GameConst.isNewUiTheme && GameConst.gameModeRounds != GameModeRounds.OneRound;
 
+    /// <summary>The module name of the round-score screen for the current look and mode.</summary>
+    public static string ModuleName => GameConst.isNewUiTheme && GameConst.gameModeRounds == GameModeRounds.OneRound ? "RoundScoreModule_OneRound" : "RoundScoreModule";
+
+    /// <summary>The registered round-score screen for the current look and mode (found, not loaded), or none.</summary>
+    public static RoundScoreModule? Current() => UIManager.GetInstance().FindModule(ModuleName) as RoundScoreModule;
+
     public override void OnModuleCreate()
     {
         base.OnModuleCreate();
@@ -155,7 +161,15 @@ public sealed class RoundScoreModule : UIModuleBase
 
     private static void ContinueGameOver()
     {
-        UIManager.GetInstance().LoadModule("GameOverModule", CanvasType.GameCanvas);
+        var ui = UIManager.GetInstance();
+        ui.LoadModule("GameOverModule", CanvasType.GameCanvas);
+        if (ui.FindModule("GameOverModule") is null)
+        {
+            // Without the score sheet the finished game goes straight on to a new one.
+            GameFSM.RevertRoundOverToNewGame();
+            return;
+        }
+
         RoundScoreSource.InitGameOverSheet?.Invoke();
     }
 

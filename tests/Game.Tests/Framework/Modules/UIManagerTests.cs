@@ -48,6 +48,7 @@ public sealed class UIManagerTests
         });
         var host = TestHost.Create(assetsFolder: assets);
         GameScenes.Register(host.Loop);
+        GameScenes.GameSceneBuilt += static _ => { }; // the canvases without the state machine
         host.Loop.Scenes.LoadScene(GameScenes.GAME);
         host.Step();
         return host;

@@ -30,7 +30,8 @@ public sealed class StartUpTests
             Assert.NotNull(Engine.Core.GameObject.FindWithTag(tag)?.GetComponent<Canvas>());
         }
 
-        Assert.NotNull(UIManager.GetInstance().FindModule(GameSceneStarter.FIRST_SCREEN));
+        Assert.NotNull(UIManager.GetInstance().FindModule("LobbyModule"));
+        Assert.Equal(Canasta.Game.GameFSM.GAME_MENU, Canasta.Game.GameFSM.instance!.stateName);
         Assert.Equal(60, host.Loop.Time.TargetFrameRate);
         Assert.Empty(UIViewController.Instance!.Stack);
     }
