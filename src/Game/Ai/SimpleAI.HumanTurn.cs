@@ -48,7 +48,25 @@ public sealed partial class SimpleAI
     }
 
     /// <summary>Starts the draw past red threes on this seat (the stock's top card is a red three).</summary>
-    public void GetRed3ObtainCard() => StartCoroutine(GetRed3ObtainCardRoutine());
+    public void GetRed3ObtainCard() => StartCoroutine(Red3Draw(GetRed3ObtainCardRoutine()));
+
+    /// <summary>Runs a draw that lays red threes with the game's store held off until the drawn card is in the hand.</summary>
+    public static IEnumerator Red3Draw(IEnumerator draw)
+    {
+        var cancel = Game.Undo.CancelManager.GetInstance();
+        cancel.isOnRed3Draw = true;
+        try
+        {
+            while (draw.MoveNext())
+            {
+                yield return draw.Current;
+            }
+        }
+        finally
+        {
+            cancel.isOnRed3Draw = false;
+        }
+    }
 
     /// <summary>
     /// Lays every red three from the stock's top on the Us red-three meld, 0.4 s apart, then draws

@@ -37,6 +37,13 @@ public sealed partial class GameFSM
     {
         Tweens.KillAll();
         DelayManager.StopAll();
+
+        // The seat array may predate the settings read at start-up; seats for the stored mode.
+        if (Seats.playerInfos.Length != GameConst.GetModePlayers && Seats.playerInfos.All(p => p is null))
+        {
+            Seats.ClearPlayers();
+        }
+
         Seats.CreatePlayers();
         var ui = UIManager.GetInstance();
         ui.LoadModule("GameModule", CanvasType.GameCanvas);

@@ -166,6 +166,7 @@ public partial class GameModule
         AiTurnEnd = false;
         isOnGetAllDiscardCards = false;
         GameController.GetInstance().isOnFirstMeld = false;
+        CancelManager.GetInstance().isOnRed3Draw = false;
     }
 
     /// <summary>Destroys the meld objects of both sides; their cards stay (they were gathered into the stock).</summary>

@@ -450,7 +450,8 @@ public sealed partial class AnimationManager : SingletonMono<AnimationManager>
 
     /// <summary>
     /// Flies every card of a meld into place in 0.4 s. At the end, in order: tap area to the
-    /// front and points shown, the row's drawing order, a canasta compacted, the completion, the
+    /// front and points shown, the row's drawing order, the undo button on while undo records
+    /// exist, a canasta compacted, the game stored on the human's move, the completion, the
     /// tutorial hook, then <see cref="GameModule.GetAllDiscardCardsToHand"/> with the side.
     /// </summary>
     public void DropToFusionAnim(PlayerGroup group, FusionElement meld, List<CardInstance> cards, Action? completion)
@@ -499,10 +500,21 @@ public sealed partial class AnimationManager : SingletonMono<AnimationManager>
             meld.SetFusionEventIndex();
             meld.SetFusionPoint();
             meld.UpdateSiblingIndex();
+            var cancel = Game.Undo.CancelManager.GetInstance();
+            if (cancel.cancelList.Count > 0)
+            {
+                CardInstance.gameModule?.SetCancelBtnState(true, false);
+            }
+
             meld.UpdateCardsState();
             if (meld.isFullFusion)
             {
                 TideFusionCardsPos(meld, null);
+            }
+
+            if (GameController.GetInstance().nowMovePlayerIndex == 0)
+            {
+                cancel.SaveGameElement(Game.SavedGame.RecoverType.DropCard);
             }
 
             completion?.Invoke();

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Canasta.Cards;
+using Canasta.Framework.Modules;
+using Canasta.Game;
+using Engine.Hosting;
+using Engine.UI;
+using Xunit;
+
+namespace Canasta.Tests.Support;
+
+/// <summary>
+/// A simple human at the table, played through the host's pointer: it taps the stock to draw, lays
+/// every natural triple it can afford on the Us row, and discards its loosest card with the discard
+/// button. Between moves it lets the table settle. It also checks the 108 cards after every move.
+/// </summary>
+public sealed class ScriptedHuman
+{
+    private readonly HeadlessHost host;
+
+    public ScriptedHuman(HeadlessHost host) => this.host = host;
+
+    /// <summary>Melds laid and turns played, for the tests' own checks.</summary>
+    public int Melds { get; private set; }
+
+    public int Turns { get; private set; }
+
+    /// <summary>Called after every move and every change of state; fails when a card is lost or in two places.</summary>
+    public Action? AfterMove { get; set; }
+
+    private static GameModule Module => (GameModule)UIManager.GetInstance().FindModule("GameModule")!;
+
+    private static PlayerInfo Human => PlayerController.GetInstance().playerInfos[0]!;
+
+    private static Vector2 Centre(Engine.Core.Transform t) => ((RectTransform)t).WorldBounds.Center;
+
+    private void Settle() => host.RunFor(0.7f);
+
+    /// <summary>Runs the game until <paramref name="done"/> holds, playing every human turn; false when the frame budget ran out.</summary>
+    public bool PlayUntil(Func<bool> done, int frameBudget)
+    {
+        var start = host.FramesRun;
+        var lastState = string.Empty;
+        while (!done())
+        {
+            if (host.FramesRun - start > frameBudget)
+            {
+                return false;
+            }
+
+            host.Step();
+            var state = GameFSM.instance?.stateName ?? string.Empty;
+            if (state != lastState)
+            {
+                lastState = state;
+                AfterMove?.Invoke();
+            }
+
+            if (state == GameFSM.PLAYER_TURN && GameFSM.isPlayerTurn && !Human.isOnOperating)
+            {
+                PlayTurn();
+            }
+        }
+
+        return true;
+    }
+
+    private void PlayTurn()
+    {
+        var human = Human;
+        var cards = CardController.Instance!;
+        if (human.isOnObtainCard)
+        {
+            if (cards.GetInitialTopCard() is not { } top)
+            {
+                return;
+            }
+
+            host.Tap(Centre(top.Transform));
+            Settle();
+            AfterMove?.Invoke();
+            return;
+        }
+
+        if (GameController.GetInstance().IsRoundOver)
+        {
+            return;
+        }
+
+        while (NextMeld(human) is { } meld)
+        {
+            var count = human.handCards.Count;
+            Select(human, meld);
+            host.Tap(Centre(Module.UsFusionCardArea!));
+            Settle();
+            AfterMove?.Invoke();
+            if (human.handCards.Count == count)
+            {
+                break; // refused: the cards came back
+            }
+
+            Melds++;
+            if (!GameFSM.isPlayerTurn)
+            {
+                return; // went out
+            }
+        }
+
+        if (human.handCards.Count == 0 || !GameFSM.isPlayerTurn)
+        {
+            return;
+        }
+
+        Select(human, [Loosest(human)]);
+        var button = Module.FindWidget("DiscardBtn#")!.Transform;
+        host.Tap(Centre(button));
+        Turns++;
+        Settle();
+        AfterMove?.Invoke();
+    }
+
+    // A natural triple of one rank (no threes) the side may lay: its first meld stands, or the triple reaches the minimum.
+    private static List<CardInstance>? NextMeld(PlayerInfo human)
+    {
+        var gc = GameController.GetInstance();
+        var opened = gc.IsUsFirstMeld;
+        foreach (var group in human.handCards.Where(c => !c.isWildCard && c.cardNum is not (CardNum.Three or CardNum.BlackThree)).GroupBy(c => c.cardNum))
+        {
+            var triple = group.ToList();
+            if (triple.Count < 3 || human.handCards.Count - triple.Count < 2)
+            {
+                continue;
+            }
+
+            if (opened || triple.Sum(c => GameDefine.ValueOf(c.cardNum)) >= gc.UsRoundLimitScore)
+            {
+                return triple;
+            }
+        }
+
+        return null;
+    }
+
+    // A card of a rank held once, not wild and no red three; else any card.
+    private static CardInstance Loosest(PlayerInfo human)
+    {
+        var counts = human.handCards.GroupBy(c => c.cardNum).ToDictionary(g => g.Key, g => g.Count());
+        return human.handCards.Where(c => !c.isWildCard && c.cardNum != CardNum.Three).OrderBy(c => counts[c.cardNum]).ThenBy(c => GameDefine.ValueOf(c.cardNum)).FirstOrDefault()
+            ?? human.handCards[0];
+    }
+
+    // The selection a finished range gesture makes (the gestures themselves are covered by the touch tests).
+    private void Select(PlayerInfo human, List<CardInstance> cards)
+    {
+        human.AddReSelectedCard(cards);
+        human.SetReSelectToSelect();
+        human.InitHandCardInfo();
+        Settle();
+        human.isOnOperating = false;
+    }
+
+    /// <summary>Every one of the 108 cards is in exactly one place: stock, pile, a hand, a selection or a meld.</summary>
+    public static void AssertCardsConserved()
+    {
+        var cards = CardController.Instance!;
+        var gc = GameController.GetInstance();
+        var places = new List<CardInstance>();
+        places.AddRange(cards.InitialCardList);
+        places.AddRange(cards.DiscardList);
+        foreach (var seat in PlayerController.GetInstance().playerInfos)
+        {
+            places.AddRange(seat?.handCards ?? []);
+            places.AddRange(seat?.selectedCardList ?? []);
+        }
+
+        foreach (var meld in gc.UsFusionGroup.Values.Concat(gc.ThemFusionGroup.Values))
+        {
+            places.AddRange(meld.fusionCards);
+        }
+
+        Assert.Equal(108, places.Count);
+        Assert.Equal(108, places.Select(c => c.Key).Distinct().Count());
+    }
+}
