@@ -1,4 +1,5 @@
 using Canasta.Ai;
+using Canasta.Cards;
 using Canasta.Framework;
 using Canasta.Framework.Modules;
 using Canasta.Game.Undo;
@@ -173,12 +174,17 @@ public partial class GameModule
         var cancel = CancelManager.GetInstance();
         cancel.CancelButtonStateRequested += SetCancelBtnState;
         cancel.OneTouchButtonRequested += SetOneTouchSelectBtnState;
+        cancel.HandRestored += HideHintsOf;
     }
+
+    // An undo takes the hand back: its meld and discard hints go with it.
+    private static void HideHintsOf(PlayerInfo seat) => seat.GetComponent<SimpleAI>()?.CancelSelectCardFusionHint();
 
     private void StopListeningToUndoList()
     {
         var cancel = CancelManager.GetInstance();
         cancel.CancelButtonStateRequested -= SetCancelBtnState;
         cancel.OneTouchButtonRequested -= SetOneTouchSelectBtnState;
+        cancel.HandRestored -= HideHintsOf;
     }
 }
