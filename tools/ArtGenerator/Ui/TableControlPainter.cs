@@ -62,7 +62,8 @@ internal static class TableControlPainter
     {
         var canvas = new Canvas(16, 20);
         var bar = RoundBox.FromRect(0, 0, 16, 20, 0);
-        var light = side.Shade(modern ? 0.35f : 0.3f);
+        // Lighter than the side's own colour, so the bar stands out on a score box of that colour.
+        var light = side.Mix(Rgba.White, modern ? 0.38f : 0.42f);
         if (modern)
         {
             canvas.Fill(bar, light);
@@ -70,7 +71,7 @@ internal static class TableControlPainter
             return canvas;
         }
 
-        canvas.Fill(bar, new VerticalRamp((0, light.Shade(0.35f)), (9, light), (20, side.Shade(-0.3f))));
+        canvas.Fill(bar, new VerticalRamp((0, light.Mix(Rgba.White, 0.4f)), (9, light), (20, side)));
         canvas.Fill(RoundBox.FromRect(0, 3, 16, 3, 0), Rgba.White.WithAlpha(0.4f));
         return canvas;
     }
