@@ -209,6 +209,43 @@ public sealed class TableTemplateTests
         }
     }
 
+    public static TheoryData<bool, bool> LooksAndLengths => new() { { false, false }, { false, true }, { true, false }, { true, true } };
+
+    [Theory]
+    [MemberData(nameof(LooksAndLengths))]
+    public void ATapOnEachControlReachesItsButton(bool modern, bool oneRound)
+    {
+        using var host = TestHost.Create();
+        var table = OpenTable(host, modern);
+
+        // As at a round's start: the mask is down, and only one of the two score layouts shows.
+        table.FindWidget("GameModeMark#")!.GameObject.SetActive(false);
+        foreach (var side in new[] { "Us", "Them" })
+        {
+            table.FindWidget(side + "ScoreProcess_OneRound#")!.GameObject.SetActive(oneRound);
+            table.FindWidget(side + "ScoreProcess_MultiRound#")!.GameObject.SetActive(!oneRound);
+        }
+
+        var box = oneRound ? "ScoreOneBox#" : "ScoreBox#";
+        foreach (var name in new[] { "CancelBtn#", "OneTouchSelectBtn#", "NewGameBtn#", "SettingBtn#", "Us" + box, "Them" + box, "DiscardBtn#" })
+        {
+            var widget = table.FindWidget(name)!;
+            if (name == "DiscardBtn#")
+            {
+                // The discard shows and takes touches once it is in front of its grey plate.
+                widget.Button!.Interactable = true;
+                widget.Transform.SetAsLastSibling();
+                host.RunFrames(1);
+            }
+
+            var taps = 0;
+            widget.Button!.AddListener(() => taps++);
+            host.Tap(widget.RectTransform!.WorldBounds.Center);
+            host.RunFrames(2);
+            Assert.True(taps == 1, $"a tap on {name} reached it {taps} times");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Looks))]
     public void TheSideSeatsCardsStayClearOfTheMelds(bool modern)
