@@ -2,6 +2,7 @@ using Canasta.Cards;
 using Canasta.Framework;
 using Canasta.Framework.Modules;
 using Canasta.Game;
+using Canasta.Localisation;
 using Canasta.Presentation;
 using Canasta.Settings;
 using Canasta.Tests.Support;
@@ -244,6 +245,45 @@ public sealed class TableTemplateTests
             host.RunFrames(2);
             Assert.True(taps == 1, $"a tap on {name} reached it {taps} times");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(LooksAndLengths))]
+    public void TheLabelsFitTheirPlacesInEveryLanguage(bool modern, bool longScores)
+    {
+        using var host = TestHost.Create();
+        var table = OpenTable(host, modern);
+        var labels = new[]
+        {
+            "ScoreBoard/UsScoreLabels/UsSideLabel", "ScoreBoard/ThemScoreLabels/ThemSideLabel",
+            "DiscardBtnRoot/DiscardBtn#/Label", "DiscardBtnRoot/DiscardBtnOff/Label",
+            "ScoreBoard/UsScoreLabels/UsRoundScoreText#", "ScoreBoard/ThemScoreLabels/ThemScoreText#",
+        };
+        if (longScores)
+        {
+            // A long game: totals and round points of four and five digits.
+            table.FindWidget("UsRoundScoreText#")!.Text!.Value = "-1185/120";
+            table.FindWidget("ThemScoreText#")!.Text!.Value = "-10350";
+        }
+
+        var discardTexts = new HashSet<string>();
+        for (var language = 0; language < LanguageService.Instance.LanguageNames.Count; language++)
+        {
+            LanguageService.Instance.CurrentLanguage = language;
+            host.RunFrames(1);
+            discardTexts.Add(table.FindWidget("DiscardBtn#")!.Transform.Find("Label")!.GameObject.GetComponent<Engine.UI.Texts.Text>()!.Value);
+            foreach (var path in labels)
+            {
+                var label = table.Transform.Find(path)!.GameObject.GetComponent<Engine.UI.Texts.Text>()!;
+                var width = ((RectTransform)label.Transform).Size.X;
+                var atSmallest = label.PreferredWidth * label.BestFitMinSize / label.BestFitMaxSize;
+                Assert.True(atSmallest <= width, $"language {language}: \"{label.Value}\" needs {atSmallest:0} of {width:0} in {path}");
+                Assert.True(label.BestFitMinSize >= 18, $"{path} may shrink to {label.BestFitMinSize}, too small to read");
+            }
+        }
+
+        Assert.True(LanguageService.Instance.LanguageNames.Count == 6, "the six languages are not all there");
+        Assert.True(discardTexts.Count >= 5, "the labels did not follow the language: " + string.Join(", ", discardTexts));
     }
 
     [Theory]
