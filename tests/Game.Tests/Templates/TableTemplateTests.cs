@@ -31,6 +31,9 @@ public sealed class TableTemplateTests
         Text,
         CanvasGroup,
         Bar,
+
+        /// <summary>A rectangle that takes touches itself (a graphic that is a touch target on its object).</summary>
+        TouchArea,
     }
 
     public static TheoryData<bool> Looks => new() { false, true };
@@ -51,8 +54,8 @@ public sealed class TableTemplateTests
         ("ReSelectedCardArea#", Kind.CanvasGroup),
         ("UsCardCombinationArea#", Kind.Image),
         ("ThemCardCombinationArea#", Kind.Image),
-        ("UsFusionCardsArea#", Kind.Rectangle),
-        ("ThemFusionCardsArea#", Kind.Rectangle),
+        ("UsFusionCardsArea#", Kind.TouchArea),
+        ("ThemFusionCardsArea#", Kind.TouchArea),
         ("CancelBtn#", Kind.Button),
         ("CancelBtnImage#", Kind.Image),
         ("CancelBtnBG#", Kind.Image),
@@ -387,6 +390,7 @@ public sealed class TableTemplateTests
         Kind.Text => w.Text is not null,
         Kind.CanvasGroup => w.MyCanvasGroup is not null,
         Kind.Bar => w.Image is { Type: ImageType.Filled, FillMethod: FillMethod.Horizontal },
+        Kind.TouchArea => w.GetComponent<Graphic>() is { RaycastTarget: true },
         _ => false,
     };
 
