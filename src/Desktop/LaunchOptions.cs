@@ -9,7 +9,7 @@ public sealed record LaunchOptions
     public const int DEFAULT_STATS_FRAMES = 300;
 
     public const string USAGE =
-        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4] [--dev-screen NAME [--dev-modern]]\n" +
+        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 | --dev-screen NAME] [--dev-modern]\n" +
         "  --headless         run without a window and print a summary\n" +
         "  --frames N         stop after N frames (30 for --headless and --screenshot, 300 for --stats)\n" +
         "  --screenshot FILE  write the game's screen after the last frame as a PNG\n" +
@@ -17,7 +17,7 @@ public sealed record LaunchOptions
         "  --data-dir DIR     keep the game's files in DIR\n" +
         "  --dev-table N      developer: deal a table of N players (2 or 4) instead of the game's first screen\n" +
         "  --dev-screen NAME  developer: open the screen NAME over the table with sample contents\n" +
-        "  --dev-modern       developer: the Modern look for --dev-screen";
+        "  --dev-modern       developer: the Modern look for --dev-table or --dev-screen";
 
     public bool Headless { get; init; }
 
@@ -38,7 +38,7 @@ public sealed record LaunchOptions
     /// <summary>Developer: the screen to open with sample contents instead of the first screen; null for the game.</summary>
     public string? DevScreen { get; init; }
 
-    /// <summary>Developer: <see cref="DevScreen"/> under the Modern look.</summary>
+    /// <summary>Developer: <see cref="DevTablePlayers"/> or <see cref="DevScreen"/> under the Modern look.</summary>
     public bool DevModern { get; init; }
 
     /// <summary>Frames this run lasts, or 0 for as long as the window stays open.</summary>

@@ -20,11 +20,19 @@ public sealed class DealtTable : Component
     /// <summary>True once the deal, the red threes and the first pile card are done.</summary>
     public bool Ready { get; private set; }
 
-    /// <summary>Builds the table for that number of players on a new game canvas (or the scene's, when one exists).</summary>
-    /// <summary>Builds the table for that number of players; with demoDrag a scripted finger then drags over the human's first cards of one rank and taps a card, through the loop's input.</summary>
-    public static DealtTable Build(GameModePlayers players, bool demoMelds = true, bool demoDrag = false)
+    /// <summary>
+    /// Builds the table for that number of players on a new game canvas (or the scene's, when one
+    /// exists); with demoDrag a scripted finger then drags over the human's first cards of one rank
+    /// and taps a card, through the loop's input. With modern the table takes the Modern look.
+    /// </summary>
+    public static DealtTable Build(GameModePlayers players, bool demoMelds = true, bool demoDrag = false, bool modern = false)
     {
         GameConst.gameModePlayers = players;
+        if (modern)
+        {
+            GameConst.uiThemeIndex = 1;
+        }
+
         if (UIManager.CanvasTransform(CanvasType.GameCanvas) is null)
         {
             var canvas = Canvas.Create("GameCanvas", 1);
@@ -51,6 +59,11 @@ public sealed class DealtTable : Component
         yield return null; // the seats bind their hand areas at their first frame
         CardPosManager.GetInstance().SetXYA();
         var controller = CardController.Instance!;
+        if (controller.gameModule is { } table)
+        {
+            ShowRoundStartWidgets(table);
+        }
+
         GameFSM.isPlay = false;
         controller.StartCoroutine(controller.GameCardsInit());
         yield return new WaitUntil(() => GameFSM.isPlay);
@@ -122,6 +135,22 @@ public sealed class DealtTable : Component
 
         input.Enqueue(new Engine.Input.InputEvent(Engine.Input.InputEventKind.PointerUp, to));
         yield return new WaitForSeconds(0.6f);
+    }
+
+    /// <summary>
+    /// The table as a round starts: the mask and the undo glow hidden, and of the two score bar
+    /// layouts only the one for the game's length shown.
+    /// </summary>
+    private static void ShowRoundStartWidgets(GameModule module)
+    {
+        module.FindWidget("GameModeMark#")?.GameObject.SetActive(false);
+        module.FindWidget("CancelBackLight#")?.GameObject.SetActive(false);
+        var oneRound = GameConst.gameModeRounds == GameModeRounds.OneRound;
+        foreach (var side in new[] { "Us", "Them" })
+        {
+            module.FindWidget(side + "ScoreProcess_OneRound#")?.GameObject.SetActive(oneRound);
+            module.FindWidget(side + "ScoreProcess_MultiRound#")?.GameObject.SetActive(!oneRound);
+        }
     }
 
     /// <summary>Lays the first natural rank of the stock with three cards as a meld of the side.</summary>

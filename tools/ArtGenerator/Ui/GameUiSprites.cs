@@ -27,6 +27,13 @@ internal static class GameUiSprites
         ("IconInfo", IconGlyphs.Info),
     ];
 
+    /// <summary>The icons of table buttons that are switched off at times: each also has an "Off" form in both looks.</summary>
+    private static readonly (string Name, Func<Shape> Glyph)[] switchedIcons =
+    [
+        ("IconUndo", IconGlyphs.Undo),
+        ("IconOneTouch", IconGlyphs.OneTouch),
+    ];
+
     public static IReadOnlyList<SpriteArt> All()
     {
         var sprites = new List<SpriteArt>();
@@ -34,6 +41,12 @@ internal static class GameUiSprites
         {
             sprites.Add(new(name, IconStyles.Classic(glyph())));
             sprites.Add(new(name + "_2", IconStyles.Modern(glyph())));
+        }
+
+        foreach (var (name, glyph) in switchedIcons)
+        {
+            sprites.Add(new(name + "Off", IconStyles.ClassicOff(glyph())));
+            sprites.Add(new(name + "Off_2", IconStyles.ModernOff(glyph())));
         }
 
         foreach (bool modern in new[] { false, true })
@@ -56,6 +69,10 @@ internal static class GameUiSprites
             sprites.Add(new("ScoreBoxThem" + look, PanelPainter.ScoreBox(Them, modern), [32, 32, 32, 32]));
             sprites.Add(new("ProgressFillUs" + look, PanelPainter.ProgressFill(Us, modern), [18, 17, 18, 17]));
             sprites.Add(new("ProgressFillThem" + look, PanelPainter.ProgressFill(Them, modern), [18, 17, 18, 17]));
+            sprites.Add(new("ScoreTrack" + look, TableControlPainter.ScoreTrack(modern), [12, 12, 12, 12]));
+            sprites.Add(new("ScoreFillUs" + look, TableControlPainter.ScoreFill(Us, modern)));
+            sprites.Add(new("ScoreFillThem" + look, TableControlPainter.ScoreFill(Them, modern)));
+            sprites.Add(new("ButtonDisabled" + look, TableControlPainter.ButtonDisabled(modern), [52, 50, 52, 50]));
         }
 
         sprites.Add(new("StarEmpty", EmblemPainter.RatingStar(false)));
@@ -75,6 +92,11 @@ internal static class GameUiSprites
         sprites.Add(new("MeldDropHighlight", TableMarkPainter.MeldDrop(), [40, 40, 40, 40]));
         sprites.Add(new("MaskSquare", PanelPainter.Mask(), [8, 8, 8, 8]));
         sprites.Add(new("PointerArrow", TableMarkPainter.PointerArrow()));
+        sprites.Add(new("RoundButtonBg", TableControlPainter.RoundButtonBg()));
+        sprites.Add(new("ButtonGlow", TableControlPainter.ButtonGlow()));
+        sprites.Add(new("ScoreTick", TableControlPainter.ScoreTick(), [4, 4, 4, 4]));
+        sprites.Add(new("MeldFrame", TableControlPainter.MeldFrame(), [34, 34, 34, 34]));
+        sprites.Add(new("CardSlot", TableControlPainter.CardSlot(), [24, 24, 24, 24]));
         return sprites;
     }
 }

@@ -45,17 +45,21 @@ internal static class IconGlyphs
         return ring.Intersect(upper.Union(tail)).Union(roundEnd, head);
     }
 
-    /// <summary>A pointing hand with a spark at its fingertip: pick the cards to play with one touch.</summary>
+    /// <summary>A fan of three cards with a pointing hand tapping the front one: pick all the cards to play with one touch.</summary>
     public static Shape OneTouch()
     {
+        var back = new RoundBox(0, 0, 19, 27, 5).Transform(Drawing.Similarity.At(38, 50, 1, -20));
+        var middle = new RoundBox(0, 0, 19, 27, 5).Transform(Drawing.Similarity.At(56, 42, 1, 0));
+        var front = new RoundBox(0, 0, 19, 27, 5).Transform(Drawing.Similarity.At(74, 50, 1, 20));
+        var cards = back.Minus(middle.Grow(4)).Union(middle.Minus(front.Grow(4)), front);
+
+        // The hand of the old one-touch icon, smaller, its fingertip on the front card.
         var index = new Capsule(52, 40, 52, 78, 16);
         var palm = RoundBox.FromRect(38, 70, 48, 42, 16);
         var fingers = new Capsule(60, 74, 80, 74, 14).Union(new Capsule(62, 86, 84, 86, 14), new Capsule(62, 98, 82, 98, 13));
         var thumb = new Capsule(48, 100, 34, 84, 14);
-        var hand = index.Union(palm, fingers, thumb);
-        var spark = Star.Create(86, 28, 17, 5, 4);
-        var rays = new Capsule(50, 14, 50, 22, 5).Union(new Capsule(30, 26, 36, 31, 5));
-        return hand.Union(spark, rays);
+        var hand = index.Union(palm, fingers, thumb).Move(-60, -70).Transform(Drawing.Similarity.At(84, 88, 0.74f));
+        return cards.Minus(hand.Grow(5)).Union(hand);
     }
 
     /// <summary>A card going down onto a pile: discard.</summary>
