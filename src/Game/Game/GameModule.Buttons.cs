@@ -12,11 +12,27 @@ namespace Canasta.Game;
 /// <summary>The table's buttons: their handlers, and the undo, discard and one-touch states kept in step with the game.</summary>
 public partial class GameModule
 {
-    /// <summary>The undo button's image: [0] usable, [1] not usable.</summary>
-    public Sprite?[] cancelSprites = [GameSprites.Find("GameUI", "CancelBtnOn"), GameSprites.Find("GameUI", "CancelBtnOff")];
+    /// <summary>The undo button's image in the current look: [0] usable, [1] not usable.</summary>
+    public Sprite?[] cancelSprites => LookPair(ref cancelPair, "IconUndo", "IconUndoOff");
 
-    /// <summary>The one-touch button's image: [0] usable, [1] not usable.</summary>
-    public Sprite?[] oneSelectSprites = [GameSprites.Find("GameUI", "OneTouchOn"), GameSprites.Find("GameUI", "OneTouchOff")];
+    /// <summary>The one-touch button's image in the current look: [0] usable, [1] not usable.</summary>
+    public Sprite?[] oneSelectSprites => LookPair(ref oneSelectPair, "IconOneTouch", "IconOneTouchOff");
+
+    private (bool Modern, Sprite?[] Pair)? cancelPair;
+    private (bool Modern, Sprite?[] Pair)? oneSelectPair;
+
+    // The pair follows the look, which the settings may switch while the table stands.
+    private static Sprite?[] LookPair(ref (bool Modern, Sprite?[] Pair)? cache, string usable, string off)
+    {
+        var modern = Settings.GameConst.isNewUiTheme;
+        if (cache is not { } c || c.Modern != modern)
+        {
+            var suffix = modern ? "_2" : string.Empty;
+            cache = (modern, [GameSprites.Find("GameUI", usable + suffix), GameSprites.Find("GameUI", off + suffix)]);
+        }
+
+        return cache.Value.Pair;
+    }
 
     /// <summary>The delay of a delayed button state, in seconds of game time.</summary>
     public const float BUTTON_DELAY = 0.4f;

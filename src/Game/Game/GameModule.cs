@@ -66,6 +66,7 @@ public partial class GameModule : UIModuleBase
         ObjAdjustCanvas();
         WireButtons();
         SetGameTable();
+        SetScoreProcessRadio();
         ListenToUndoList();
     }
 

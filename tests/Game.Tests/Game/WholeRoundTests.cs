@@ -82,9 +82,11 @@ public sealed class WholeRoundTests
         var screen = (RoundScoreModule)UIManager.GetInstance().FindModule(RoundScoreModule.ModuleName)!;
         Assert.True(host.RunUntil(() => screen.IsReady, 60 * 20), "the round-score screen never became ready");
         Assert.Equal(round[PlayerGroup.Us], screen.Us.RoundTotal);
+        host.RunFor(0.5f); // the button grows in
         var first = Gc.firstMovePlayerIndex;
-        host.Tap(((RectTransform)screen.FindWidget("GameBtn#")!.Transform).WorldBounds.Center);
-        Assert.True(host.RunUntil(() => GameFSM.instance!.stateName is GameFSM.PLAYER_TURN or GameFSM.AI_TURN, 60 * 60), "the next round never began");
+        var at = ((RectTransform)screen.FindWidget("GameBtn#")!.Transform).WorldBounds.Center;
+        host.Tap(at);
+        Assert.True(host.RunUntil(() => GameFSM.instance!.stateName is GameFSM.PLAYER_TURN or GameFSM.AI_TURN, 60 * 60), "the next round never began: " + GameFSM.instance!.stateName + " recycled " + CardController.Instance!.hadRecycling);
         ScriptedHuman.AssertCardsConserved();
         Assert.Single(Gc.RoundScoreList);
         Assert.Equal(first, Gc.firstMovePlayerIndex);

@@ -126,7 +126,7 @@ public sealed class TableTemplateTests
 
     [Theory]
     [MemberData(nameof(Looks))]
-    public void ScoresStartAtZeroAndNoButtonIsWiredByTheTemplate(bool modern)
+    public void ScoresStartAtZeroAndEachButtonIsWiredOnceByTheScreen(bool modern)
     {
         using var host = TestHost.Create();
         var table = OpenTable(host, modern);
@@ -138,7 +138,7 @@ public sealed class TableTemplateTests
 
         foreach (var name in controls)
         {
-            Assert.True(table.FindWidget(name)!.Button!.ListenerCount == 0, name + " has a handler from the template");
+            Assert.True(table.FindWidget(name)!.Button!.ListenerCount == 1, name + " must have exactly the screen's own handler");
         }
     }
 
