@@ -21,6 +21,8 @@ internal sealed class FirstMeldSearch
     private readonly int[] wildValue;
     private readonly int minimum;
     private readonly List<(int score, int order, long code)> reached = [];
+    private (int score, int order, long code)? best;
+    private bool collect;
     private long code;
     private int order;
 
@@ -37,30 +39,26 @@ internal sealed class FirstMeldSearch
         this.minimum = minimum;
     }
 
-    /// <summary>Walks every assignment once.</summary>
-    public void Run() => Walk(0);
-
-    /// <summary>The reaching assignments, cheapest first; of equal scores the later enumerated first.</summary>
+    /// <summary>
+    /// The reaching assignments, cheapest first; of equal scores the later enumerated first. The
+    /// first walk only keeps the best one; the others are gathered by a second walk, and only when
+    /// the caller asks past the best (its plan broke a rule).
+    /// </summary>
     public IEnumerable<long> BestFirst()
     {
-        if (reached.Count == 0)
+        best = null;
+        collect = false;
+        Walk(0);
+        if (best is not { } first)
         {
             yield break;
         }
 
-        // the first choice is almost always taken: find it without sorting
-        var best = reached[0];
-        foreach (var r in reached)
-        {
-            if (r.score <= best.score)
-            {
-                best = r;
-            }
-        }
-
-        yield return best.code;
-        var rest = reached.Where(r => r.order != best.order).OrderBy(r => r.score).ThenByDescending(r => r.order);
-        foreach (var r in rest)
+        yield return first.code;
+        collect = true;
+        order = 0;
+        Walk(0);
+        foreach (var r in reached.Where(r => r.order != first.order).OrderBy(r => r.score).ThenByDescending(r => r.order))
         {
             yield return r.code;
         }
@@ -129,7 +127,15 @@ internal sealed class FirstMeldSearch
 
         if (score >= minimum)
         {
-            reached.Add((score, order, code));
+            if (best is not { } b || score <= b.score)
+            {
+                best = (score, order, code);
+            }
+
+            if (collect)
+            {
+                reached.Add((score, order, code));
+            }
         }
 
         order++;

@@ -138,7 +138,6 @@ public sealed partial class SimpleAI
     public static bool HandCombinations_OnFirstMeld(Plan candidates, List<CardInstance> wilds, int minimum, Func<Plan, bool>? accept = null)
     {
         var search = new FirstMeldSearch(candidates, wilds, minimum);
-        search.Run();
         foreach (var code in search.BestFirst())
         {
             var plan = search.PlanOf(code);

@@ -27,6 +27,8 @@ public sealed class FirstMeldPlannerTests
         // the cheapest plan would leave one card without a canasta: refused, and nothing cheaper reaches 50
         { ["s13", "h13", "d13", "J", "s5"], 50, "" },
         { ["s13", "h13", "d13", "J", "s5", "h6"], 50, "King:s13 h13 d13 J" },
+        // the cheapest plan (90) would keep only the Two back: the next cheapest, the Kings with both wild cards (100), is laid
+        { ["s13", "h13", "d13", "s5", "h5", "J", "h2"], 90, "King:s13 h13 d13 J h2" },
         // black threes are never planned, whatever their points
         { ["s3", "c3", "s3'", "c3'", "J", "h2", "s5", "h7"], 15, "" },
         { ["s8", "h8", "d8", "s5", "h7", "d9"], 15, "Eight:s8 h8 d8" },
