@@ -265,6 +265,50 @@ public sealed class ComputerTurnTests
         Assert.False(seat.isNotCanGoingOut);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void ASeatThatMeldsItsWholeHandGoesOutWithoutADiscard(int seatIndex)
+    {
+        using var host = TestHost.Create();
+        Deal(host, GameModePlayers.ForePlayers, seed: 21);
+        var seat = PlayerController.GetInstance().playerInfos[seatIndex]!;
+        var canasta = PrepareGoingOut(seat.Group);
+        var rank = RankWithAtLeast(3, canasta);
+        GiveHand(seat, c => c.cardNum == rank, c => c.cardNum == rank, c => c.cardNum == rank);
+        seat.isNowTurnMeldNewCanasta = false;
+
+        // a joker on the stock's top joins the three
+        var stock = CardController.Instance!.InitialCardList;
+        var joker = CardController.Instance.cardDic.Values.First(c => c.cardNum == CardNum.Joker && !GameController.GetInstance().FusionGroupOf(seat.Group).Values.Any(m => m.fusionCards.Contains(c)) && c.owner is null && !CardController.Instance.DiscardList.Contains(c));
+        stock.Remove(joker);
+        stock.Add(joker);
+        var pile = CardController.Instance.DiscardList.Count;
+        Assert.True(PlayTurn(host, seatIndex, () => true));
+        Assert.True(Module.AiTurnEnd);
+        Assert.Empty(seat.handCards);
+        Assert.Equal(pile, CardController.Instance.DiscardList.Count);
+        Assert.Equal(4, GameController.GetInstance().FusionGroupOf(seat.Group)[rank].fusionCards.Count);
+        Assert.True(GameController.GetInstance().IsRoundOver);
+        Assert.Equal(seat.Group, GameController.GetInstance().GoingOutGroup);
+        Assert.Equal(GoingOutLevel.Normal, GameController.GetInstance().GoingOutLevel);
+        AssertEveryCardOnce();
+        AssertMeldsLegal();
+    }
+
+    [Fact]
+    public void TheTutorialsTurnEndsWithoutMovingACard()
+    {
+        using var host = TestHost.Create();
+        Deal(host, GameModePlayers.ForePlayers, seed: 4);
+        Canasta.Tutorial.GuideManager.shouldShowPlayGuide = true;
+        var controller = CardController.Instance!;
+        var (stock, pile) = (controller.InitialCardList.Count, controller.DiscardList.Count);
+        Assert.True(PlayTurn(host, 1, () => true));
+        Assert.Equal((stock, pile), (controller.InitialCardList.Count, controller.DiscardList.Count));
+        Assert.False(PlayerController.GetInstance().playerInfos[1]!.isOnObtainCard);
+    }
+
     [Fact]
     public void ARedThreeDrawnAsTheLastCardOfTheStockEndsTheRoundWithoutADiscard()
     {
