@@ -296,6 +296,41 @@ public sealed class ComputerTurnTests
         AssertMeldsLegal();
     }
 
+    /// <summary>The turn's wait after a meld that takes the pile ends only once the whole pile is in the hand, not after a timer as long as the meld's flight.</summary>
+    [Fact]
+    public void AfterAMeldThatTakesThePileTheTurnWaitsUntilThePileIsInTheHand()
+    {
+        using var host = TestHost.Create();
+        Deal(host, GameModePlayers.TwoPlayers, seed: 8);
+        var seat = PlayerController.GetInstance().playerInfos[1]!;
+        var canasta = PrepareGoingOut(seat.Group);
+        var controller = CardController.Instance!;
+
+        // a card of the meld's rank on top of the pile
+        var top = StockBelowTop.FirstOrDefault(c => c.cardNum == canasta) ?? PlayerController.GetInstance().playerInfos[0]!.handCards.First(c => c.cardNum == canasta);
+        controller.InitialCardList.Remove(top);
+        PlayerController.GetInstance().playerInfos[0]!.handCards.Remove(top);
+        top.owner = null;
+        top.Discarded();
+        controller.DiscardList.Add(top);
+        var pile = controller.DiscardList.ToList();
+        GameController.GetInstance().nowMovePlayerIndex = 1;
+        seat.hasBeenGotDiscard = true;
+        seat.mySimpleAI!.AiDropSelectCards(seat.Group, [top], canasta);
+        Assert.True(Module.isOnGetAllDiscardCards);
+        var frames = 0;
+        Assert.True(host.RunUntil(() =>
+        {
+            frames++;
+            return !Module.isOnGetAllDiscardCards;
+        }, 60 * 5));
+        Assert.True(frames > 24, $"cleared after {frames} frames, before the meld's flight ended");
+        Assert.Empty(controller.DiscardList);
+        Assert.All(pile.Where(c => c != top && c.cardNum != CardNum.Three), c => Assert.Contains(c, seat.handCards));
+        Assert.Contains(top, GameController.GetInstance().ThemFusionGroup[canasta].fusionCards);
+        AssertEveryCardOnce();
+    }
+
     [Fact]
     public void TheTutorialsTurnEndsWithoutMovingACard()
     {
