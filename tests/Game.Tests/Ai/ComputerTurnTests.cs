@@ -165,6 +165,35 @@ public sealed class ComputerTurnTests
         Assert.DoesNotContain(asked, s => s != 2);
     }
 
+    /// <summary>The computer seats' turns of one dealt round, one line per turn: hand, pile and both sides' melds.</summary>
+    private static List<string> PlayRound(GameModePlayers players, long seed)
+    {
+        var trace = new List<string>();
+        using var host = TestHost.Create();
+        Deal(host, players, seed);
+        var n = PlayerController.GetInstance().playerInfos.Length;
+        for (var turn = 0; turn < 60 && !GameController.GetInstance().IsRoundOver; turn++)
+        {
+            var seatIndex = 1 + (turn % (n - 1));
+            Assert.True(PlayTurn(host, seatIndex, () => turn % 2 == 0));
+            var controller = GameController.GetInstance();
+            string Melds(PlayerGroup side) => string.Join(",", controller.FusionGroupOf(side).Select(p => $"{p.Key}:{string.Join(" ", p.Value.fusionCards)}"));
+            trace.Add($"{seatIndex} {string.Join(" ", PlayerController.GetInstance().playerInfos[seatIndex]!.handCards)} | {string.Join(" ", CardController.Instance!.DiscardList)} | {Melds(PlayerGroup.Us)} | {Melds(PlayerGroup.Them)}");
+        }
+
+        return trace;
+    }
+
+    [Theory]
+    [InlineData(GameModePlayers.ForePlayers, 21)]
+    [InlineData(GameModePlayers.TwoPlayers, 8)]
+    public void ASeedReplaysTheComputerTurnsExactly(GameModePlayers players, long seed)
+    {
+        var first = PlayRound(players, seed);
+        Assert.NotEmpty(first);
+        Assert.Equal(first, PlayRound(players, seed));
+    }
+
     /// <summary>Moves the seat's hand to the bottom of the stock and gives it the named cards from the stock instead.</summary>
     private static void GiveHand(PlayerInfo seat, params Func<CardInstance, bool>[] picks)
     {
