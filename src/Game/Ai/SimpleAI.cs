@@ -14,7 +14,7 @@ namespace Canasta.Ai;
 /// The per-seat component next to the seat's <see cref="PlayerInfo"/>: the partner and the
 /// deal-time red threes. The move rules are in SimpleAI.Rules, the human's melds, turn, preview
 /// and one-touch in SimpleAI.HumanMelds, .HumanTurn, .Preview and .OneTouch. A computer seat's
-/// turn is in SimpleAI.Turn with its planners in .FirstMeld, .Canasta, .GoingOut and .Discard,
+/// turn is in SimpleAI.Turn and .TurnSteps with its planners in .FirstMeld, .Canasta, .GoingOut and .Discard,
 /// the rule checks of its plans in .PlanChecks and the tutorial's turn in .Guide.
 /// </summary>
 public sealed partial class SimpleAI : Component
