@@ -11,11 +11,11 @@ using Engine.Routines;
 namespace Canasta.Ai;
 
 /// <summary>
-/// The per-seat component next to the seat's <see cref="PlayerInfo"/>: the partner, the
-/// deal-time red threes, and the stand-in computer turn (draw from the stock, discard the first
-/// card, report the end). The move rules are in SimpleAI.Rules, the human's melds, turn, preview
-/// and one-touch in SimpleAI.HumanMelds, .HumanTurn, .Preview and .OneTouch; the real computer
-/// player comes with the opponent work.
+/// The per-seat component next to the seat's <see cref="PlayerInfo"/>: the partner and the
+/// deal-time red threes. The move rules are in SimpleAI.Rules, the human's melds, turn, preview
+/// and one-touch in SimpleAI.HumanMelds, .HumanTurn, .Preview and .OneTouch. A computer seat's
+/// turn is in SimpleAI.Turn and .TurnSteps with its planners in .FirstMeld, .Canasta, .GoingOut and .Discard,
+/// the rule checks of its plans in .PlanChecks and the tutorial's turn in .Guide.
 /// </summary>
 public sealed partial class SimpleAI : Component
 {
@@ -109,51 +109,5 @@ public sealed partial class SimpleAI : Component
         {
             module.isOverCheckRed3 = true;
         }
-    }
-
-    /// <summary>
-    /// The stand-in computer turn until the computer player exists: draws one card from the
-    /// stock, discards the first card of the hand and sets <see cref="GameModule.AiTurnEnd"/>.
-    /// An empty stock ends the round instead.
-    /// </summary>
-    public void AiSelectToPlay()
-    {
-        if (playerInfo is not null)
-        {
-            playerInfo.isOnObtainCard = true;
-        }
-
-        StartCoroutine(StandInTurn());
-    }
-
-    private IEnumerator StandInTurn()
-    {
-        var seat = playerInfo;
-        var controller = CardController.Instance;
-        var module = gameModule;
-        if (seat is null || controller is null || module is null)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(0.3f);
-        if (controller.GiveCardsToAllPlayer(seat, 1) == 0)
-        {
-            GameController.GetInstance().IsRoundOver = true;
-            GameFSM.RevertPlayGameToRoundOver();
-            yield break;
-        }
-
-        seat.isOnObtainCard = false;
-        seat.hasBeenGotObtain = true;
-        seat.InitHandCardInfo();
-        yield return new WaitForSeconds(0.5f);
-        if (seat.handCards.Count > 0)
-        {
-            DiscardThisCard(seat.handCards[0]);
-        }
-
-        yield return new WaitForSeconds(0.4f);
-        module.AiTurnEnd = true;
     }
 }

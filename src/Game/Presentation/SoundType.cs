@@ -5,6 +5,7 @@ public enum SoundType
 {
     CommonBtnClick = 0,
     OpenView = 1,
+    SpadesBroken = 3,
     GiveCard = 4,
     DropCard = 7,
     GetCardTrick = 8,
