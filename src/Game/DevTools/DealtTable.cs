@@ -13,7 +13,7 @@ namespace Canasta.DevTools;
 /// A developer's dealt table: loads the table screen on the game canvas, seats the players,
 /// builds, shuffles and deals the 108 cards, lays the red threes of the deal, turns the first
 /// card onto the pile and, for a look at the meld rows, lays one meld per side from the stock.
-/// The computer seats then take stand-in turns, so a round runs on by itself.
+/// Nothing plays the turns: the developer looks at the table and tries its gestures.
 /// </summary>
 public sealed class DealtTable : Component
 {

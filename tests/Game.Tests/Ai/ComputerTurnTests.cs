@@ -71,7 +71,7 @@ public sealed class ComputerTurnTests
     }
 
     /// <summary>The melds the computer seats made obey the human's rules.</summary>
-    private static void AssertMeldsLegal()
+    internal static void AssertMeldsLegal()
     {
         var controller = GameController.GetInstance();
         foreach (var side in new[] { PlayerGroup.Us, PlayerGroup.Them })

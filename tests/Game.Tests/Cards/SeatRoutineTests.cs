@@ -35,7 +35,7 @@ public sealed class SeatRoutineTests
     }
 
     [Fact]
-    public void TheStandInComputerTurnDrawsDiscardsItsFirstCardAndReportsTheEnd()
+    public void AComputerTurnWithoutMeldsDrawsOneDiscardsOneAndReportsTheEnd()
     {
         using var host = TestHost.Create();
         Deal(host, GameModePlayers.ForePlayers, seed: 4);

@@ -45,7 +45,8 @@ public sealed class TableDialogTests
     [Theory]
     [InlineData("OnYesBtnClick", true)]
     [InlineData("OnNOBtnClick", false)]
-    public void ThePartnersQuestionHandsOnTheAnswer(string button, bool mayGoOut)
+    [InlineData("CloseThisView", null)] // the back key only closes: the partner's permission stays
+    public void ThePartnersQuestionHandsOnTheAnswer(string button, bool? mayGoOut)
     {
         using var host = ScreenHost.Create();
         bool? answer = null;

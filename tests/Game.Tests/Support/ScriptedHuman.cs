@@ -17,15 +17,51 @@ public sealed class ScriptedHuman
 {
     private readonly HeadlessHost host;
 
-    public ScriptedHuman(HeadlessHost host) => this.host = host;
+    public ScriptedHuman(HeadlessHost host)
+    {
+        this.host = host;
+
+        // Turn boundaries are watched every frame, also while the human waits for the table to settle.
+        host.Loop.AddSystem(Engine.Loop.FramePhase.EndOfFrame, WatchTurns);
+    }
+
+    private string watchedState = string.Empty;
+    private bool watchedTurnEnd;
+
+    // A computer turn has ended when the table's turn-end flag rises; the human's turn, or the
+    // round's end, when the machine enters its state.
+    private void WatchTurns()
+    {
+        var state = GameFSM.instance?.stateName ?? string.Empty;
+        var turnEnd = UIManager.GetInstance().FindModule("GameModule") is GameModule { AiTurnEnd: true };
+        var boundary = (turnEnd && !watchedTurnEnd) || (state != watchedState && state is GameFSM.PLAYER_TURN or GameFSM.ROUND_OVER);
+        watchedState = state;
+        watchedTurnEnd = turnEnd;
+        if (boundary)
+        {
+            BetweenTurns?.Invoke();
+        }
+    }
 
     /// <summary>Melds laid and turns played, for the tests' own checks.</summary>
     public int Melds { get; private set; }
 
     public int Turns { get; private set; }
 
+    /// <summary>The answer to the partner's going-out question.</summary>
+    public bool AnswerYes { get; set; } = true;
+
+    /// <summary>How often the partner asked.</summary>
+    public int Questions { get; private set; }
+
+    /// <summary>Rounds whose score screen was passed with its button.</summary>
+    public int RoundsPassed { get; private set; }
+
     /// <summary>Called after every move and every change of state; fails when a card is lost or in two places.</summary>
     public Action? AfterMove { get; set; }
+
+    /// <summary>Called between two turns (a computer turn's end, the human's turn, the round's end), when no turn is half played.</summary>
+    public Action? BetweenTurns { get; set; }
 
     private static GameModule Module => (GameModule)UIManager.GetInstance().FindModule("GameModule")!;
 
@@ -59,9 +95,47 @@ public sealed class ScriptedHuman
             {
                 PlayTurn();
             }
+            else if (UIManager.GetInstance().FindModule("AskGoingOutModule") is { GameObject.ActiveInHierarchy: true } question && Module.isLookingOther)
+            {
+                host.RunFor(0.4f); // the dialog grows in
+                Questions++;
+                host.Tap(Centre(question.FindWidget(AnswerYes ? "YesBtn#" : "NoBtn#")!.Transform));
+                host.RunFor(0.5f);
+            }
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Plays rounds and passes every round-score screen with its button until the game is over;
+    /// false when the frame budget ran out. The finished game's screen is left open.
+    /// </summary>
+    public bool PlayGame(int frameBudget)
+    {
+        var start = host.FramesRun;
+        while (true)
+        {
+            var left = frameBudget - (host.FramesRun - start);
+            Canasta.Screens.RoundScore.RoundScoreModule? screen = null;
+            if (!PlayUntil(() => (screen = Canasta.Screens.RoundScore.RoundScoreModule.Current()) is { IsReady: true }, left))
+            {
+                return false;
+            }
+
+            if (GameController.GetInstance().IsGameOver)
+            {
+                return true;
+            }
+
+            host.RunFor(0.5f); // the button grows in
+            host.Tap(Centre(screen!.FindWidget("GameBtn#")!.Transform));
+            RoundsPassed++;
+            if (!PlayUntil(() => GameFSM.instance!.stateName is GameFSM.PLAYER_TURN or GameFSM.AI_TURN, frameBudget - (host.FramesRun - start)))
+            {
+                return false;
+            }
+        }
     }
 
     private void PlayTurn()

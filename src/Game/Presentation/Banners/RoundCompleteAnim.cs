@@ -38,7 +38,11 @@ public sealed class RoundCompleteAnim : Component
         else
         {
             ParticleManager.StopRoundCompleteEffect();
-            UIManager.GetInstance().OpenModule(RoundScoreModule.ModuleName);
+            if (RoundScoreModule.Current() is { } screen)
+            {
+                // opened by its registered name, which carries the look's suffix
+                UIManager.GetInstance().OpenModule(screen.GameObject.Name);
+            }
         }
 
         Destroy(GameObject);

@@ -10,8 +10,8 @@ public sealed class AskGoingOutModule : TableDialog
 
     public void OnNOBtnClick() => Reply(false);
 
-    // The back key counts as a no: the partner keeps playing.
-    public override void CloseThisView() => Reply(false);
+    // The back key only closes: the partner's permission stays as it was, so it goes out.
+    public override void CloseThisView() => CloseModuleViewAnime();
 
     private void Reply(bool mayGoOut)
     {
