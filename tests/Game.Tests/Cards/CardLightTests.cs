@@ -146,6 +146,14 @@ public sealed class CardLightTests
                 Assert.Equal((1f, 1f, 1f), (light.Color.R, light.Color.G, light.Color.B));
                 Assert.Equal("CardLightWhite", light.Sprite!.Name);
             }
+            else
+            {
+                // The second light is the white ring tinted warm yellow, bright right outside the card's edge.
+                Assert.Equal(ImageType.Sliced, light.Type);
+                var margin = (int)((light.Rect.Size.X - card.myRect!.Size.X) / 2);
+                var seen = Seen(light.Sprite!, margin - 3, (int)(light.Sprite!.Size.Y / 2), light.Color with { A = 1 });
+                Assert.True(seen.A >= 0.9f && seen.R >= 0.8f && seen.G >= 0.7f && seen.B <= 0.6f, $"not a yellow ring: {seen}");
+            }
 
             if (pile)
             {
