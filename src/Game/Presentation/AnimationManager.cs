@@ -4,6 +4,7 @@ using Canasta.Cards;
 using Canasta.Framework;
 using Canasta.Game;
 using Canasta.Services.Experiments;
+using Canasta.Settings;
 using Canasta.Tutorial;
 using Engine.Core;
 using Engine.Routines;
@@ -224,32 +225,45 @@ public sealed partial class AnimationManager : SingletonMono<AnimationManager>
     public void DiscardCardAreaAnimOpen(CardInstance lastCard)
     {
         discardGlowCard = lastCard;
-        Glow(lastCard, true);
+        Glow(lastCard, true, pile: true);
     }
 
     public void DiscardCardAreaAnimClose()
     {
         if (discardGlowCard is not null)
         {
-            Glow(discardGlowCard, false);
+            Glow(discardGlowCard, false, pile: true);
             discardGlowCard.cardLightImage2?.GameObject.SetActive(false);
         }
     }
 
-    private static void Glow(CardInstance card, bool on)
+    /// <summary>
+    /// The pulsing white light of the stock's or the pile's top card. The Modern pile card
+    /// pulses its second light; every other card its selection light, switched to the white
+    /// look first so a light left green or red by an earlier selection never pulses.
+    /// </summary>
+    private static void Glow(CardInstance card, bool on, bool pile = false)
     {
-        if (card.cardLightImage is not { } light)
+        var second = pile && GameConst.isNewUiTheme ? card.cardLightImage2 : null;
+        if ((second ?? card.cardLightImage) is not { } light)
         {
             return;
         }
 
         Tweens.Kill(light);
         light.GameObject.SetActive(on);
-        if (on)
+        light.Color = light.Color with { A = 1 };
+        if (!on)
         {
-            light.Color = new Engine.Rendering.Color(1, 1, 1, 1);
-            light.TweenColorAlpha(0.5f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetTarget(light);
+            return;
         }
+
+        if (second is null)
+        {
+            card.SetSelectedCardColor(new Engine.Rendering.Color(1, 1, 1, 1));
+        }
+
+        light.TweenColorAlpha(0.5f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetTarget(light);
     }
 
     /// <summary>Sorts and re-lays the human's hand in 0.3 s; at the end fires the meld clean-up, tints the hand and clears the seat's operating flag.</summary>

@@ -81,6 +81,44 @@ public sealed class HandLayoutTests
         Assert.Equal(threshold, CardPosManager.MergeThreshold);
     }
 
+    [Theory]
+    [InlineData(GameModePlayers.ForePlayers, true)]
+    [InlineData(GameModePlayers.ForePlayers, false)]
+    [InlineData(GameModePlayers.TwoPlayers, true)]
+    [InlineData(GameModePlayers.TwoPlayers, false)]
+    public void ThreeNinesLieInTheEvenRowBelowTheThresholdAndTogetherFromIt(GameModePlayers mode, bool stacked)
+    {
+        using var host = TestHost.Create();
+        GameConst.gameModePlayers = mode;
+        var pos = Layout(stacked);
+        var others = new[] { "s1", "h2", "s3", "h4", "s5", "h6", "s7", "h8", "s10", "h11", "s12", "h13", "d1", "c4", "d6", "c8", "d12" };
+        var threshold = CardPosManager.MergeThreshold;
+        string[] Cards(int n) => ["s9", "h9", "d9", .. others.Take(n - 3)];
+
+        // One card short of the threshold every card has a place of its own, a full step apart.
+        var below = Seat(Cards(threshold - 1));
+        var row = pos.CardsInHandPos(below);
+        Assert.Equal(pos.CardsInHandPosLess(below), row);
+        Assert.Equal(threshold - 1, row.Select(p => p.X).Distinct().Count());
+        Assert.All(row, p => Assert.Equal(CardPosManager.normalPosY, p.Y));
+
+        // From the threshold on the nines share a stack (stacked hand) or lie within ten units (row hand).
+        var at = Seat(Cards(threshold));
+        var grouped = pos.CardsInHandPos(at);
+        var nines = Enumerable.Range(0, at.handCards.Count).Where(i => at.handCards[i].cardNum == CardNum.Nine).Select(i => grouped[i]).ToList();
+        Assert.Equal(3, nines.Count);
+        if (stacked)
+        {
+            Assert.All(nines, p => Assert.Equal(nines[0].X, p.X));
+            Assert.Equal([170f, 160f, 150f], nines.Select(p => MathF.Round(p.Y, 3)));
+        }
+        else
+        {
+            Assert.Equal(pos.bigDis, nines.Max(p => p.X) - nines.Min(p => p.X), 3);
+            Assert.All(nines, p => Assert.Equal(CardPosManager.normalPosY, p.Y));
+        }
+    }
+
     [Fact]
     public void StacksRiseTenUnitsACardAndAtMostHalfACard()
     {

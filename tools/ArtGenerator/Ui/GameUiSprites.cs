@@ -84,9 +84,9 @@ internal static class GameUiSprites
         sprites.Add(new("CanastaNatural", EmblemPainter.CanastaBadge(true)));
         sprites.Add(new("CanastaMixed", EmblemPainter.CanastaBadge(false)));
         sprites.Add(new("StockCountBubble", TableMarkPainter.StockBubble(), [30, 30, 30, 30]));
-        sprites.Add(new("CardLightWhite", TableMarkPainter.CardLight(Rgba.White)));
-        sprites.Add(new("CardLightGreen", TableMarkPainter.CardLight(Rgba.Bytes(80, 230, 120))));
-        sprites.Add(new("CardLightRed", TableMarkPainter.CardLight(Rgba.Bytes(255, 70, 60))));
+        sprites.Add(new("CardLightWhite", TableMarkPainter.CardLight(Rgba.White), TableMarkPainter.CardLightBorder));
+        sprites.Add(new("CardLightGreen", TableMarkPainter.CardLight(Rgba.Bytes(70, 240, 90)), TableMarkPainter.CardLightBorder));
+        sprites.Add(new("CardLightRed", TableMarkPainter.CardLight(Rgba.Bytes(255, 56, 48)), TableMarkPainter.CardLightBorder));
         sprites.Add(new("GhostCard", TableMarkPainter.GhostCard()));
         sprites.Add(new("HandAreaOutline", TableMarkPainter.HandArea(), [40, 40, 40, 40]));
         sprites.Add(new("MeldDropHighlight", TableMarkPainter.MeldDrop(), [40, 40, 40, 40]));

@@ -14,8 +14,24 @@ internal static class TableMarkPainter
     public const int GLOW_MARGIN = 24;
 
     /// <summary>
-    /// A glow around a card: bright at the card's edge, fading out over the margin and a few
-    /// pixels in, clear in the middle so it can lie under or over the card.
+    /// Nine-slice border of a card light on every side: the glow margin plus the larger card
+    /// corner (Modern) and a little slack, so the corners keep their shape on any card size and
+    /// the straight parts stretch without bending.
+    /// </summary>
+    public const int LIGHT_BORDER = GLOW_MARGIN + (int)CardSize.MODERN_RADIUS + 2;
+
+    // The ring's solid core just outside the card edge, and how far it reaches under the card.
+    private const float core_width = 3.5f;
+    private const float under_card = 8;
+
+    /// <summary>The nine-slice border of the card lights, [left, bottom, right, top].</summary>
+    public static int[] CardLightBorder => [LIGHT_BORDER, LIGHT_BORDER, LIGHT_BORDER, LIGHT_BORDER];
+
+    /// <summary>
+    /// A glow ring around a card, drawn behind it: a solid rim hugging the card's rounded
+    /// outline, whitened towards the edge, fading out over the margin; it reaches a few pixels
+    /// under the card so the rounder Modern corners leave no gap, and the middle is clear.
+    /// The white one is tinted by the row hand, the coloured ones are used as they are.
     /// </summary>
     public static Canvas CardLight(Rgba colour)
     {
@@ -24,10 +40,17 @@ internal static class TableMarkPainter
         canvas.Shade((x, y) =>
         {
             float d = card.Distance(x, y);
-            float a = d >= 0 ? MathF.Pow(Math.Clamp(1 - d / (GLOW_MARGIN - 1), 0, 1), 1.4f) * 0.9f : MathF.Pow(Math.Clamp(1 + d / 7, 0, 1), 2) * 0.9f;
-            return colour.WithAlpha(a);
+            if (d < 0)
+            {
+                float inside = Math.Clamp((d + under_card) / 2, 0, 1);
+                return colour.Shade(0.4f).WithAlpha(inside);
+            }
+
+            float fade = Math.Clamp(1 - (d - core_width) / (GLOW_MARGIN - core_width), 0, 1);
+            float alpha = MathF.Pow(fade, 1.7f);
+            float whiten = 0.4f * Math.Clamp(1 - d / (2 * core_width), 0, 1);
+            return colour.Shade(whiten).WithAlpha(alpha);
         });
-        canvas.Fill(card.InnerBorder(2.5f).Grow(1), Rgba.White.Mix(colour, 0.35f).WithAlpha(0.9f));
         return canvas;
     }
 
