@@ -1,0 +1,115 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Canasta.Cards;
+using Canasta.Framework.Modules;
+using Canasta.Framework.Startup;
+using Canasta.Game;
+using Canasta.Screens.RoundScore;
+using Engine.Hosting;
+using Engine.Randomness;
+using Engine.UI;
+
+namespace Benchmarks;
+
+/// <summary>
+/// A whole four-player game of four rounds, run headless at 60 frames per game second: the lobby,
+/// every deal, every computer turn, the score screens. The human draws from the stock and discards
+/// its loosest card through the pointer. Frames per CPU second = <see cref="Frames"/> / mean time.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3)]
+public class WholeGameBenchmark
+{
+    private const long SEED = 34;
+
+    /// <summary>The frames the benchmarked game took (the same every run: the seed fixes the game).</summary>
+    public static int Frames { get; private set; }
+
+    [Benchmark]
+    public int FourPlayersFourRounds()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "canasta-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "GameSetting.xml"), "<GameSetting><ModePlayers>4players</ModePlayers><ModeRounds>4rounds</ModeRounds></GameSetting>");
+        using var host = new HeadlessHost(rethrowExceptions: false) { RecordDrawing = true };
+        GameBootstrap.Install(host.Loop, data, Path.Combine(AppContext.BaseDirectory, "assets"));
+        RandomSource.Shared.Reseed(SEED);
+        host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
+        var start = host.FramesRun;
+        while (host.FramesRun - start < 60 * 60 * 60)
+        {
+            host.Step();
+            if (Step(host))
+            {
+                break;
+            }
+        }
+
+        Frames = host.FramesRun - start;
+        Directory.Delete(data, true);
+        return Frames;
+    }
+
+    // One look at the table: the human's move, the partner's question, a score screen. True at the game's end.
+    private static bool Step(HeadlessHost host)
+    {
+        if (UIManager.GetInstance().FindModule("GameModule") is not GameModule table || table.player is not { } human)
+        {
+            return false;
+        }
+
+        if (RoundScoreModule.Current() is { IsReady: true } screen)
+        {
+            if (GameController.GetInstance().IsGameOver)
+            {
+                return true;
+            }
+
+            host.RunFor(0.5f);
+            host.Tap(Centre(screen.FindWidget("GameBtn#")!.Transform));
+            return false;
+        }
+
+        if (table.isLookingOther && UIManager.GetInstance().FindModule("AskGoingOutModule") is { GameObject.ActiveInHierarchy: true } question)
+        {
+            host.RunFor(0.4f);
+            host.Tap(Centre(question.FindWidget("YesBtn#")!.Transform));
+            return false;
+        }
+
+        if (GameFSM.instance?.stateName != GameFSM.PLAYER_TURN || !GameFSM.isPlayerTurn || human.isOnOperating)
+        {
+            return false;
+        }
+
+        if (human.isOnObtainCard)
+        {
+            if (CardController.Instance!.GetInitialTopCard() is { } top)
+            {
+                host.Tap(Centre(top.Transform));
+                host.RunFor(0.7f);
+            }
+
+            return false;
+        }
+
+        if (human.handCards.Count == 0)
+        {
+            return false;
+        }
+
+        var counts = human.handCards.GroupBy(c => c.cardNum).ToDictionary(g => g.Key, g => g.Count());
+        var loosest = human.handCards.Where(c => !c.isWildCard).OrderBy(c => counts[c.cardNum]).FirstOrDefault() ?? human.handCards[0];
+        human.AddReSelectedCard([loosest]);
+        human.SetReSelectToSelect();
+        host.RunFor(0.5f);
+        human.isOnOperating = false;
+        host.Tap(Centre(table.FindWidget("DiscardBtn#")!.Transform));
+        host.RunFor(0.7f);
+        return false;
+    }
+
+    private static System.Numerics.Vector2 Centre(Engine.Core.Transform t) => ((RectTransform)t).WorldBounds.Center;
+
+    [GlobalCleanup]
+    public void Report() => Console.WriteLine($"// whole game: {Frames} frames ({Frames / 60f:F0} game seconds)");
+}
