@@ -59,17 +59,24 @@ public sealed class RoundScoreModuleTests
     }
 
     [Fact]
-    public void ModernMarksTheRoundWinnerAndStartsTheBarsFromTheTotalsBeforeThisRound()
+    public void ModernMarksTheRoundWinnerAndMovesTheBarsFromTheTotalsBeforeThisRoundToTheNewTotals()
     {
         using var host = ScreenHost.Create();
         GameConst.uiThemeIndex = 1;
         GameConst.gameModeRounds = GameModeRounds.ForeRounds;
         FixtureRound(false);
-        var screen = Open(host, "RoundScoreModule");
-        Assert.True(screen.FindWidget("UsWinnerMark#")!.GameObject.ActiveSelf);
-        Assert.False(screen.FindWidget("ThemWinnerMark#")!.GameObject.ActiveSelf);
+        var ui = UIManager.GetInstance();
+        ui.PreLoadModule("RoundScoreModule", CanvasType.GameCanvas);
+        var screen = ui.FindModule<RoundScoreModule>("RoundScoreModule")!;
+        screen.InitRoundScore();
         Assert.Equal("1000", Label(screen, "UsProgressText#"));
         Assert.Equal(0.1f, screen.FindWidget("UsProgress#")!.Image!.FillAmount, 3);
+
+        screen = Open(host, "RoundScoreModule");
+        Assert.True(screen.FindWidget("UsWinnerMark#")!.GameObject.ActiveSelf);
+        Assert.False(screen.FindWidget("ThemWinnerMark#")!.GameObject.ActiveSelf);
+        Assert.Equal("1985", Label(screen, "UsProgressText#"));
+        Assert.Equal(1985f / 5000f * 0.5f, screen.FindWidget("UsProgress#")!.Image!.FillAmount, 3);
         Assert.Equal("Round 2", Label(screen, "TitleText#"));
     }
 

@@ -183,6 +183,10 @@ public sealed class RoundScoreModule : UIModuleBase
     // The end of the count-up: the stored game follows the round's outcome, then the button works.
     private void EndCountUp()
     {
+        // The game totals move on to include this round once its points are counted.
+        var oneRound = GameConst.isNewUiTheme && GameConst.gameModeRounds == GameModeRounds.OneRound;
+        SetBar("Us", oneRound ? 0 : Us.Total, oneRound);
+        SetBar("Them", oneRound ? 0 : Them.Total, oneRound);
         if (RoundScoreSource.GameOver)
         {
             GameData.isPlayingLastGame = false;
