@@ -167,7 +167,12 @@ public partial class GameModule : UIModuleBase
         return meld;
     }
 
-    /// <summary>Completes a pile pickup after a meld animation once the side's first meld stands. The full rule comes with the turn work.</summary>
+    /// <summary>
+    /// Runs after every meld animation: when the mover took the pile this turn and the side's first
+    /// meld stands, the rest of the pile goes into the mover's hand (the undo list is dropped); below
+    /// the minimum the pile stays. The human's pickup is stored. Without a pile taken, the pending
+    /// going-out check runs instead.
+    /// </summary>
     public void GetAllDiscardCardsToHand(PlayerGroup group)
     {
         if (Canasta.Game.GameFSM.isPlay)
@@ -199,12 +204,32 @@ public partial class GameModule : UIModuleBase
                 AnimationManager.Instance?.TideGamerHandCards(mover);
             }
 
+            StoreHumansPickup(controller);
             return;
         }
 
+        Undo.CancelManager.GetInstance().Clear();
         mover.hasBeenGotDiscard = false;
         controller.IsDiscardLocked = false;
+        foreach (var meld in controller.FusionGroupOf(group).Values)
+        {
+            foreach (var card in meld.fusionCards)
+            {
+                card.owner = mover;
+            }
+        }
+
         isOnGetAllDiscardCards = true;
         CardController.Instance?.GiveAllDiscardListToPlayer(mover);
+        StoreHumansPickup(controller);
+    }
+
+    // The human's pickup is a save point; a computer seat's stores nothing.
+    private static void StoreHumansPickup(GameController controller)
+    {
+        if (controller.nowMovePlayerIndex == 0)
+        {
+            Undo.CancelManager.GetInstance().SaveGameElement(SavedGame.RecoverType.DropCard);
+        }
     }
 }

@@ -72,6 +72,42 @@ public sealed class HumanTableMoveTests
     }
 
     [Fact]
+    public void AMeldThatReachesTheMinimumHandsTheRestOfThePileOverDropsTheUndoListAndStoresTheGame()
+    {
+        using var host = TestHost.Create();
+        Deal(host, GameModePlayers.TwoPlayers, seed: 21);
+        var human = Human;
+        var controller = CardController.Instance!;
+        var gc = GameController.GetInstance();
+        var stock = controller.InitialCardList;
+        var aces = stock.Where(c => c.cardNum == CardNum.Ace).Take(3).ToList(); // 60 points: over the minimum of 50
+        foreach (var c in aces)
+        {
+            stock.Remove(c);
+        }
+
+        var rest = controller.DiscardList.ToList();
+        var top = aces[0];
+        top.Discarded();
+        controller.DiscardList.Add(top);
+        gc.IsDiscardLocked = false;
+        gc.nowMovePlayerIndex = 0;
+        human.SetObtainCardState(true);
+        human.selectedCardList.AddRange(aces);
+        human.mySimpleAI!.PlayerSelectCardToFusions();
+        host.RunFor(1.5f);
+
+        Assert.Equal(3, gc.UsFusionGroup[CardNum.Ace].fusionCards.Count);
+        Assert.Empty(controller.DiscardList);
+        Assert.All(rest, c => Assert.Contains(c, human.handCards));
+        Assert.All(gc.UsFusionGroup[CardNum.Ace].fusionCards, c => Assert.Same(human, c.owner));
+        Assert.False(human.hasBeenGotDiscard);
+        Assert.Empty(Canasta.Game.Undo.CancelManager.GetInstance().cancelList);
+        Assert.False(Module.isOnGetAllDiscardCards);
+        Assert.Contains("\"recoverType\":1", File.ReadAllText(Canasta.Game.Undo.CancelManager.FilePath).Replace(" ", string.Empty));
+    }
+
+    [Fact]
     public void OneNaturalAndAWildCardCannotTakeThePileBeforeTheFirstMeld()
     {
         using var host = TestHost.Create();
