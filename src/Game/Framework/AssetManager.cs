@@ -87,6 +87,21 @@ public sealed class AssetManager : Singleton<AssetManager>
         return GetAssetPathByName(name) is null ? null : Resources.InstantiateTemplate(name, parent);
     }
 
+    /// <summary>
+    /// The template catalogued under the (mapped) name, as a new inactive object without a parent
+    /// that the caller places and activates; null when the name is not catalogued.
+    /// </summary>
+    public GameObject? GetAssetByName(string assetName)
+    {
+        var obj = InstantiateByName(assetName, null);
+        obj?.SetActive(false);
+        return obj;
+    }
+
+    /// <summary>The component T of <see cref="GetAssetByName(string)"/>'s object; null when the name is missing or the template has no T.</summary>
+    public T? GetAssetByName<T>(string assetName)
+        where T : Component => GetAssetByName(assetName)?.GetComponent<T>();
+
     /// <summary>The text of a catalogued template by its asset name (the template library's loader); null when missing.</summary>
     public string? TemplateText(string assetName)
     {

@@ -70,6 +70,9 @@ public sealed class LanguageService
     /// reloads the string tables and raises <see cref="ChangeLanguageEvent"/>. A number
     /// outside the language list falls back to English.
     /// </summary>
+    /// <summary>The current language number (0 English, 1 French, 2 German, 3 Italian, 4 Portuguese, 5 Spanish).</summary>
+    public int currentLanguage => CurrentLanguage;
+
     public int CurrentLanguage
     {
         get => _currentLanguage;

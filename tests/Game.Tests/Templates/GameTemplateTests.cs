@@ -25,6 +25,23 @@ public sealed class GameTemplateTests
         Assert.Contains(catalogue.Entries, e => e.AssetName == "DemoScreen");
     }
 
+    [Theory]
+    [InlineData(0, 0, "CardObj")]
+    [InlineData(1, 0, "CardObj_Vt")]
+    [InlineData(1, 1, "CardObj_2")]
+    public void AnAssetByNameIsTheLooksVariantInactiveAndWithoutAParent(int stacked, int look, string expected)
+    {
+        using var host = TestHost.Create();
+        PlayerPrefs.SetInt("Card_Interact_Test", stacked);
+        Canasta.Settings.GameConst.uiThemeIndex = look;
+        var card = AssetManager.GetInstance().GetAssetByName<Canasta.Cards.CardInstance>("CardObj");
+        Assert.NotNull(card);
+        Assert.Equal(expected, card!.GameObject.Name);
+        Assert.False(card.GameObject.ActiveSelf);
+        Assert.Null(card.Transform.Parent);
+        Assert.Null(AssetManager.GetInstance().GetAssetByName("NoSuchTemplate"));
+    }
+
     [Fact]
     public void TheDemoScreenDrawsItsPartsAndItsButtonCountsPresses()
     {
