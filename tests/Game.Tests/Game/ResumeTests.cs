@@ -13,8 +13,8 @@ using Xunit;
 
 namespace Canasta.Tests.Game;
 
-/// <summary>A game stored in the middle of the human's turn is found again, unchanged, by a fresh launch on the same data folder.</summary>
-public sealed class ResumeMidTurnTests
+/// <summary>A stored game is found again, unchanged, by a fresh launch on the same data folder: mid-turn and on the round-score screen.</summary>
+public sealed class ResumeTests
 {
     private sealed record Table(
         string[][] Hands,
@@ -118,6 +118,40 @@ public sealed class ResumeMidTurnTests
             Assert.DoesNotContain(CardNum.King, GameController.GetInstance().UsFusionGroup.Keys);
             Assert.Equal(3, PlayerController.GetInstance().playerInfos[0]!.handCards.Count(c => c.cardNum == CardNum.King));
             ScriptedHuman.AssertCardsConserved();
+        }
+    }
+
+    [Fact]
+    public void AGameStoredOnTheRoundScoreScreenResumesThereAndItsButtonDealsTheNextRound()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        (int, int) totals;
+        using (var host = GameBoot.Start(GameModePlayers.TwoPlayers, GameModeRounds.Classic, seed: 8, data))
+        {
+            var human = new ScriptedHuman(host);
+            Assert.True(human.PlayUntil(() => Canasta.Screens.RoundScore.RoundScoreModule.Current() is { IsReady: true }, 60 * 60 * 30));
+            var gc = GameController.GetInstance();
+            totals = (gc.UsTotalScore, gc.ThemTotalScore);
+            Assert.Contains("\"recoverType\":2", File.ReadAllText(CancelManager.FilePath).Replace(" ", string.Empty));
+            GameBootstrap.Shutdown();
+        }
+
+        using (var host = GameBoot.Start(GameModePlayers.TwoPlayers, GameModeRounds.Classic, seed: 77, data))
+        {
+            Assert.True(host.RunUntil(() => GameFSM.instance!.stateName == GameFSM.ROUND_OVER, 60 * 10), "the stored round end was not resumed");
+            var screen = Canasta.Screens.RoundScore.RoundScoreModule.Current()!;
+            Assert.True(screen.GameObject.ActiveInHierarchy);
+            Assert.True(screen.IsReady);
+            var gc = GameController.GetInstance();
+            Assert.Equal(totals, (gc.UsTotalScore, gc.ThemTotalScore));
+            Assert.Single(gc.RoundScoreList);
+            ScriptedHuman.AssertCardsConserved();
+
+            host.RunFor(0.5f);
+            host.Tap(Centre(screen.FindWidget("GameBtn#")!.Transform));
+            Assert.True(host.RunUntil(() => GameFSM.instance!.stateName is GameFSM.PLAYER_TURN or GameFSM.AI_TURN, 60 * 60), "the next round never began");
+            ScriptedHuman.AssertCardsConserved();
+            Assert.Equal(totals, (gc.UsTotalScore, gc.ThemTotalScore));
         }
     }
 }
