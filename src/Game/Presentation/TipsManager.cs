@@ -1,10 +1,13 @@
+using System.Globalization;
 using Canasta.Framework;
+using Canasta.Framework.Modules;
+using Canasta.Localisation;
 using Canasta.Tutorial;
 using Engine.Diagnostics;
 
 namespace Canasta.Presentation;
 
-/// <summary>Toast tips. For now it records the last tip and logs it; the toast itself comes with the effects work.</summary>
+/// <summary>Toast tips: one short text at a time over the table (or over the dialogs), gone after its time.</summary>
 public static partial class TipsManager
 {
     static TipsManager()
@@ -23,7 +26,24 @@ public static partial class TipsManager
             return;
         }
 
+        if (UIManager.GetInstance().FindModule("GameModule") is Game.GameModule { isAttentSuit: true })
+        {
+            return;
+        }
+
         LastTipKey = tipsKey;
         Log.Info($"tip {tipsKey} {extraInfo} {showTime}s {(gameTips ? "table" : "dialog")}");
+        var text = LanguageService.Instance.GetStringByKey(tipsKey, tipsKey);
+        if (extraInfo.Length > 0)
+        {
+            text = string.Format(CultureInfo.CurrentCulture, text, extraInfo);
+        }
+
+        var parent = UIManager.CanvasTransform(gameTips ? CanvasType.GameCanvas : CanvasType.UICanvas);
+        if (AssetManager.GetInstance().InstantiateByName("TipsTextObj", parent)?.GetComponent<TipsTextObj>() is { } toast)
+        {
+            toast.Transform.SetAsLastSibling();
+            toast.Show(text, showTime);
+        }
     }
 }

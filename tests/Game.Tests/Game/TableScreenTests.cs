@@ -169,4 +169,27 @@ public sealed class TableScreenTests
         Assert.Equal(GameFSM.NEW_GAME, fsm.stateName);
         Assert.Equal(1.5f, Engine.Loop.Time.TimeScale);
     }
+
+    [Fact]
+    public void AToastShowsItsTextAloneForItsTimeEvenOnAPausedTable()
+    {
+        using var host = TestHost.Create();
+        var table = Open(host);
+        TipsManager.ShowNormalTips(2, "Hint10", "35", true);
+        TipsManager.ShowNormalTips(2, "Hint1", string.Empty, true); // one toast at a time
+        host.Step();
+        var toasts = Engine.Core.GameObject.FindObjectsOfType<TipsTextObj>();
+        var toast = Assert.Single(toasts);
+        Assert.Equal("Your first meld needs 35 more points.", toast.Text);
+        Assert.True(table.isAttentSuit);
+        Assert.Contains(host.DrawList.Items, i => i.Kind == Engine.Rendering.DrawKind.Text && i.Text == toast.Text);
+
+        Engine.Loop.Time.TimeScale = 0; // a dialog's pause does not hold the toast
+        host.RunFor(2.6f);
+        Assert.Empty(Engine.Core.GameObject.FindObjectsOfType<TipsTextObj>());
+        Assert.False(table.isAttentSuit);
+        TipsManager.ShowNormalTips(2, "Hint1", string.Empty, true);
+        host.Step();
+        Assert.Single(Engine.Core.GameObject.FindObjectsOfType<TipsTextObj>());
+    }
 }
