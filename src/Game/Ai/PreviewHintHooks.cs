@@ -4,20 +4,23 @@ using Canasta.Cards;
 namespace Canasta.Ai;
 
 /// <summary>
-/// The ghost cards of the selection preview, drawn by the table animations. The animation work
-/// wires these; unwired, the preview decides and logs but shows nothing. Reset with the statics.
+/// The ghost cards of the selection preview, drawn by the table animations. Connected to them by
+/// default; tests may put their own in. Reset with the statics.
 /// </summary>
 public static class PreviewHintHooks
 {
     static PreviewHintHooks()
     {
-        Framework.StaticState.Register(static () =>
-        {
-            ShowClickFusionHint = null;
-            ShowClickFusionHintIfWildCard = null;
-            ShowClickDiscardHint = null;
-            HideClickDiscardHint = null;
-        });
+        Framework.StaticState.Register(Reset);
+        Reset();
+    }
+
+    private static void Reset()
+    {
+        ShowClickFusionHint = static (place, points) => Presentation.AnimationManager.Instance?.ShowClickFusionHint(place, points);
+        ShowClickFusionHintIfWildCard = static (places, gains, goingOut, count) => Presentation.AnimationManager.Instance?.ShowClickFusionHintIfWildCard(places, gains, goingOut, count);
+        ShowClickDiscardHint = static () => Presentation.AnimationManager.Instance?.ShowClickDiscardHint();
+        HideClickDiscardHint = static () => Presentation.AnimationManager.Instance?.HideClickDiscardHint();
     }
 
     /// <summary>Shows the meld ghost at a landing place (local to the Us meld area) with its gain ("+{0}").</summary>

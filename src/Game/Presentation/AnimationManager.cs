@@ -596,15 +596,6 @@ public sealed partial class AnimationManager : SingletonMono<AnimationManager>
         });
     }
 
-    /// <summary>Hides the meld preview's ghost cards (the ghosts come with the hint work).</summary>
-    public void HideIfHasFusionHint()
-    {
-    }
-
-    public void HideIfHasWildHint()
-    {
-    }
-
     private Sequence LayHumanHand(PlayerInfo player, float duration, CardNum? skip = null)
     {
         var pos = Pos.CardsInHandPos(player);

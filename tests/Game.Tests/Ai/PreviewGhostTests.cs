@@ -1,0 +1,93 @@
+using Canasta.Cards;
+using Canasta.Game;
+using Canasta.Presentation;
+using Canasta.Settings;
+using Canasta.Tests.Support;
+using Engine.Core;
+using Engine.UI;
+using Xunit;
+using static Canasta.Tests.Cards.CardFixture;
+
+namespace Canasta.Tests.Ai;
+
+/// <summary>The preview's ghost cards as the player sees them on a dealt table.</summary>
+public sealed class PreviewGhostTests
+{
+    private static List<CardInstance> Take(CardNum rank, int n)
+    {
+        var stock = CardController.Instance!.InitialCardList;
+        var cards = stock.Where(c => c.cardNum == rank).Take(n).ToList();
+        Assert.Equal(n, cards.Count);
+        var human = Human;
+        foreach (var c in cards)
+        {
+            stock.Remove(c);
+            c.owner = human;
+            c.Obtained();
+            c.Enabled();
+            human.handCards.Add(c);
+        }
+
+        human.InitHandCardInfo();
+        return cards;
+    }
+
+    private static void Select(Engine.Hosting.HeadlessHost host, List<CardInstance> cards)
+    {
+        var human = Human;
+        human.AddReSelectedCard(cards);
+        human.SetReSelectToSelect();
+        human.InitHandCardInfo();
+        human.CheckSelectCardListBeforeDrop();
+        host.RunFor(0.3f);
+    }
+
+    [Fact]
+    public void ATripleShowsAPulsingMeldGhostWithItsPointsAndLayingItHidesTheGhost()
+    {
+        using var host = TestHost.Create();
+        Deal(host, GameModePlayers.TwoPlayers, seed: 21);
+        Human.SetObtainCardState(false);
+        var aces = Take(CardNum.Ace, 3);
+        Select(host, aces);
+
+        var ghost = Module.UsFusionCardArea!.Find("FusionHint")?.GameObject;
+        Assert.NotNull(ghost);
+        Assert.True(ghost!.ActiveInHierarchy);
+        Assert.Equal("+60", ghost.Transform.Find("Point#")!.GameObject.GetComponent<Engine.UI.Texts.Text>()!.Value);
+        Assert.Contains(host.DrawList.Items, i => i.Kind == Engine.Rendering.DrawKind.Text && i.Text == "+60");
+        var group = ghost.GetComponent<CanvasGroup>()!;
+        var seen = new List<float>();
+        for (var i = 0; i < 12; i++)
+        {
+            host.RunFor(0.15f);
+            seen.Add(group.Alpha);
+        }
+
+        Assert.InRange(seen.Min(), AnimationManager.HINT_FAINT - 0.01f, AnimationManager.HINT_FAINT + 0.15f);
+        Assert.InRange(seen.Max(), AnimationManager.HINT_BRIGHT - 0.15f, AnimationManager.HINT_BRIGHT + 0.01f);
+
+        host.Tap(((RectTransform)Module.UsFusionCardArea!).WorldBounds.Center);
+        host.RunFor(0.6f);
+        Assert.Contains(CardNum.Ace, GameController.GetInstance().UsFusionGroup.Keys);
+        Assert.False(ghost.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void OneCardShowsTheDiscardGhostOnThePileUntilTheSelectionChanges()
+    {
+        using var host = TestHost.Create();
+        Deal(host, GameModePlayers.TwoPlayers, seed: 21);
+        Human.SetObtainCardState(false);
+        var card = Human.handCards.First(c => !c.isWildCard && c.cardNum != CardNum.Three);
+        Select(host, [card]);
+        var pile = Module.FindWidget("DiscardArea#")!.Transform;
+        var ghost = pile.Find("DiscardHint")?.GameObject;
+        Assert.NotNull(ghost);
+        Assert.True(ghost!.ActiveInHierarchy);
+        Assert.Equal(pile.ChildCount - 1, ghost.Transform.GetSiblingIndex()); // over the pile's cards
+
+        AnimationManager.Instance!.HideClickDiscardHint();
+        Assert.False(ghost.ActiveInHierarchy);
+    }
+}
