@@ -31,6 +31,10 @@ public sealed class RoundCompleteAnim : Component
         {
             gc.isOnFirstMeld = false;
         }
+        else if (!ReferenceEquals(CanastaFinishGameManger.Instance?.AniObj, GameObject))
+        {
+            // A first-meld banner still up when the round ended: the round's own banner takes over.
+        }
         else if (GuideManager.shouldShowPlayGuide)
         {
             GuideManager.GuideEnd();
