@@ -35,7 +35,7 @@ public static class HumanTurnHooks
         SetHandAreaTouchable = static on => Table?.SetTouchable(Game.GameModule.HAND_AREA, on);
     }
 
-    private static Game.GameModule? Table => Framework.Modules.UIManager.GetInstance().FindModule("GameModule") as Game.GameModule;
+    private static Game.GameModule? Table => Game.GameModule.Find();
 
     /// <summary>
     /// Runs as a human meld is accepted, before any card moves: records one undo point from the

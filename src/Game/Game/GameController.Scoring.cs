@@ -106,7 +106,7 @@ public sealed partial class GameController
         if (group == PlayerGroup.Us)
         {
             IsUsFirstMeld = true;
-            var human = Framework.Modules.UIManager.GetInstance().FindModule("GameModule") is GameModule { player: { } p } ? p : null;
+            var human = GameModule.Find()?.player;
             if (human is not null && nowMovePlayerIndex == human.playerID && human.GetComponent<Ai.SimpleAI>() is { } ai)
             {
                 ai.InitOneTouchSelectedSample();

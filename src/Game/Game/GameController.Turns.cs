@@ -50,7 +50,7 @@ public sealed partial class GameController
             return;
         }
 
-        if (UIManager.GetInstance().FindModule("GameModule") is not GameModule module)
+        if (GameModule.Find() is not { } module)
         {
             return;
         }

@@ -90,9 +90,7 @@ public sealed partial class GameFSM
     public static void DropStoredGame()
     {
         GameData.isPlayingLastGame = false;
-        var cancel = CancelManager.GetInstance();
-        cancel.gameElement = null;
-        cancel.DeleteFile();
+        CancelManager.GetInstance().ClearGameElement();
     }
 
     /// <summary>Each deal has ended: totals, the round's clock, the stock, then the pre-play routine.</summary>

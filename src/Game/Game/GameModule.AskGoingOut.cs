@@ -1,4 +1,3 @@
-using Canasta.Cards;
 using Canasta.Framework.Modules;
 using Canasta.Screens.Dialogs;
 using Engine.Diagnostics;
@@ -10,21 +9,13 @@ public partial class GameModule
 {
     /// <summary>
     /// Opens the question "may your partner go out?" on the UI canvas and pauses the partner's turn
-    /// (<see cref="isLookingOther"/> is set; the dialog clears it when it closes). A no sets seat 2's
-    /// <c>isNotCanGoingOut</c> unless the game has wired its own answer handler. When the dialog
+    /// (<see cref="isLookingOther"/> is set; the dialog clears it when it closes and hands the answer on
+    /// through <see cref="DialogHooks.PartnerGoingOutAnswered"/>). When the dialog
     /// cannot be loaded the error is logged and the partner goes on as after a yes.
     /// </summary>
     public void AskGoingOut()
     {
         Log.Info("ID" + GameController.GetInstance().nowMovePlayerIndex + "询问");
-        DialogHooks.PartnerGoingOutAnswered ??= static mayGoOut =>
-        {
-            var seats = PlayerController.GetInstance().playerInfos;
-            if (seats.Length > 2 && seats[2] is { } partner)
-            {
-                partner.isNotCanGoingOut = !mayGoOut;
-            }
-        };
         var ui = UIManager.GetInstance();
         ui.LoadModule("AskGoingOutModule", CanvasType.UICanvas);
 

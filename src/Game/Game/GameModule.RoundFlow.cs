@@ -161,9 +161,7 @@ public partial class GameModule
     // with every round, so a turn stopped mid-way (or a banner gone early) cannot hold the next one.
     private void ResetRoundFlags()
     {
-        AiRoundCoroutine = null;
-        ChechedRed3PlayerNum = 0;
-        AiTurnEnd = false;
+        ClearRoundData();
         isOnGetAllDiscardCards = false;
         GameController.GetInstance().isOnFirstMeld = false;
         CancelManager.GetInstance().isOnRed3Draw = false;

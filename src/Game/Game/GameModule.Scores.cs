@@ -11,11 +11,26 @@ public partial class GameModule
     public virtual void SetScoreText()
     {
         SetScoreProcessRadio();
+        SetTotalScoreTexts();
+        var gc = GameController.GetInstance();
+        SetRoundScoreTexts(
+            Number(gc.UsThisNowScore) + "/" + Number(gc.UsRoundLimitScore),
+            Number(gc.ThemThisNowScore) + "/" + Number(gc.ThemRoundLimitScore));
+    }
+
+    /// <summary>Both sides' game totals from the bookkeeping.</summary>
+    public void SetTotalScoreTexts()
+    {
         var gc = GameController.GetInstance();
         SetLabel("UsScoreText#", Number(gc.UsTotalScore));
         SetLabel("ThemScoreText#", Number(gc.ThemTotalScore));
-        SetLabel("ThemRoundScoreText#", Number(gc.ThemThisNowScore) + "/" + Number(gc.ThemRoundLimitScore));
-        SetLabel("UsRoundScoreText#", Number(gc.UsThisNowScore) + "/" + Number(gc.UsRoundLimitScore));
+    }
+
+    /// <summary>Both sides' round texts, in opaque white.</summary>
+    public void SetRoundScoreTexts(string us, string them)
+    {
+        SetLabel("ThemRoundScoreText#", them);
+        SetLabel("UsRoundScoreText#", us);
         foreach (var name in new[] { "ThemRoundScoreText#", "UsRoundScoreText#" })
         {
             if (FindWidget(name)?.Text is { } label)

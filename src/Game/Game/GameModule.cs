@@ -15,6 +15,9 @@ namespace Canasta.Game;
 /// </summary>
 public partial class GameModule : UIModuleBase
 {
+    /// <summary>The registered table screen, for code that keeps no reference of its own; null until it is loaded.</summary>
+    public static GameModule? Find() => UIManager.GetInstance().FindModule("GameModule") as GameModule;
+
     /// <summary>The human's seat (seat 0), set by <see cref="PlayerController.CreatePlayers"/>.</summary>
     public PlayerInfo? player;
 

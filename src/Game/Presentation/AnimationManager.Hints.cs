@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Canasta.Cards;
 using Canasta.Framework;
-using Canasta.Framework.Modules;
 using Canasta.Game;
 using Engine.Core;
 using Engine.Tweening;
@@ -24,12 +23,10 @@ public sealed partial class AnimationManager
     private GameObject? discardHint;
     private readonly Dictionary<CardNum, GameObject> wildHints = [];
 
-    private static GameModule? HintTable => UIManager.GetInstance().FindModule("GameModule") as GameModule;
-
     /// <summary>Shows the pulsing meld ghost at a place of the Us meld row with the points it would add; it starts 0.2 s later, while the row makes room.</summary>
     public void ShowClickFusionHint(float x, float y, float z, int points)
     {
-        if (HintTable?.UsFusionCardArea is not { } row)
+        if (Table?.UsFusionCardArea is not { } row)
         {
             return;
         }
@@ -55,7 +52,7 @@ public sealed partial class AnimationManager
     public void ShowClickFusionHintIfWildCard(Dictionary<CardNum, Vector3> places, Dictionary<CardNum, int> gains, bool goingOut, int count)
     {
         HideIfHasWildHint();
-        if (HintTable?.UsFusionCardArea is not { } row)
+        if (Table?.UsFusionCardArea is not { } row)
         {
             return;
         }
@@ -105,7 +102,7 @@ public sealed partial class AnimationManager
     /// <summary>Shows the pulsing ghost on the discard pile: a single selected card could be discarded.</summary>
     public void ShowClickDiscardHint()
     {
-        if (HintTable?.FindWidget("DiscardArea#")?.Transform is not { } pile)
+        if (Table?.FindWidget("DiscardArea#")?.Transform is not { } pile)
         {
             return;
         }

@@ -24,7 +24,7 @@ public sealed partial class AnimationManager
     private readonly Dictionary<PlayerGroup, DelayFun?> pendingTotalClose = new() { [PlayerGroup.Us] = null, [PlayerGroup.Them] = null };
     private Sequence? cancelGlow;
 
-    private static GameModule? Table => Framework.Modules.UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    private static GameModule? Table => GameModule.Find();
 
     private static string Side(PlayerGroup side) => side == PlayerGroup.Us ? "Us" : "Them";
 

@@ -26,7 +26,7 @@ public static partial class TipsManager
             return;
         }
 
-        if (UIManager.GetInstance().FindModule("GameModule") is Game.GameModule { isAttentSuit: true })
+        if (Game.GameModule.Find() is { isAttentSuit: true })
         {
             return;
         }

@@ -46,7 +46,7 @@ public sealed class TipsTextObj : Component
         seq.OnComplete(() => Destroy(GameObject));
     }
 
-    private static GameModule? Table => UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    private static GameModule? Table => GameModule.Find();
 
     protected override void OnDestroy()
     {

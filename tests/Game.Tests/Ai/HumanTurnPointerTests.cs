@@ -22,20 +22,10 @@ public sealed class HumanTurnPointerTests
     /// <summary>Moves three naturals of one rank from the stock into the human's hand, so the hand surely holds a meld.</summary>
     private static CardNum GiveATriple(HeadlessHost host)
     {
-        var stock = CardController.Instance!.InitialCardList;
-        var triple = stock.Where(c => !c.isWildCard && c.cardNum is not (CardNum.Three or CardNum.BlackThree))
+        var triple = CardController.Instance!.InitialCardList.Where(c => !c.isWildCard && c.cardNum is not (CardNum.Three or CardNum.BlackThree))
             .GroupBy(c => c.cardNum).First(g => g.Count() >= 3).Take(3).ToList();
+        GiveHuman(triple);
         var human = Human;
-        foreach (var c in triple)
-        {
-            stock.Remove(c);
-            c.owner = human;
-            c.Obtained();
-            c.Enabled();
-            human.handCards.Add(c);
-        }
-
-        human.InitHandCardInfo();
         human.ChangeInteractiveHandCards();
         CardController.Instance.GiveCardsToAllPlayer(human, 0);
         AnimationManager.Instance!.TideGamerHandCards(human);

@@ -15,20 +15,9 @@ public sealed class PreviewGhostTests
 {
     private static List<CardInstance> Take(CardNum rank, int n)
     {
-        var stock = CardController.Instance!.InitialCardList;
-        var cards = stock.Where(c => c.cardNum == rank).Take(n).ToList();
+        var cards = CardController.Instance!.InitialCardList.Where(c => c.cardNum == rank).Take(n).ToList();
         Assert.Equal(n, cards.Count);
-        var human = Human;
-        foreach (var c in cards)
-        {
-            stock.Remove(c);
-            c.owner = human;
-            c.Obtained();
-            c.Enabled();
-            human.handCards.Add(c);
-        }
-
-        human.InitHandCardInfo();
+        GiveHuman(cards);
         return cards;
     }
 

@@ -48,5 +48,22 @@ internal static class CardFixture
 
     public static GameModule Module => CardController.Instance!.gameModule!;
 
+    /// <summary>Moves stock cards into the human's hand as a draw would (owned, usable, rank groups rebuilt); the hand is not re-laid.</summary>
+    public static void GiveHuman(IEnumerable<CardInstance> cards)
+    {
+        var stock = CardController.Instance!.InitialCardList;
+        var human = Human;
+        foreach (var c in cards.ToList())
+        {
+            stock.Remove(c);
+            c.owner = human;
+            c.Obtained();
+            c.Enabled();
+            human.handCards.Add(c);
+        }
+
+        human.InitHandCardInfo();
+    }
+
     public static PlayerInfo Human => PlayerController.GetInstance().playerInfos[0]!;
 }

@@ -65,19 +65,10 @@ public sealed class ResumeTests
             Assert.False(human.isOnObtainCard);
 
             // three Kings (30 points, below the first-meld minimum) make a meld that can be undone
-            var stock = CardController.Instance!.InitialCardList;
             var kings = human.handCards.Where(c => c.cardNum == CardNum.King).ToList();
-            foreach (var k in stock.Where(c => c.cardNum == CardNum.King).Take(3 - kings.Count).ToList())
-            {
-                stock.Remove(k);
-                k.owner = human;
-                k.Obtained();
-                k.Enabled();
-                human.handCards.Add(k);
-                kings.Add(k);
-            }
-
-            human.InitHandCardInfo();
+            var more = CardController.Instance!.InitialCardList.Where(c => c.cardNum == CardNum.King).Take(3 - kings.Count).ToList();
+            Canasta.Tests.Cards.CardFixture.GiveHuman(more);
+            kings.AddRange(more);
             AnimationManager.Instance!.TideGamerHandCards(human);
             host.RunFor(0.5f);
             human.AddReSelectedCard(kings.Take(3));

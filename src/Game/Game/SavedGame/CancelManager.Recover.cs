@@ -57,8 +57,7 @@ public partial class CancelManager
         }
 
         module.SetScoreProcessRadio();
-        SetText(module, "UsScoreText#", Number(gameController.UsTotalScore));
-        SetText(module, "ThemScoreText#", Number(gameController.ThemTotalScore));
+        module.SetTotalScoreTexts();
         if (gameElement?.recoverType != SavedGame.RecoverType.RoundOver && AnimationManager.Instance is { } animations)
         {
             if (gameController.RoundScoreList.Count > 0)
@@ -73,15 +72,9 @@ public partial class CancelManager
             }
         }
 
-        SetText(module, "ThemRoundScoreText#", RoundText(gameController.ThemThisNowScore, gameController.ThemRoundLimitScore));
-        SetText(module, "UsRoundScoreText#", RoundText(gameController.UsThisNowScore, gameController.UsRoundLimitScore));
-        foreach (var name in new[] { "ThemRoundScoreText#", "UsRoundScoreText#" })
-        {
-            if (module.FindWidget(name)?.Text is { } label)
-            {
-                label.Color = GameDefine.whiteOpaqueColor;
-            }
-        }
+        module.SetRoundScoreTexts(
+            RoundText(gameController.UsThisNowScore, gameController.UsRoundLimitScore),
+            RoundText(gameController.ThemThisNowScore, gameController.ThemRoundLimitScore));
     }
 
     /// <summary>The round text of a side: score/minimum below the minimum, +score from it on.</summary>
@@ -197,14 +190,6 @@ public partial class CancelManager
         screen.RecoverScorePanel();
         screen.Transform.SetAsLastSibling();
         screen.GameObject.SetActive(true);
-    }
-
-    private static void SetText(GameModule module, string widget, string value)
-    {
-        if (module.FindWidget(widget)?.Text is { } label)
-        {
-            label.Value = value;
-        }
     }
 
     private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -43,8 +43,11 @@ public sealed class RoundScoreModule : UIModuleBase
     /// <summary>Modern look, four rounds or classic: a finished game goes to the score sheet first.</summary>
     public bool LeadsToScoreSheet => RoundScoreSource.GameOver && GameConst.isNewUiTheme && GameConst.gameModeRounds != GameModeRounds.OneRound;
 
+    /// <summary>The Modern look's one-round game, which has a screen (and game-total bars) of its own.</summary>
+    private static bool ModernOneRound => GameConst.isNewUiTheme && GameConst.gameModeRounds == GameModeRounds.OneRound;
+
     /// <summary>The module name of the round-score screen for the current look and mode.</summary>
-    public static string ModuleName => GameConst.isNewUiTheme && GameConst.gameModeRounds == GameModeRounds.OneRound ? "RoundScoreModule_OneRound" : "RoundScoreModule";
+    public static string ModuleName => ModernOneRound ? "RoundScoreModule_OneRound" : "RoundScoreModule";
 
     /// <summary>The registered round-score screen for the current look and mode (found, not loaded), or none.</summary>
     public static RoundScoreModule? Current() => UIManager.GetInstance().FindModule(ModuleName) as RoundScoreModule;
@@ -66,9 +69,8 @@ public sealed class RoundScoreModule : UIModuleBase
         Them = RoundScoreSource.Read(PlayerGroup.Them);
         SetActive("UsWinnerMark#", Winner > 0);
         SetActive("ThemWinnerMark#", Winner < 0);
-        var oneRound = GameConst.isNewUiTheme && GameConst.gameModeRounds == GameModeRounds.OneRound;
-        SetBar("Us", oneRound ? 0 : Us.Total - Us.RoundTotal, oneRound);
-        SetBar("Them", oneRound ? 0 : Them.Total - Them.RoundTotal, oneRound);
+        SetBar("Us", ModernOneRound ? 0 : Us.Total - Us.RoundTotal, ModernOneRound);
+        SetBar("Them", ModernOneRound ? 0 : Them.Total - Them.RoundTotal, ModernOneRound);
         SetActive("WinTitle#", Winner > 0);
         SetActive("LoseTitle#", Winner <= 0);
         SetActive("light#", Winner > 0);
@@ -184,9 +186,8 @@ public sealed class RoundScoreModule : UIModuleBase
     private void EndCountUp()
     {
         // The game totals move on to include this round once its points are counted.
-        var oneRound = GameConst.isNewUiTheme && GameConst.gameModeRounds == GameModeRounds.OneRound;
-        SetBar("Us", oneRound ? 0 : Us.Total, oneRound);
-        SetBar("Them", oneRound ? 0 : Them.Total, oneRound);
+        SetBar("Us", ModernOneRound ? 0 : Us.Total, ModernOneRound);
+        SetBar("Them", ModernOneRound ? 0 : Them.Total, ModernOneRound);
         if (RoundScoreSource.GameOver)
         {
             GameData.isPlayingLastGame = false;
