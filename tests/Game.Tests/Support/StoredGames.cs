@@ -1,4 +1,5 @@
 using Canasta.Framework.Startup;
+using Canasta.Game.SavedGame;
 using Canasta.Game.Undo;
 using Canasta.Screens.RoundScore;
 using Canasta.Settings;
@@ -23,6 +24,22 @@ public sealed class StoredGames
 
     /// <summary>Every distinct text of "PlayerMove.json" in the order the game stored them.</summary>
     public IReadOnlyList<string> Texts { get; }
+
+    private static readonly Dictionary<(GameModePlayers, long), StoredGames> Played = [];
+
+    /// <summary>The round of that mode and seed, played once per test run: its texts and folder are only read afterwards.</summary>
+    public static StoredGames Of(GameModePlayers players, long seed)
+    {
+        if (!Played.TryGetValue((players, seed), out var games))
+        {
+            Played[(players, seed)] = games = Play(players, seed);
+        }
+
+        return games;
+    }
+
+    /// <summary>The last text stored of that kind.</summary>
+    public string Last(RecoverType kind) => Texts.Last(t => SavedGameJson.Read<GameElement>(t)!.recoverType == kind);
 
     /// <summary>Plays one round from <paramref name="seed"/> and keeps what was stored; throws when the round does not end.</summary>
     public static StoredGames Play(GameModePlayers players, long seed)
