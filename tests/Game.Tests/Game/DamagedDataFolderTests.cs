@@ -114,9 +114,13 @@ public sealed class DamagedDataFolderTests : IClassFixture<DamagedDataFolderTest
             File.WriteAllBytes(path, bytes);
         }
 
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
         using var host = GameBoot.Start(players, GameModeRounds.Classic, seed: 4, data);
         Assert.True(host.RunUntil(() => GameFSM.instance?.stateName == GameFSM.PLAYER_TURN, 60 * 120), "the game never reached the human's turn");
         host.RunFor(0.5f);
+        Log.RemoveSink(log);
+        Assert.Equal(bytes is null, log.Contains($"{file} in the data folder {data} is a folder, not a file"));
 
         // An empty stored game holds nothing to keep, and a folder is left where it is.
         var keptAside = bytes is null || (bytes.Length == 0 && file == CancelManager.FILE_NAME) ? [] : new[] { file + ".bad" };
@@ -157,6 +161,28 @@ public sealed class DamagedDataFolderTests : IClassFixture<DamagedDataFolderTest
 
         Assert.True(log.Contains("no file"), "the missing preference file was not logged");
         Assert.True(log.Contains("no stored-game flag"), "the resume without a flag was not logged");
+    }
+
+    [Fact]
+    public void TemporaryFilesOfSavesCutShortAreRemovedAtStart()
+    {
+        var data = CopyOfStoredGame();
+        string[] leftovers =
+        [
+            .. StoredFiles.Select(f => $"{f}.{Guid.NewGuid():N}.tmp"),
+            $"{CancelManager.FILE_NAME}.{Guid.NewGuid():N}.tmp",
+            $"{CancelManager.FILE_NAME}.{Guid.NewGuid():N}.tmp",
+            GameConst.FILE_NAME + ".tmp",
+        ];
+        foreach (var name in leftovers.Append("notes.tmp"))
+        {
+            File.WriteAllText(Path.Combine(data, name), "{\"cut");
+        }
+
+        using var host = GameBoot.Start(players, GameModeRounds.Classic, seed: 4, data);
+        Assert.True(host.RunUntil(() => GameFSM.instance?.stateName == GameFSM.PLAYER_TURN, 60 * 10), "the stored game was not resumed");
+
+        Assert.Equal(["notes.tmp"], Directory.GetFiles(data, "*.tmp").Select(Path.GetFileName));
     }
 
     [Fact]
