@@ -31,7 +31,7 @@ public static class GameBoot
     public static void WriteSettings(string data, GameModePlayers players, GameModeRounds rounds)
     {
         var file = Path.Combine(data, "GameSetting.xml");
-        if (File.Exists(file))
+        if (Path.Exists(file))
         {
             return;
         }
