@@ -90,6 +90,8 @@ public partial class CancelManager
             return;
         }
 
+        // A resumed game skips the deal, which is where the stock's places are bound otherwise.
+        cards.BindTableAreas();
         var holder = cards.CardsInitPos_All;
         for (var i = 0; i < cards.InitialCardList.Count; i++)
         {
