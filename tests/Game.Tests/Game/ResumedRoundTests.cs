@@ -78,6 +78,18 @@ public sealed class ResumedRoundTests
     public void AStoredGameResumedByAFreshLaunchPlaysItsRoundToTheEnd(RecoverType kind, GameModePlayers players, bool stacked, long seed)
     {
         var data = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            StoreAndResume(kind, players, stacked, seed, data);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    private static void StoreAndResume(RecoverType kind, GameModePlayers players, bool stacked, long seed, string data)
+    {
         int roundsBefore;
         using (var host = GameBoot.Start(players, GameModeRounds.Classic, seed, data, stacked))
         {
