@@ -144,6 +144,7 @@ public partial class CancelManager : Singleton<CancelManager>
             }
 
             seat.mySimpleAI?.TipGamerCardsInTurn();
+            module?.SetTouchable(GameModule.HAND_AREA, true);
         }
 
         var live = GameController.GetInstance().UsFusionGroup;
