@@ -97,7 +97,7 @@ public partial class CancelManager : Singleton<CancelManager>
             return;
         }
 
-        Engine.Tweening.Tweens.KillAll(complete: false);
+        Presentation.TableTweens.KillForUndo();
         DelayManager.StopAll();
         var record = gobackFirst ? GetFirstItem() : GetLastItem();
         if (record is null)

@@ -18,7 +18,7 @@ public static class BannerMotion
         var group = owner.GetComponent<CanvasGroup>();
         ribbon.LocalScale = new System.Numerics.Vector3(0.3f, 0.3f, 1);
         group?.Alpha = 1;
-        var seq = Tweens.Sequence().SetTarget(owner);
+        var seq = Tweens.Sequence().SetTarget(owner).SetId(TableTweens.Banner);
         seq.Append(ribbon.TweenScale(System.Numerics.Vector3.One, POP_IN).SetEase(Ease.OutBack));
         seq.AppendInterval(HOLD);
         if (group is not null)
@@ -27,6 +27,9 @@ public static class BannerMotion
         }
 
         seq.OnComplete(end);
+
+        // Killed early, the banner goes: its going lets the computer turns continue.
+        seq.OnKill(() => EngineObject.Destroy(owner.GameObject));
         return seq;
     }
 }
