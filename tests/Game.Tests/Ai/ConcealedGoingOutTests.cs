@@ -144,6 +144,10 @@ public sealed class ConcealedGoingOutTests
         Assert.Equal(PlayerGroup.Us, Gc.GoingOutGroup);
         Assert.Equal(concealed ? GoingOutLevel.SingleHand : GoingOutLevel.Normal, Gc.GoingOutLevel);
         Assert.Equal(concealed ? 200 : 100, Gc.UsGoingOutScore);
+
+        // and the round's banner says so
+        Assert.True(host.RunUntil(() => Engine.Core.GameObject.FindObjectsOfType<Canasta.Presentation.Banners.RoundCompleteAnim>().Any(b => !b.IsFirstMeld && b.Word.Length > 0), 60 * 3), "no round banner");
+        Assert.Equal(concealed ? "Concealed" : "GoingOut", Engine.Core.GameObject.FindObjectsOfType<Canasta.Presentation.Banners.RoundCompleteAnim>().Single(b => !b.IsFirstMeld).Word);
         ScriptedHuman.AssertCardsConserved();
     }
 }
