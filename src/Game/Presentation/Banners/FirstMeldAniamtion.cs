@@ -19,9 +19,6 @@ public sealed class FirstMeldAniamtion : Component
     public const float RISE = 70f;
     public const float DIP = 30f;
 
-    /// <summary>The whole banner, in seconds: pop-in 0.6, seal 0.5, pause 0.7, fade 0.35.</summary>
-    public const float DURATION = 2.15f;
-
     public CanvasGroup? myCanvasGroup;
     public RectTransform? firstMeld_Us;
     public RectTransform? firstMeld_Them;

@@ -25,18 +25,12 @@ public sealed class RoundCompleteAnim : Component
     /// <summary>The banner's resting height above the table's middle, before a tall screen moves the middle down.</summary>
     public const float REST_Y = 330f;
 
-    /// <summary>The first-meld form from start to end, in seconds.</summary>
-    public const float FIRST_MELD_DURATION = 1.18f;
-
-    /// <summary>The round-end form from start to end, in seconds.</summary>
-    public const float ROUND_END_DURATION = 1.43f;
-
     public RectTransform? myRect;
     public Image? objectText;
     public Image? flashBg;
     public Image? flashBg2;
 
-    /// <summary>Modern look, the flash behind a going out: entry 1 concealed, entry 2 not.</summary>
+    /// <summary>The flash behind the words: entry 0 the Classic look's; Modern look, entry 1 (also after a concealed going out) and entry 2 after a going out.</summary>
     public Sprite[] GoingOutBgSprite = [];
     public Sequence? animeSeq;
 
@@ -63,6 +57,12 @@ public sealed class RoundCompleteAnim : Component
     {
         var modern = GameConst.isNewUiTheme;
         var gc = GameController.GetInstance();
+        if (modern && flashBg is not null && GoingOutBgSprite.Length > 1)
+        {
+            // the Modern look's flash (entry 0 is the Classic look's, the template's own)
+            flashBg.Sprite = GoingOutBgSprite[1];
+        }
+
         if (firstMeld)
         {
             Word = "FirstMeld";
