@@ -13,7 +13,8 @@ namespace Canasta.Tests.Game;
 /// Real stored games damaged at random: every damaged record is either refused or resumes with its
 /// 108 cards each in one place, and none throws. Each case damages one real record a few hundred
 /// times and runs the start's own check on every result; a seeded few of them are launched in
-/// the real game on a copy of the played game's data folder.
+/// the real game on a copy of the played game's data folder: a refused one starts a fresh game,
+/// a resumed one undoes what its undo history holds and plays its round to the end.
 /// </summary>
 public sealed class StoredGameMutationTests
 {
@@ -116,6 +117,19 @@ public sealed class StoredGameMutationTests
                     host.RunFor(1f);
                     ScriptedHuman.AssertCardsConserved();
                 }
+
+                // and the round goes on to its end
+                var rounds = GameController.GetInstance().RoundScoreList.Count;
+                if (GameFSM.instance!.stateName == GameFSM.ROUND_OVER)
+                {
+                    host.RunFor(0.5f);
+                    host.Tap(((Engine.UI.RectTransform)Canasta.Screens.RoundScore.RoundScoreModule.Current()!.FindWidget("GameBtn#")!.Transform).WorldBounds.Center);
+                    Assert.True(host.RunUntil(() => GameFSM.instance.stateName is GameFSM.PLAYER_TURN or GameFSM.AI_TURN, 60 * 60), "no next round: " + done);
+                }
+
+                var player = new ScriptedHuman(host) { AfterMove = ScriptedHuman.AssertCardsConserved };
+                Assert.True(player.PlayUntil(() => GameController.GetInstance().RoundScoreList.Count > rounds && Canasta.Screens.RoundScore.RoundScoreModule.Current() is { IsReady: true }, 60 * 60 * 30), "the round never ended: " + done);
+                ScriptedHuman.AssertCardsConserved();
             }
             else
             {
