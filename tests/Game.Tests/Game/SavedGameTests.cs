@@ -41,11 +41,10 @@ public sealed class SavedGameTests
     public static TheoryData<string, string, string, int> Damaged => new()
     {
         // case, text to replace, replacement, seats of the table
-        { "seat count", "", "", 4 },
+        { "three seats", "\"handCardsList\":[", "\"handCardsList\":[[],", 2 },
         { "unknown key", "\"DiscardList\":[\"0:c9\"]", "\"DiscardList\":[\"0:x99\"]", 2 },
         { "duplicate key", "[\"0:s13\",\"0:c4\"]", "[\"0:s13\",\"0:s13\"]", 2 },
-        { "card in two places", "\"InitialCardList\":[\"1:c12\",", "\"InitialCardList\":[\"0:s7\",", 2 },
-        { "unknown key in an undo record", "\\\"DiscardList\\\":[\\\"0:c9\\\"]", "\\\"DiscardList\\\":[\\\"9:c9\\\"]", 2 },
+        { "card in two places", "\"InitialCardList\":[\"0:s1\",", "\"InitialCardList\":[\"0:s7\",", 2 },
         { "bad json", "\"ChechedRed3PlayerNum\":2,", "\"ChechedRed3PlayerNum\":", 2 },
         { "wrong type", "\"UsTotalScore\":120,", "\"UsTotalScore\":\"lots\",", 2 },
     };
@@ -111,7 +110,8 @@ public sealed class SavedGameTests
         Assert.Equal(["1:h9", "1:s5", "0:Joker0"], seats[1]!.handCards.Select(c => c.Key));
         Assert.Equal([CardNum.Queen, CardNum.Eight], seats[1]!.discardCards);
         Assert.True(seats[0]!.isNowTurnDroped);
-        Assert.Equal(["1:c12", "0:d10"], CardController.Instance!.InitialCardList.Select(c => c.Key));
+        Assert.Equal(97, CardController.Instance!.InitialCardList.Count);
+        Assert.Equal(["1:c12", "0:d10"], CardController.Instance.InitialCardList.TakeLast(2).Select(c => c.Key));
         var pile = Assert.Single(CardController.Instance.DiscardList);
         Assert.True(pile.isDiscard);
 

@@ -26,11 +26,14 @@ public partial class CancelManager
         }
 
         var seats = PlayerController.GetInstance().playerInfos.Length;
-        if (element.Mismatch(seats, GameElement.DeckKeys()) is { } fault)
+        var keys = GameElement.DeckKeys();
+        if (element.Mismatch(seats, keys) is { } fault)
         {
             Refuse(fault);
             return false;
         }
+
+        element.KeepSoundUndoHistory(keys);
 
         Log.Info(">> 游戏恢复，恢复类型:" + element.recoverType);
         element.ReadPro();

@@ -18,6 +18,9 @@ public partial class CancelManager
     /// </summary>
     public bool isOnRed3Draw;
 
+    /// <summary>How the file's text is read; a test puts a refused access in its place, which a privileged test run cannot make.</summary>
+    internal Func<string, string> readStoredText = File.ReadAllText;
+
     /// <summary>The file's full path in the persistent data folder.</summary>
     public static string FilePath => Path.Combine(AppPaths.PersistentDataPath, FILE_NAME);
 
@@ -95,9 +98,11 @@ public partial class CancelManager
 
     /// <summary>
     /// Reads the stored game at start-up into <see cref="gameElement"/>. A missing or empty file loads
-    /// nothing. A text that does not map, or a record that does not fit the table (seat count,
-    /// unknown or repeated card keys), is refused with a log line: the flag is cleared, the file
-    /// set aside as "PlayerMove.json.bad", and the game starts afresh.
+    /// nothing. A file that cannot be read, a text that does not map, or a record that does not fit
+    /// (see <see cref="GameElement.Mismatch"/>) is refused with a log line: the flag is cleared, the
+    /// file set aside as "PlayerMove.json.bad", and the game starts afresh. A damaged undo history
+    /// alone is dropped and the game kept. The table takes its seat count from the record, so a
+    /// stored game resumes in its own mode whatever the settings say.
     /// </summary>
     public void LoadToFile()
     {
@@ -109,11 +114,11 @@ public partial class CancelManager
                 return;
             }
 
-            text = File.ReadAllText(FilePath);
+            text = readStoredText(FilePath);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("stored game could not be read: " + e.Message);
+            Refuse("could not be read: " + e.Message);
             return;
         }
 
@@ -122,7 +127,7 @@ public partial class CancelManager
             return;
         }
 
-        var fault = Parse(text, GameConst.GetModePlayers, out var element);
+        var fault = Parse(text, out var element);
         if (fault is not null)
         {
             Refuse(fault);
@@ -130,34 +135,74 @@ public partial class CancelManager
         }
 
         gameElement = element;
+        TakeSeatsOf(element!);
+    }
+
+    /// <summary>The record of <paramref name="text"/> checked against a table of its own seat count (2 or 4); the reason it is refused, or null.</summary>
+    public static string? Parse(string text, out GameElement? element)
+    {
+        element = null;
+        if (Read(text, out var read) is { } fault)
+        {
+            return fault;
+        }
+
+        if (read!.SeatCount() is not (2 or 4))
+        {
+            return $"a table of {read.SeatCount()} seats";
+        }
+
+        return Check(read, read.SeatCount(), out element);
     }
 
     /// <summary>The record of <paramref name="text"/> checked against a table of <paramref name="seatCount"/> seats; the reason it is refused, or null.</summary>
     public static string? Parse(string text, int seatCount, out GameElement? element)
     {
         element = null;
-        GameElement? read;
+        return Read(text, out var read) ?? Check(read!, seatCount, out element);
+    }
+
+    private static string? Read(string text, out GameElement? read)
+    {
         try
         {
             read = SavedGameJson.Read<GameElement>(text);
         }
         catch (JsonException e)
         {
+            read = null;
             return "does not parse: " + e.Message;
         }
 
-        if (read is null)
-        {
-            return "holds no record";
-        }
+        return read is null ? "holds no record" : null;
+    }
 
-        if (read.Mismatch(seatCount, GameElement.DeckKeys()) is { } fault)
+    private static string? Check(GameElement read, int seatCount, out GameElement? element)
+    {
+        element = null;
+        var keys = GameElement.DeckKeys();
+        if (read.Mismatch(seatCount, keys) is { } fault)
         {
             return fault;
         }
 
+        read.KeepSoundUndoHistory(keys);
         element = read;
         return null;
+    }
+
+    /// <summary>Plays on at the record's seat count: the mode follows the stored game, and the settings file with it.</summary>
+    private static void TakeSeatsOf(GameElement element)
+    {
+        var seats = element.SeatCount();
+        if (seats == GameConst.GetModePlayers)
+        {
+            return;
+        }
+
+        Log.Warning($"the stored game is a {seats}-player game and the settings say {GameConst.GetModePlayers}: the table follows the stored game");
+        GameConst.gameModePlayers = seats == 2 ? GameModePlayers.TwoPlayers : GameModePlayers.ForePlayers;
+        GameConst.SaveGameSetting();
     }
 
     private void Refuse(string reason)
@@ -169,7 +214,7 @@ public partial class CancelManager
         {
             File.Move(FilePath, FilePath + ".bad", overwrite: true);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DeleteFile();
         }

@@ -1,120 +1,180 @@
 using Canasta.Cards;
+using Canasta.Settings;
 
 namespace Canasta.Game.SavedGame;
 
 /// <summary>The check of a loaded record against the table before anything of it is applied.</summary>
 public sealed partial class GameElement
 {
+    /// <summary>Seats of the table the record was stored from: the entries of its per-seat lists (a method, as every public member is stored).</summary>
+    public int SeatCount() => handCardsList?.Count ?? 0;
+
     /// <summary>
     /// Why the record cannot be laid on a table of <paramref name="seatCount"/> seats with the card
-    /// keys <paramref name="knownKeys"/>; null when it fits. Every per-seat list must have one entry
-    /// per seat, every key must be known, and each card must lie in exactly one place.
+    /// keys <paramref name="knownKeys"/>; null when it fits. The kinds must be known, every list
+    /// present, every per-seat list one entry per seat, the closed rounds fewer than the mode
+    /// plays, every meld within the meld rules and alone of its rank on its side, and each card of
+    /// the set in exactly one place. The undo history is checked apart (<see cref="UndoFault"/>).
     /// </summary>
-    public string? Mismatch(int seatCount, IReadOnlySet<string> knownKeys)
+    public string? Mismatch(int seatCount, IReadOnlySet<string> knownKeys) =>
+        KindFault()
+        ?? SeatListFault(seatCount)
+        ?? IndexFault(seatCount)
+        ?? RoundFault()
+        ?? StoredMeld.SideFault(UsFusionGroup, "Us")
+        ?? StoredMeld.SideFault(ThemFusionGroup, "Them")
+        ?? PlacementFault(knownKeys);
+
+    private string? KindFault()
     {
-        var perSeat = new (string name, int count)[]
+        if (!Enum.IsDefined(recoverType))
         {
-            (nameof(handCardsList), handCardsList?.Count ?? -1),
-            (nameof(selectedCardListArr), selectedCardListArr?.Count ?? -1),
-            (nameof(isOnObtainCardList), isOnObtainCardList?.Count ?? -1),
-            (nameof(hasBeenGotDiscardList), hasBeenGotDiscardList?.Count ?? -1),
-            (nameof(hasBeenGotObtianList), hasBeenGotObtianList?.Count ?? -1),
-            (nameof(discardCardsList), discardCardsList?.Count ?? -1),
-            (nameof(isNowTurnDropedList), isNowTurnDropedList?.Count ?? -1),
-            (nameof(isThisRoundDropedList), isThisRoundDropedList?.Count ?? -1),
-            (nameof(isNowTurnMeldNewCanastaList), isNowTurnMeldNewCanastaList?.Count ?? -1),
-            (nameof(isNotCanGoingOutList), isNotCanGoingOutList?.Count ?? -1),
+            return $"kind {(int)recoverType} is unknown";
+        }
+
+        if (!Enum.IsDefined(GoingOutGroup) || !Enum.IsDefined(GoingOutLevel))
+        {
+            return $"going out {(int)GoingOutGroup}/{(int)GoingOutLevel} is unknown";
+        }
+
+        return null;
+    }
+
+    private string? SeatListFault(int seatCount)
+    {
+        if (seatCount < 1)
+        {
+            return "a table without seats";
+        }
+
+        var perSeat = new (string name, System.Collections.IList? list)[]
+        {
+            (nameof(handCardsList), handCardsList),
+            (nameof(selectedCardListArr), selectedCardListArr),
+            (nameof(isOnObtainCardList), isOnObtainCardList),
+            (nameof(hasBeenGotDiscardList), hasBeenGotDiscardList),
+            (nameof(hasBeenGotObtianList), hasBeenGotObtianList),
+            (nameof(discardCardsList), discardCardsList),
+            (nameof(isOpenMergeList), isOpenMergeList),
+            (nameof(isNowTurnDropedList), isNowTurnDropedList),
+            (nameof(isThisRoundDropedList), isThisRoundDropedList),
+            (nameof(isNowTurnMeldNewCanastaList), isNowTurnMeldNewCanastaList),
+            (nameof(isNotCanGoingOutList), isNotCanGoingOutList),
         };
-        foreach (var (name, count) in perSeat)
+        foreach (var (name, list) in perSeat)
         {
-            if (count != seatCount)
+            if (list is null)
             {
-                return $"{name} has {count} seats, the table {seatCount}";
+                return name + " missing";
+            }
+
+            if (list.Count != seatCount)
+            {
+                return $"{name} has {list.Count} seats, the table {seatCount}";
+            }
+
+            foreach (var entry in list)
+            {
+                if (entry is null)
+                {
+                    return "a seat of " + name + " is null";
+                }
             }
         }
 
-        if (nowMovePlayerIndex < 0 || nowMovePlayerIndex >= seatCount)
+        // Only the human's touches select cards; a computer seat never holds a selection.
+        if (selectedCardListArr.FindIndex(1, s => s.Count > 0) is var selecting and > 0)
         {
-            return $"mover {nowMovePlayerIndex} is not a seat";
+            return $"computer seat {selecting} holds a selection";
         }
 
-        var placed = (UsFusionGroup ?? []).Concat(ThemFusionGroup ?? [])
-            .Concat(handCardsList!)
-            .Append(InitialCardList ?? []).Append(DiscardList ?? [])
-            .SelectMany(keys => keys ?? []);
-        if (KeyFault(placed, knownKeys) is { } fault)
+        foreach (var rank in discardCardsList.SelectMany(l => l))
         {
-            return fault;
-        }
-
-        // A selection may name cards still in its seat's hand (stacked hand) or the pile's top, so it is checked on its own.
-        foreach (var selection in selectedCardListArr!)
-        {
-            if (KeyFault(selection ?? [], knownKeys) is { } selectionFault)
+            if (!Enum.IsDefined(rank) || rank == CardNum.Default)
             {
-                return selectionFault + " in a selection";
-            }
-        }
-
-        if ((UsFusionGroup ?? []).Concat(ThemFusionGroup ?? []).Any(m => m is null || m.Count == 0))
-        {
-            return "an empty meld";
-        }
-
-        if ((RoundScoreList ?? []).Any(r => r is null || r.Count != 2))
-        {
-            return "a closed round without two scores";
-        }
-
-        foreach (var text in cancelInitDtos ?? [])
-        {
-            CancelInitDto? dto;
-            try
-            {
-                dto = SavedGameJson.Read<CancelInitDto>(text);
-            }
-            catch (System.Text.Json.JsonException e)
-            {
-                return "an undo record does not parse: " + e.Message;
-            }
-
-            if (dto is null)
-            {
-                return "an empty undo record";
-            }
-
-            if (dto.AllKeys().FirstOrDefault(k => !knownKeys.Contains(k)) is { } unknown)
-            {
-                return "unknown card " + unknown + " in an undo record";
-            }
-
-            if ((dto.UsFusionGroup ?? []).Any(m => m is null || m.Count == 0))
-            {
-                return "an empty meld in an undo record";
+                return $"rank {(int)rank} among the discarded ranks";
             }
         }
 
         return null;
     }
 
-    /// <summary>The first unknown or twice-placed key; null when all are known and each appears once.</summary>
-    private static string? KeyFault(IEnumerable<string> keys, IReadOnlySet<string> knownKeys)
+    private string? IndexFault(int seatCount)
     {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var key in keys)
+        foreach (var (name, index) in new[] { ("mover", nowMovePlayerIndex), ("first mover", firstMovePlayerIndex), ("last first mover", lastFirstIndex) })
         {
-            if (!knownKeys.Contains(key))
+            if (index < 0 || index >= seatCount)
             {
-                return "unknown card " + key;
-            }
-
-            if (!seen.Add(key))
-            {
-                return "card " + key + " lies in two places";
+                return $"{name} {index} is not a seat";
             }
         }
 
-        return null;
+        return ChechedRed3PlayerNum < 0 || ChechedRed3PlayerNum > seatCount ? $"{ChechedRed3PlayerNum} seats checked for red threes" : null;
+    }
+
+    private string? RoundFault()
+    {
+        if (RoundScoreList is null)
+        {
+            return "closed rounds missing";
+        }
+
+        if (RoundScoreList.Any(r => r is null || r.Count != 2))
+        {
+            return "a closed round without two scores";
+        }
+
+        // The game is over, and no longer stored, once the mode's rounds are played.
+        var rounds = GameConst.GetModeRounds;
+        return rounds > 0 && RoundScoreList.Count >= rounds ? $"{RoundScoreList.Count} closed rounds, the mode plays {rounds}" : null;
+    }
+
+    private string? PlacementFault(IReadOnlySet<string> knownKeys)
+    {
+        var places = new CardPlaces(knownKeys);
+        foreach (var meld in UsFusionGroup)
+        {
+            places.Put(meld, "an Us meld");
+        }
+
+        PutOthers(places);
+        places.Put(handCardsList[0], "seat 0's hand");
+        places.Put(InitialCardList, "the stock");
+        places.Put(DiscardList, "the pile");
+        places.Put(SelectionOnly(selectedCardListArr[0], handCardsList[0], DiscardList ?? []), "seat 0's selection");
+        return places.Complete();
+    }
+
+    /// <summary>Tallies what the human's turn leaves alone: the Them melds and the computer seats' hands.</summary>
+    private void PutOthers(CardPlaces places)
+    {
+        foreach (var meld in ThemFusionGroup)
+        {
+            places.Put(meld, "a Them meld");
+        }
+
+        for (var i = 1; i < handCardsList.Count; i++)
+        {
+            places.Put(handCardsList[i], $"seat {i}'s hand");
+        }
+    }
+
+    /// <summary>
+    /// The human's selected cards that lie in the selection alone: a selected card may also lie in
+    /// the hand (the stacked hand keeps it there) or on the pile (its top card). A card selected
+    /// twice is given twice, so the tally refuses it.
+    /// </summary>
+    internal static IEnumerable<string?> SelectionOnly(List<string> selection, List<string> hand, List<string> pile)
+    {
+        var held = new HashSet<string?>(hand.Concat(pile), StringComparer.Ordinal);
+        var seen = new HashSet<string?>(StringComparer.Ordinal);
+        foreach (var key in selection)
+        {
+            if (!seen.Add(key) || !held.Contains(key))
+            {
+                yield return key;
+            }
+        }
     }
 
     /// <summary>The keys of the 108-card set (two decks), as the deck creates them.</summary>

@@ -1,6 +1,5 @@
 using Canasta.Cards;
 using Canasta.Game.Undo;
-using Canasta.Services.Experiments;
 using Engine.UI;
 
 namespace Canasta.Game.SavedGame;
@@ -81,12 +80,11 @@ public sealed partial class GameElement
             seat.isNotCanGoingOut = isNotCanGoingOutList[i];
         }
 
+        // The human's selected cards that neither its hand (the stacked hand keeps them there) nor the
+        // pile (its top card) holds go back to the hand; the pile is laid only below, so it is read from the record.
         var human = seats[0]!;
-        if (!CardInteractTest.isVerticalMerge)
-        {
-            // The pile is filled below, so every stored selection of the human goes back to the hand.
-            human.handCards.AddRange(human.selectedCardList.Where(c => !deck.DiscardList.Contains(c)));
-        }
+        var pile = DiscardList.ToHashSet(StringComparer.Ordinal);
+        human.handCards.AddRange([.. human.selectedCardList.Where(c => !human.handCards.Contains(c) && !pile.Contains(c.Key))]);
 
         human.selectedCardList.Clear();
         foreach (var card in human.handCards)
