@@ -112,6 +112,9 @@ public sealed class ResumedRoundTests
             Assert.Equal(kind == RecoverType.RoundOver ? GameFSM.ROUND_OVER : GameFSM.PLAYER_TURN, GameFSM.instance!.stateName);
             ScriptedHuman.AssertCardsConserved();
             AssertStockInPlace();
+
+            // The rebuilt cards are the deck's own, so a look-up by key finds each of them.
+            Assert.Equal(108, CardController.Instance!.cardDic.Count);
             var gc = GameController.GetInstance();
             Assert.Equal(roundsBefore, gc.RoundScoreList.Count);
             var human = Player(host);

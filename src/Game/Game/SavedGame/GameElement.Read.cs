@@ -16,6 +16,10 @@ public sealed partial class GameElement
     {
         var deck = CardController.Instance!;
         var cards = deck.CreateCardsToDic();
+
+        // The rebuilt cards are the table's cards from now on: the end-of-round gathering and
+        // the look-up by key find them as they find the cards of a deal.
+        deck.cardDic = cards;
         var gc = GameController.GetInstance();
         gc.roundEnd = roundEnd;
         gc.firstMovePlayerIndex = firstMovePlayerIndex;
