@@ -14,10 +14,11 @@ public static class DemoMeldRows
     /// <summary>The most melds a side can hold: the eleven natural ranks, the red threes and the black threes.</summary>
     public const int MAX_MELDS = 13;
 
-    // In laying order, so that a few melds already show a canasta, a long meld and the threes.
+    // In laying order, so that a few melds already show a canasta, a long open meld at the right
+    // end (where the buttons are below the row) and the threes.
     private static readonly (CardNum Rank, int Naturals, int Wilds)[] usPlan =
     [
-        (CardNum.King, 4, 3), (CardNum.Seven, 4, 2), (CardNum.Three, 2, 0), (CardNum.Ace, 3, 0),
+        (CardNum.King, 4, 3), (CardNum.Ace, 4, 2), (CardNum.Three, 2, 0), (CardNum.Seven, 3, 0),
         (CardNum.Fore, 3, 0), (CardNum.Ten, 3, 0), (CardNum.Five, 3, 0), (CardNum.Jack, 3, 0),
         (CardNum.Eight, 3, 0), (CardNum.Queen, 3, 0), (CardNum.Six, 3, 0), (CardNum.Nine, 3, 0),
         (CardNum.BlackThree, 2, 0),
@@ -25,8 +26,8 @@ public static class DemoMeldRows
 
     private static readonly (CardNum Rank, int Naturals, int Wilds)[] themPlan =
     [
-        (CardNum.Queen, 4, 3), (CardNum.Five, 4, 2), (CardNum.Three, 2, 0), (CardNum.Fore, 3, 0),
-        (CardNum.Ace, 3, 0), (CardNum.Nine, 3, 0), (CardNum.Six, 3, 0), (CardNum.King, 3, 0),
+        (CardNum.Queen, 4, 3), (CardNum.King, 4, 2), (CardNum.Three, 2, 0), (CardNum.Fore, 3, 0),
+        (CardNum.Ace, 3, 0), (CardNum.Nine, 3, 0), (CardNum.Six, 3, 0), (CardNum.Five, 3, 0),
         (CardNum.Seven, 3, 0), (CardNum.Jack, 3, 0), (CardNum.Eight, 3, 0), (CardNum.Ten, 3, 0),
         (CardNum.BlackThree, 2, 0),
     ];
