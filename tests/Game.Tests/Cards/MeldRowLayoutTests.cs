@@ -5,6 +5,7 @@ using Canasta.Game;
 using Canasta.Services.Experiments;
 using Canasta.Settings;
 using Canasta.Tests.Support;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using Xunit;
@@ -64,9 +65,64 @@ public sealed class MeldRowLayoutTests
             Assert.Equal(n, gc.UsFusionGroup.Count);
             Assert.Equal(n, gc.ThemFusionGroup.Count);
             faults.AddRange(Faults(n));
+            if (n < DemoMeldRows.MAX_MELDS)
+            {
+                faults.AddRange(PreviewFaults(host, n));
+            }
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
+    }
+
+    /// <summary>
+    /// The preview of a selection of a rank we have not melded: the row makes room for one meld
+    /// more (in a smaller slot when the new count asks for it) and shows the meld ghost in the gap;
+    /// then the row lays itself out again for the melds it holds.
+    /// </summary>
+    private static List<string> PreviewFaults(HeadlessHost host, int n)
+    {
+        var row = Module.UsFusionsArea!;
+        var melds = GameController.GetInstance().UsFusionGroup;
+        var rank = Enum.GetValues<CardNum>().First(r => r is not (CardNum.Joker or CardNum.Two or CardNum.Default) && !melds.ContainsKey(r));
+        var number = rank == CardNum.BlackThree ? 3 : (int)rank;
+        var (suit, secondSuit) = rank == CardNum.Three ? (CardSuit.Heart, CardSuit.Diamond) : (CardSuit.Spade, CardSuit.Club);
+        var selection = new List<CardInstance> { Card(suit, number), Card(suit, number, CardGroup.Two), Card(secondSuit, number) };
+        Assert.Equal(rank, GameModule.GetSelectCardNum(selection));
+
+        row.UpdateFusionPosBeforeDrop(selection, out var place);
+        Presentation.AnimationManager.Instance!.ShowClickFusionHint(place, 30);
+        host.RunFor(0.6f);
+        var faults = new List<string>();
+        var ghost = ((RectTransform)Module.FindWidget("UsFusionCardsArea#")!.Transform.Find("FusionHint")!).WorldBounds;
+        var rects = melds.Values.Select(m => (m.cardNum, rects: Rects(m))).ToList();
+        if (!Inside(ghost, Bounds("UsFusionCardsArea#")))
+        {
+            faults.Add($"the ghost of a {n + 1}th meld leaves the row");
+        }
+
+        foreach (var (other, those) in rects)
+        {
+            if (those.Any(r => Apart(r, ghost) is false))
+            {
+                faults.Add($"the ghost of a {n + 1}th meld ({rank}) lies on the {other} meld");
+            }
+
+            if (rects.Any(o => o.cardNum != other && o.rects.Any(a => those.Any(b => Apart(a, b) is false))))
+            {
+                faults.Add($"with room made for a {n + 1}th meld, the {other} meld overlaps another");
+            }
+        }
+
+        Presentation.AnimationManager.Instance.HideIfHasFusionHint();
+        row.UpdateFusionPos(true);
+        host.RunFor(0.6f);
+        faults.AddRange(Faults(n).Select(f => "after the preview: " + f));
+        foreach (var card in selection)
+        {
+            Engine.Core.EngineObject.Destroy(card.GameObject);
+        }
+
+        return faults;
     }
 
     /// <summary>What is wrong with the table's meld rows now, one line per fault.</summary>
