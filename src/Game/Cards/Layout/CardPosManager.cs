@@ -23,6 +23,16 @@ public sealed partial class CardPosManager : Singleton<CardPosManager>
     /// <summary>The card template's size when the template cannot be read.</summary>
     public static readonly Vector2 DEFAULT_CARD_SIZE = new(200, 280);
 
+    /// <summary>The least room left between an opened stack's top card and what stands above it.</summary>
+    public const float CEILING_GAP = 6;
+
+    // The table's parts over the human's hand that an opened stack must stay below: the buttons
+    // and the Us meld row.
+    private static readonly string[] overHand = ["CancelBtn#", "OneTouchSelectBtnBG#", "DiscardBtn#", "UsFusionCardsArea#"];
+
+    /// <summary>Those parts' left edge, right edge and bottom edge, in the hand area's units; found by <see cref="SetXYA()"/>.</summary>
+    private readonly List<(float Left, float Right, float Bottom)> ceilings = [];
+
     private GameModule? cachedModule;
 
     private CardPosManager()
@@ -50,23 +60,16 @@ public sealed partial class CardPosManager : Singleton<CardPosManager>
     public Vector2 centerPos;
     public float widthOffset;
 
-    /// <summary>Computes every layout value from the canvas width, the card template and the selection row; runs at the start of every game.</summary>
+    /// <summary>
+    /// Computes every layout value from the canvas width, the card template and the selection row,
+    /// and finds what stands above the hand; runs at the start of every game.
+    /// </summary>
     public void SetXYA()
     {
         var area = gameModule?.FindWidget("ReSelectedCardArea#")?.RectTransform;
         SetXYA(CanvasSize.Width, CardTemplateSize(), area?.Size.X ?? 700);
         FindCeilings();
     }
-
-    /// <summary>The least room left between an opened stack's top card and what stands above it.</summary>
-    public const float CEILING_GAP = 6;
-
-    // The table's parts over the human's hand that an opened stack must stay below: the buttons
-    // and the Us meld row.
-    private static readonly string[] overHand = ["CancelBtn#", "OneTouchSelectBtnBG#", "DiscardBtn#", "UsFusionCardsArea#"];
-
-    /// <summary>Those parts' left edge, right edge and bottom edge, in the hand area's units.</summary>
-    private readonly List<(float Left, float Right, float Bottom)> ceilings = [];
 
     private void FindCeilings()
     {

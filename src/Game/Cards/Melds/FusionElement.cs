@@ -81,6 +81,9 @@ public sealed partial class FusionElement : Component
     /// <summary>The card template's size (width, height).</summary>
     public static Vector2 CardSize { get; set; } = CardPosManager.DEFAULT_CARD_SIZE;
 
+    /// <summary>The height of a meld without a table to take its row's from.</summary>
+    public const float DEFAULT_SLOT_HEIGHT = 420;
+
     /// <summary>The scale of this meld's cards, given by its row with <see cref="UpdateUIParams()"/>.</summary>
     public float cardScale = GameDefine.fusionCardScaleOne;
 
@@ -99,7 +102,7 @@ public sealed partial class FusionElement : Component
             return row.LayoutFor(count);
         }
 
-        return new MeldRowLayout { Count = count, Lines = 1, PerLine = Math.Max(1, count), Scale = GameDefine.FusionCardScaleFor(count), SlotHeight = 420 };
+        return new MeldRowLayout { Count = count, Lines = 1, PerLine = Math.Max(1, count), Scale = GameDefine.FusionCardScaleFor(count), SlotHeight = DEFAULT_SLOT_HEIGHT };
     }
 
     /// <summary>Sizes the meld for its side's current meld-card scale and its slot in the row.</summary>
@@ -194,7 +197,7 @@ public sealed partial class FusionElement : Component
     {
         var us = (gameModule ?? GameModule.Find())?.FusionsAreaOf(PlayerGroup.Us);
         var count = GameController.GetInstance().UsFusionGroup.Count;
-        return us is null ? new Vector3(0, (420 - (cardScale * CardSize.Y)) / 2, 1) : GetFirstCardPosInFusion(us.LayoutFor(count));
+        return us is null ? new Vector3(0, (DEFAULT_SLOT_HEIGHT - (cardScale * CardSize.Y)) / 2, 1) : GetFirstCardPosInFusion(us.LayoutFor(count));
     }
 
     /// <summary>Where the first card of a new meld lies in a slot of the layout.</summary>
