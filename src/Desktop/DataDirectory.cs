@@ -38,4 +38,23 @@ public static class DataDirectory
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", FOLDER_NAME);
     }
+
+    /// <summary>Creates <paramref name="folder"/> when it does not exist; null when it can be used, otherwise one line that says why not.</summary>
+    public static string? Prepare(string folder)
+    {
+        if (File.Exists(folder))
+        {
+            return $"the data folder {folder} is a file, not a folder; name another one with --data-dir or ${ENVIRONMENT_VARIABLE}";
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot create the data folder {folder}: {e.Message}";
+        }
+    }
 }

@@ -19,8 +19,13 @@ if (options.Help)
 
 // Game code finds the data folder through the same variable the user may set.
 var dataFolder = DataDirectory.Resolve(options.DataDirectory);
+if (DataDirectory.Prepare(dataFolder) is { } problem)
+{
+    Console.Error.WriteLine(problem);
+    return 73;
+}
+
 Environment.SetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE, dataFolder);
-Directory.CreateDirectory(dataFolder);
 
 return options.Headless ? RunHeadless(options) : RunWindow(options);
 

@@ -5,17 +5,27 @@ namespace Engine.Diagnostics;
 /// <summary>
 /// Writes log lines to a file, each flushed as it is written so that nothing is lost when
 /// the process dies. Opening starts a new file and keeps the previous run's file beside it
-/// with ".1" before the extension ("canasta.log" becomes "canasta.1.log"). Safe to write
-/// from any thread. When the file cannot be opened, the sink says so on standard error and
-/// writes nothing.
+/// with ".1" before the extension ("canasta.log" becomes "canasta.1.log"). A run's file grows to
+/// at most <see cref="MaxBytes"/>: the line that would pass it is replaced by one that says so,
+/// and the file takes no more lines. Safe to write from any thread. When the file cannot be
+/// opened, the sink says so on standard error and writes nothing.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    /// <summary>The size cap of a run's file unless the constructor is given another.</summary>
+    public const long DEFAULT_MAX_BYTES = 8 * 1024 * 1024;
+
+    // Room kept below the cap for the line that says the cap was reached.
+    private const int cap_note_room = 256;
+
     private readonly object gate = new();
     private StreamWriter? writer;
+    private long written;
 
-    public FileLogSink(string path)
+    public FileLogSink(string path, long maxBytes = DEFAULT_MAX_BYTES)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, cap_note_room * 2);
+        MaxBytes = maxBytes;
         FilePath = Path.GetFullPath(path);
         PreviousFilePath = PreviousPathOf(FilePath);
         try
@@ -41,7 +51,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Where the previous run's file is kept.</summary>
     public string PreviousFilePath { get; }
 
-    /// <summary>False when the file could not be opened, or after <see cref="Dispose"/>.</summary>
+    /// <summary>The most bytes this run writes to the file.</summary>
+    public long MaxBytes { get; }
+
+    /// <summary>False when the file could not be opened, once it reached <see cref="MaxBytes"/>, or after <see cref="Dispose"/>.</summary>
     public bool IsOpen
     {
         get
@@ -71,7 +84,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
             try
             {
-                writer.WriteLine(Log.Format(level, message));
+                var line = Log.Format(level, message);
+                var bytes = Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
+                if (written + bytes > MaxBytes - cap_note_room)
+                {
+                    // One last line, so that a reader knows the file stops here on purpose.
+                    writer.WriteLine(Log.Format(LogLevel.Warning, $"the log file reached its cap of {MaxBytes} bytes for this run; later lines are not written to it"));
+                    writer.Dispose();
+                    writer = null;
+                    return;
+                }
+
+                writer.WriteLine(line);
+                written += bytes;
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException)
             {

@@ -74,7 +74,8 @@ public static class SystemServices
         subject ??= "";
         body ??= "";
         var mailto = BuildMailto(address, subject, body);
-        if (address.Any(c => char.IsWhiteSpace(c) || char.IsControl(c) || c is '?' or '&' or '<' or '>'))
+        // The address is an argument of the mail program: one that begins with a dash would be read as an option.
+        if (address.StartsWith('-') || address.Any(c => char.IsWhiteSpace(c) || char.IsControl(c) || c is '?' or '&' or '<' or '>'))
         {
             return Refuse(SystemRequestKind.Mail, mailto, attachmentPath, $"malformed mail address '{address}'");
         }

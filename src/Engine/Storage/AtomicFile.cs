@@ -43,36 +43,41 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
-    /// <summary>Deletes temporary files that an interrupted write of <paramref name="path"/> left behind; errors are ignored.</summary>
-    public static void DeleteLeftovers(string path)
+    /// <summary>Deletes temporary files that an interrupted write of <paramref name="path"/> left behind and returns how many went; errors are ignored.</summary>
+    public static int DeleteLeftovers(string path)
     {
         var fullPath = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(fullPath)!;
         if (!Directory.Exists(folder))
         {
-            return;
+            return 0;
         }
 
+        var deleted = 0;
         try
         {
             foreach (var leftover in Directory.EnumerateFiles(folder, Path.GetFileName(fullPath) + ".*" + TEMPORARY_SUFFIX))
             {
-                TryDelete(leftover);
+                deleted += TryDelete(leftover) ? 1 : 0;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
+
+        return deleted;
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            return false;
         }
     }
 }

@@ -12,7 +12,7 @@ namespace Engine.Storage;
 /// { "format": 1, "ints": { "a": 1 }, "floats": { "b": 0.5 }, "strings": { "c": "x" } }
 /// </code>
 /// Floats that JSON cannot write as numbers are written as "NaN", "Infinity" or "-Infinity".
-/// Reading is strict: anything else is a damaged file.
+/// Reading keeps every value that reads and reports the rest as faults of a damaged file.
 /// </summary>
 internal static class PreferenceFileFormat
 {
@@ -48,69 +48,87 @@ internal static class PreferenceFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Parses the file's bytes; throws <see cref="FormatException"/> when they are not a valid preference file.</summary>
-    public static Dictionary<string, PreferenceValue> Read(byte[] bytes)
+    /// <summary>
+    /// Parses the file's bytes value by value: every value that reads is kept, and each thing that
+    /// does not (a value of the wrong type, a repeated key, an unknown member, text cut short or
+    /// not JSON from some point on) is listed in <paramref name="faults"/>, empty for a sound file.
+    /// A number that ends where the bytes end is not kept: it may be cut short, and it is not
+    /// taken for a smaller one. A file of another format number gives no values: its meaning is not ours.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue> Read(byte[] bytes, out List<string> faults)
     {
-        JsonDocument document;
+        faults = [];
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+
+        // A hand-edited file may start with a byte-order mark.
+        var text = bytes.AsSpan();
+        if (text.StartsWith(utf8Bom))
+        {
+            text = text[utf8Bom.Length..];
+        }
+
+        var reader = new Utf8JsonReader(text);
+        var sawFormat = false;
         try
         {
-            // A hand-edited file may start with a byte-order mark.
-            var text = bytes.AsMemory();
-            if (text.Span.StartsWith(utf8Bom))
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
-                text = text[utf8Bom.Length..];
+                faults.Add("the top level is not an object");
+                return values;
             }
 
-            document = JsonDocument.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException($"not JSON: {e.Message}", e);
-        }
-
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                throw new FormatException("the top level is not an object");
-            }
-
-            var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            var sawFormat = false;
-            foreach (var member in root.EnumerateObject())
-            {
-                switch (member.Name)
+                var member = reader.GetString()!;
+                reader.Read();
+                switch (member)
                 {
                     case format_member:
-                        if (member.Value.ValueKind != JsonValueKind.Number || !member.Value.TryGetInt32(out var format) || format != FORMAT)
+                        if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var format) || format != FORMAT)
                         {
-                            throw new FormatException($"unknown format {member.Value.GetRawText()}");
+                            faults.Add($"unknown format {Raw(ref reader)}");
+                            values.Clear();
+                            return values;
                         }
 
                         sawFormat = true;
                         break;
                     case ints_member:
-                        ReadSection(member.Value, member.Name, values, ReadInt);
+                        ReadSection(ref reader, member, text.Length, values, faults, ReadInt);
                         break;
                     case floats_member:
-                        ReadSection(member.Value, member.Name, values, ReadFloat);
+                        ReadSection(ref reader, member, text.Length, values, faults, ReadFloat);
                         break;
                     case strings_member:
-                        ReadSection(member.Value, member.Name, values, ReadString);
+                        ReadSection(ref reader, member, text.Length, values, faults, ReadString);
                         break;
                     default:
-                        throw new FormatException($"unknown member '{member.Name}'");
+                        faults.Add($"unknown member '{member}'");
+                        reader.Skip();
+                        break;
                 }
             }
 
-            if (!sawFormat)
+            if (reader.TokenType != JsonTokenType.EndObject)
             {
-                throw new FormatException("no format number");
+                faults.Add($"unexpected {reader.TokenType} at byte {reader.TokenStartIndex}");
             }
-
-            return values;
+            else if (reader.Read())
+            {
+                faults.Add($"more after the end at byte {reader.TokenStartIndex}");
+            }
         }
+        catch (JsonException e)
+        {
+            faults.Add($"not JSON from byte {reader.BytesConsumed} on: {e.Message}");
+        }
+
+        if (!sawFormat)
+        {
+            faults.Add("no format number");
+        }
+
+        return values;
     }
 
     private static void WriteSection(Utf8JsonWriter writer, string name, IReadOnlyDictionary<string, PreferenceValue> values, PreferenceKind kind)
@@ -138,41 +156,77 @@ internal static class PreferenceFileFormat
         writer.WriteEndObject();
     }
 
-    private static void ReadSection(JsonElement section, string name, Dictionary<string, PreferenceValue> values, Func<JsonElement, PreferenceValue?> read)
+    private static void ReadSection(ref Utf8JsonReader reader, string name, int length, Dictionary<string, PreferenceValue> values, List<string> faults, ReadValue read)
     {
-        if (section.ValueKind != JsonValueKind.Object)
+        if (reader.TokenType != JsonTokenType.StartObject)
         {
-            throw new FormatException($"'{name}' is not an object");
+            faults.Add($"'{name}' is not an object");
+            reader.Skip();
+            return;
         }
 
-        foreach (var entry in section.EnumerateObject())
+        reader.Read();
+        while (reader.TokenType == JsonTokenType.PropertyName)
         {
-            var value = read(entry.Value) ?? throw new FormatException($"'{name}.{entry.Name}' holds {entry.Value.GetRawText()}");
-            if (!values.TryAdd(entry.Name, value))
+            var key = reader.GetString()!;
+            if (!reader.Read())
             {
-                throw new FormatException($"key '{entry.Name}' appears twice");
+                throw new JsonException($"'{name}.{key}' has no value");
             }
+
+            var value = read(ref reader);
+            if (reader.TokenType == JsonTokenType.Number && reader.BytesConsumed == length)
+            {
+                faults.Add($"'{name}.{key}' may be cut short");
+            }
+            else if (value is null)
+            {
+                faults.Add($"'{name}.{key}' holds {Raw(ref reader)}");
+            }
+            else if (!values.TryAdd(key, value.Value))
+            {
+                faults.Add($"key '{key}' appears twice");
+            }
+
+            reader.Skip();
+            reader.Read();
+        }
+
+        if (reader.TokenType != JsonTokenType.EndObject)
+        {
+            throw new JsonException($"'{name}' ends in {reader.TokenType}");
         }
     }
 
-    private static PreferenceValue? ReadInt(JsonElement e) =>
-        e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var v) ? PreferenceValue.OfInt(v) : null;
+    private delegate PreferenceValue? ReadValue(ref Utf8JsonReader reader);
 
-    private static PreferenceValue? ReadFloat(JsonElement e)
+    private static PreferenceValue? ReadInt(ref Utf8JsonReader r) =>
+        r.TokenType == JsonTokenType.Number && r.TryGetInt32(out var v) ? PreferenceValue.OfInt(v) : null;
+
+    private static PreferenceValue? ReadFloat(ref Utf8JsonReader r)
     {
-        if (e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) && double.IsFinite(d))
+        if (r.TokenType == JsonTokenType.Number && r.TryGetDouble(out var d) && double.IsFinite(d))
         {
             var f = (float)d;
             return float.IsFinite(f) ? PreferenceValue.OfFloat(f) : null;
         }
 
-        return e.ValueKind == JsonValueKind.String && e.GetString() is "NaN" or "Infinity" or "-Infinity"
-            ? PreferenceValue.OfFloat(float.Parse(e.GetString()!, CultureInfo.InvariantCulture))
+        return r.TokenType == JsonTokenType.String && r.GetString() is "NaN" or "Infinity" or "-Infinity"
+            ? PreferenceValue.OfFloat(float.Parse(r.GetString()!, CultureInfo.InvariantCulture))
             : null;
     }
 
-    private static PreferenceValue? ReadString(JsonElement e) =>
-        e.ValueKind == JsonValueKind.String ? PreferenceValue.OfString(e.GetString()!) : null;
+    private static PreferenceValue? ReadString(ref Utf8JsonReader r) =>
+        r.TokenType == JsonTokenType.String ? PreferenceValue.OfString(r.GetString()!) : null;
+
+    // A value's text for a log line; objects and arrays are named, not copied.
+    private static string Raw(ref Utf8JsonReader r) => r.TokenType switch
+    {
+        JsonTokenType.StartObject => "an object",
+        JsonTokenType.StartArray => "an array",
+        JsonTokenType.String => $"\"{r.GetString()}\"",
+        _ => Encoding.UTF8.GetString(r.ValueSpan),
+    };
 
     /// <summary>For log lines: the first characters of a damaged file.</summary>
     public static string Preview(byte[] bytes) =>

@@ -7,9 +7,11 @@ namespace Engine.Storage;
 /// written to one readable JSON file when <see cref="Save"/> is called (the host saves
 /// when the application quits). Each key keeps the type it was set with: asking for
 /// another type gives the default. Setting a value only marks the store dirty, so it is
-/// cheap enough for every frame. A damaged file is logged, kept aside as
-/// "&lt;file&gt;.bad" and replaced by an empty store; opening never throws for the file's sake.
-/// All members are safe to call from any thread.
+/// cheap enough for every frame. A damaged file is read value by value: the values that read are
+/// kept, the file is copied aside as "&lt;file&gt;.bad" and logged in one line, and the next save
+/// writes the values kept. Opening never throws for the file's sake. A save that keeps failing is
+/// logged at its first failure and then at most once a minute. All members are safe to call from
+/// any thread.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -24,11 +26,16 @@ public sealed class PreferenceStore
     // wrong order and leave the older snapshot on disk.
     private readonly object saveGate = new();
     private readonly Dictionary<string, PreferenceValue> values;
+    private readonly RepeatedFailureLog saveFailures;
 
-    private PreferenceStore(string? filePath, Dictionary<string, PreferenceValue> values)
+    private PreferenceStore(string? filePath, Dictionary<string, PreferenceValue> values, bool repaired, TimeProvider? clock)
     {
         FilePath = filePath;
         this.values = values;
+        saveFailures = new RepeatedFailureLog(clock);
+
+        // The values kept from a damaged file reach the disk with the next save.
+        IsDirty = repaired;
     }
 
     /// <summary>The file the store saves to; null for a store that lives only in memory.</summary>
@@ -61,20 +68,23 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// Opens the store kept in <paramref name="folder"/> (created on the first save):
-    /// reads the file when there is one; an unreadable or damaged file gives an empty store.
+    /// Opens the store kept in <paramref name="folder"/> (created on the first save): reads the
+    /// file when there is one, keeping every value of a damaged file that reads; a file that
+    /// cannot be read gives an empty store. <paramref name="clock"/> paces the log lines of
+    /// failing saves (the system's clock when null).
     /// </summary>
-    public static PreferenceStore Open(string folder, string fileName = DEFAULT_FILE_NAME)
+    public static PreferenceStore Open(string folder, string fileName = DEFAULT_FILE_NAME, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         var path = Path.Combine(Path.GetFullPath(folder), fileName);
         AtomicFile.DeleteLeftovers(path);
-        return new PreferenceStore(path, LoadFile(path));
+        var values = LoadFile(path, out var repaired);
+        return new PreferenceStore(path, values, repaired, clock);
     }
 
     /// <summary>A store that is never written anywhere (tests, tools); <see cref="Save"/> only clears the dirty mark.</summary>
-    public static PreferenceStore CreateInMemory() => new(null, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
+    public static PreferenceStore CreateInMemory() => new(null, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), false, null);
 
     public bool HasKey(string key)
     {
@@ -146,8 +156,8 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Writes the store to its file when anything changed, atomically: a crash during the
-    /// write leaves the previous file whole. Returns false when the write failed (logged;
-    /// the store stays dirty so a later save tries again).
+    /// write leaves the previous file whole. Returns false when the write failed (logged, at
+    /// most once a minute while it keeps failing; the store stays dirty so a later save tries again).
     /// </summary>
     public bool Save()
     {
@@ -182,11 +192,12 @@ public sealed class PreferenceStore
         try
         {
             AtomicFile.WriteAllBytes(FilePath, bytes);
+            saveFailures.Succeeded(FilePath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences: could not save {FilePath}: {e.Message}");
+            saveFailures.Error(FilePath, $"Preferences: could not save {FilePath}: {e.Message}");
             lock (gate)
             {
                 IsDirty = true;
@@ -220,13 +231,17 @@ public sealed class PreferenceStore
         }
     }
 
-    private static Dictionary<string, PreferenceValue> LoadFile(string path)
+    private static Dictionary<string, PreferenceValue> LoadFile(string path, out bool repaired)
     {
+        repaired = false;
         byte[] bytes;
         try
         {
             if (!File.Exists(path))
             {
+                Log.Info(Directory.Exists(path)
+                    ? $"Preferences: {path} is a folder, not a file; starting empty, and saves fail until it is removed"
+                    : $"Preferences: no file {path}; starting empty");
                 return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
             }
 
@@ -234,20 +249,33 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences: could not read {path}: {e.Message}; starting empty");
+            Log.Error($"Preferences: could not read {path}: {e.Message}; starting empty, the file is kept as {path}{DAMAGED_SUFFIX}");
             MoveAside(path);
             return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         }
 
+        var values = PreferenceFileFormat.Read(bytes, out var faults);
+        if (faults.Count > 0)
+        {
+            var more = faults.Count > 1 ? $" and {faults.Count - 1} more faults" : "";
+            Log.Error($"Preferences: {path} is damaged ({faults[0]}{more}); {values.Count} values kept, the file is kept as {path}{DAMAGED_SUFFIX}");
+            CopyAside(path);
+            repaired = true;
+        }
+
+        return values;
+    }
+
+    // The damaged file stays in place until the next save replaces it, so a stop before then loses nothing.
+    private static void CopyAside(string path)
+    {
         try
         {
-            return PreferenceFileFormat.Read(bytes);
+            File.Copy(path, path + DAMAGED_SUFFIX, overwrite: true);
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences: {path} is damaged ({e.Message}); starting empty, the file is kept as {path}{DAMAGED_SUFFIX}");
-            MoveAside(path);
-            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            Log.Error($"Preferences: could not keep the damaged file aside: {e.Message}");
         }
     }
 

@@ -172,6 +172,37 @@ public sealed class TweenManager
         Compact();
     }
 
+    /// <summary>
+    /// As <see cref="KillAll"/>, but tweens (outside sequences) for which <paramref name="spare"/> is
+    /// true live on: for a caller that owns most tweens but not all. Returns how many were killed.
+    /// </summary>
+    public int KillAllExcept(Func<Tween, bool> spare, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(spare);
+        var killed = 0;
+        iterating++;
+        try
+        {
+            var count = tweens.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var t = tweens[i];
+                if (t.Owner is null && !t.Killed && !spare(t))
+                {
+                    t.Kill(complete);
+                    killed++;
+                }
+            }
+        }
+        finally
+        {
+            iterating--;
+        }
+
+        Compact();
+        return killed;
+    }
+
     /// <summary>Completes every tween (outside sequences) whose target is <paramref name="target"/>; returns how many.</summary>
     public int Complete(object target) => ControlWhere(target, static t => t.Complete());
 

@@ -59,6 +59,9 @@ public static class Tweens
     /// <inheritdoc cref="TweenManager.KillAll"/>
     public static void KillAll(bool complete = false) => Manager.KillAll(complete);
 
+    /// <inheritdoc cref="TweenManager.KillAllExcept"/>
+    public static int KillAllExcept(Func<Tween, bool> spare, bool complete = false) => Manager.KillAllExcept(spare, complete);
+
     /// <inheritdoc cref="TweenManager.Complete"/>
     public static int Complete(object target) => Manager.Complete(target);
 

@@ -239,7 +239,7 @@ public sealed partial class GameFSM
     /// <summary>A new game: everything of the old game stops, the stored game is dropped and the table is rebuilt.</summary>
     private void NewGameEnter()
     {
-        Tweens.KillAll();
+        TableTweens.KillForNewGame();
         DelayManager.StopAll();
         var module = gameModule;
         module?.StopAllCoroutines();

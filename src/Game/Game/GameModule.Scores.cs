@@ -18,6 +18,36 @@ public partial class GameModule
             Number(gc.ThemThisNowScore) + "/" + Number(gc.ThemRoundLimitScore));
     }
 
+    /// <summary>
+    /// A side's round text: its points, "/" and its first-meld minimum while the side has not made
+    /// its first meld or its points are below the minimum (35/50), else "+" and the points (+50).
+    /// </summary>
+    public static string RoundScoreText(int score, int minimum, bool firstMeldMade) =>
+        !firstMeldMade || score < minimum ? Number(score) + "/" + Number(minimum) : "+" + Number(score);
+
+    /// <summary>The side's round text from the bookkeeping (<see cref="RoundScoreText(int, int, bool)"/>).</summary>
+    public static string RoundScoreText(PlayerGroup side)
+    {
+        var gc = GameController.GetInstance();
+        return side == PlayerGroup.Us
+            ? RoundScoreText(gc.UsThisNowScore, gc.UsRoundLimitScore, gc.IsUsFirstMeld)
+            : RoundScoreText(gc.ThemThisNowScore, gc.ThemRoundLimitScore, gc.IsThemFirstMeld);
+    }
+
+    /// <summary>The points a round text shows: the number after "+", else the number before "/", else 0.</summary>
+    public static int ShownRoundScore(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return 0;
+        }
+
+        var plus = text.IndexOf('+', StringComparison.Ordinal);
+        var slash = text.IndexOf('/', StringComparison.Ordinal);
+        var number = plus >= 0 ? text[(plus + 1)..] : slash >= 0 ? text[..slash] : string.Empty;
+        return int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : 0;
+    }
+
     /// <summary>Both sides' game totals from the bookkeeping.</summary>
     public void SetTotalScoreTexts()
     {

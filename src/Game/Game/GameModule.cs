@@ -103,6 +103,20 @@ public partial class GameModule : UIModuleBase
     }
 
     /// <summary>
+    /// The seat on the move completed a canasta this turn (a going out of it may be concealed); only a
+    /// drop that takes a meld from below seven cards to seven or more does, not one onto a finished canasta.
+    /// </summary>
+    private static void MarkMoverCompletedCanasta(GameController controller)
+    {
+        var seats = PlayerController.GetInstance().playerInfos;
+        var i = controller.nowMovePlayerIndex;
+        if (i >= 0 && i < seats.Length && seats[i] is { } seat)
+        {
+            seat.isNowTurnMeldNewCanasta = true;
+        }
+    }
+
+    /// <summary>
     /// Lays cards on the side's meld of their rank (creating it), for every seat: the meld score
     /// and the first-meld check happen now; the cards fly in over 0.4 s and the pile pickup
     /// completes at the end of that animation.
@@ -154,7 +168,13 @@ public partial class GameModule : UIModuleBase
 
         row?.UpdateFusionPos(true);
         row?.UpdateAllFusionsElementPos(map, cardNum, static () => { });
+        var wasCanasta = meld.fusionCards.Count >= FusionElement.FullNum;
         meld.AddCards(cards);
+        if (!wasCanasta && meld.fusionCards.Count >= FusionElement.FullNum)
+        {
+            MarkMoverCompletedCanasta(controller);
+        }
+
         controller.ComputeScore(group, map, cardNum);
         controller.CheckFirstMeld(group);
         var anim = AnimationManager.Instance;

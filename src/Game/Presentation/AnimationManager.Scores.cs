@@ -1,4 +1,3 @@
-using System.Globalization;
 using Canasta.Cards;
 using Canasta.Framework;
 using Canasta.Game;
@@ -20,7 +19,6 @@ public sealed partial class AnimationManager
     /// <summary>True while the Them game total is open.</summary>
     public bool isThemOpenScore;
 
-    private readonly Dictionary<PlayerGroup, int> shownRoundScore = new() { [PlayerGroup.Us] = 0, [PlayerGroup.Them] = 0 };
     private readonly Dictionary<PlayerGroup, DelayFun?> pendingTotalClose = new() { [PlayerGroup.Us] = null, [PlayerGroup.Them] = null };
     private Sequence? cancelGlow;
 
@@ -29,34 +27,29 @@ public sealed partial class AnimationManager
     private static string Side(PlayerGroup side) => side == PlayerGroup.Us ? "Us" : "Them";
 
     /// <summary>
-    /// Counts the side's round text up to its current score (as "points/minimum") and moves its bar;
-    /// returns the points added since the text was last set.
+    /// Counts the side's round text from the points it shows to the side's current points (each step
+    /// in the round text's form, "+" from the minimum on once the first meld is made) and moves its
+    /// bar; returns the points added since the text was last set.
     /// </summary>
     public int ScoreAndBoxChangeAnim(PlayerGroup side)
     {
         var gc = GameController.GetInstance();
         var now = side == PlayerGroup.Us ? gc.UsThisNowScore : gc.ThemThisNowScore;
         var minimum = gc.RoundLimitScore(side);
-        var added = now - shownRoundScore[side];
-        var from = shownRoundScore[side];
-        shownRoundScore[side] = now;
+        var made = side == PlayerGroup.Us ? gc.IsUsFirstMeld : gc.IsThemFirstMeld;
         var module = Table;
-        if (module?.FindWidget(Side(side) + "RoundScoreText#")?.Text is { } label)
+        var label = module?.FindWidget(Side(side) + "RoundScoreText#")?.Text;
+
+        // The text itself is the count's start: a new round's texts and a resumed table's are set without a count.
+        var from = GameModule.ShownRoundScore(label?.Value);
+        if (label is not null)
         {
-            var limit = minimum.ToString(CultureInfo.InvariantCulture);
             Tweens.Kill(label);
-            Tweens.To(() => from, v => label.Value = v.ToString(CultureInfo.InvariantCulture) + "/" + limit, now, 0.4f).SetTarget(label);
+            Tweens.To(() => from, v => label.Value = GameModule.RoundScoreText(v, minimum, made), now, 0.4f).SetTarget(label);
         }
 
         module?.SetScoreProcessRadio();
-        return added;
-    }
-
-    /// <summary>Forgets the shown round scores (a new round starts at 0).</summary>
-    public void ResetShownRoundScores()
-    {
-        shownRoundScore[PlayerGroup.Us] = 0;
-        shownRoundScore[PlayerGroup.Them] = 0;
+        return now - from;
     }
 
     /// <summary>Fades the side's game total in over 0.5 s and closes it again <paramref name="delayTime"/> seconds after the fade.</summary>

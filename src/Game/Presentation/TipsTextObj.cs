@@ -39,11 +39,13 @@ public sealed class TipsTextObj : Component
         }
 
         group.Alpha = 0;
-        var seq = Tweens.Sequence().SetTarget(this).SetUpdate(true);
+        var seq = Tweens.Sequence().SetTarget(this).SetId(TableTweens.Toast).SetUpdate(true);
         seq.Append(group.TweenFade(1, FADE));
         seq.AppendInterval(showTime);
         seq.Append(group.TweenFade(0, FADE));
-        seq.OnComplete(() => Destroy(GameObject));
+
+        // At its end, and also when something kills it early: a toast left behind would hold the flag for good.
+        seq.OnKill(() => Destroy(GameObject));
     }
 
     private static GameModule? Table => GameModule.Find();

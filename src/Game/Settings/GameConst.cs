@@ -63,22 +63,15 @@ public static class GameConst
     /// <summary>
     /// Reads the file by element name (missing or empty elements take their defaults), clamps
     /// the indices and applies speed and sound. A missing file is written from the current
-    /// values; a file that does not parse is logged and rewritten from them.
+    /// values. A damaged file keeps the settings that read (the rest take their defaults), is
+    /// kept aside as "GameSetting.xml.bad" and written again.
     /// </summary>
     public static void LoadGameSetting()
     {
-        var path = FilePath;
-        if (!File.Exists(path))
+        var load = XmlRecordFile.Load(FilePath, ROOT, out var values);
+        if (load == RecordFileLoad.Missing)
         {
             SaveGameSetting();
-            return;
-        }
-
-        if (!XmlRecordFile.TryRead(path, ROOT, out var values, out var error))
-        {
-            Log.Error($"{FILE_NAME} could not be read ({error}); writing it again from the current settings");
-            ReSaveSettingFile();
-            GameConfigSetting();
             return;
         }
 
@@ -104,6 +97,11 @@ public static class GameConst
         }
 
         uiThemeIndex = Clamp(uiThemeIndex, 2);
+        if (load == RecordFileLoad.Damaged)
+        {
+            ReSaveSettingFile();
+        }
+
         GameConfigSetting();
     }
 
@@ -111,20 +109,11 @@ public static class GameConst
     public static void SaveGameSetting()
     {
         Log.Info(">> Save GameSettings");
-        if (!XmlRecordFile.TryWrite(FilePath, ROOT, Elements(), out var error))
-        {
-            Log.Error("存取错误：" + error);
-        }
+        XmlRecordFile.Write(FilePath, ROOT, Elements());
     }
 
     /// <summary>Writes a new file from the current values.</summary>
-    public static void ReSaveSettingFile()
-    {
-        if (!XmlRecordFile.TryWrite(FilePath, ROOT, Elements(), out var error))
-        {
-            Log.Error("存取错误：" + error);
-        }
-    }
+    public static void ReSaveSettingFile() => XmlRecordFile.Write(FilePath, ROOT, Elements());
 
     /// <summary>Applies the speed (time scale 1.5 or 1) and the sound (master volume 1 or 0).</summary>
     public static void GameConfigSetting()

@@ -39,19 +39,16 @@ public sealed partial class PlayerStatistics : Singleton<PlayerStatistics>
 
     public void LoadData() => ReadPlayerStatistics();
 
-    /// <summary>Reads the counters by element name; a missing file is written, a damaged one logged and rewritten.</summary>
+    /// <summary>
+    /// Reads the counters by element name; a missing file is written. A damaged file keeps the
+    /// counters that read (the rest are 0), is kept aside as "PlayerStatistics.xml.bad" and written again.
+    /// </summary>
     public static void ReadPlayerStatistics()
     {
-        if (!File.Exists(FilePath))
+        var load = XmlRecordFile.Load(FilePath, ROOT, out var values);
+        if (load == RecordFileLoad.Missing)
         {
             SavePlayerStistics();
-            return;
-        }
-
-        if (!XmlRecordFile.TryRead(FilePath, ROOT, out var values, out var error))
-        {
-            Log.Error($"{FILE_NAME} could not be read ({error}); writing it again from the current counters");
-            ReSavePlayerStisticsFile();
             return;
         }
 
@@ -61,16 +58,14 @@ public sealed partial class PlayerStatistics : Singleton<PlayerStatistics>
         roundHightestScore = ReadInt(values, "roundHightestScore");
         roundLowtestScore = ReadInt(values, "roundLowtestScore");
         gameRate = values.TryGetValue("gameRate", out var rate) && !string.IsNullOrEmpty(rate) ? ConvertToGenericType<float>(rate) : 0f;
+        if (load == RecordFileLoad.Damaged)
+        {
+            ReSavePlayerStisticsFile();
+        }
     }
 
     /// <summary>Writes the six counters by name in the file's order; a failure is logged after "存取错误：".</summary>
-    public static void SavePlayerStistics()
-    {
-        if (!XmlRecordFile.TryWrite(FilePath, ROOT, Elements(), out var error))
-        {
-            Log.Error("存取错误：" + error);
-        }
-    }
+    public static void SavePlayerStistics() => XmlRecordFile.Write(FilePath, ROOT, Elements());
 
     public static void ReSavePlayerStisticsFile() => SavePlayerStistics();
 

@@ -26,6 +26,22 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void ARunsFileStopsAtItsSizeCapWithALineThatSaysSo()
+    {
+        using var sink = new FileLogSink(folder.File("capped.log"), maxBytes: 4096);
+        for (var i = 0; i < 1000; i++)
+        {
+            sink.Write(LogLevel.Error, $"save failed {i} " + new string('x', 80));
+        }
+
+        var lines = ReadShared(sink.FilePath);
+        Assert.InRange(new FileInfo(sink.FilePath).Length, 3000, 4096);
+        Assert.Contains("cap of 4096 bytes", lines[^1], StringComparison.Ordinal);
+        Assert.All(lines[..^1], l => Assert.EndsWith(new string('x', 80), l, StringComparison.Ordinal));
+        Assert.False(sink.IsOpen);
+    }
+
+    [Fact]
     public void EachRunKeepsOnlyThePreviousRunsFile()
     {
         var path = folder.File("logs/canasta.log");

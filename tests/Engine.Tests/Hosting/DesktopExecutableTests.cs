@@ -44,6 +44,25 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.Contains("usage:", result.Error);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADataFolderThatIsAFileIsRefusedInOneLine(bool onTheCommandLine)
+    {
+        var file = Path.Combine(dataDir, "not-a-folder");
+        File.WriteAllText(file, "kept");
+        var environment = NoDisplay();
+        environment["CANASTA_DATA_DIR"] = file;
+        string[] args = onTheCommandLine ? ["--headless", "--frames", "3", "--data-dir", file] : ["--headless", "--frames", "3"];
+
+        var result = DesktopProcess.Run(args, environment);
+
+        Assert.Equal(73, result.ExitCode);
+        var line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("is a file, not a folder", line);
+        Assert.Equal("kept", File.ReadAllText(file));
+    }
+
     [DisplayFact]
     public void ScreenshotShowsThePortraitCanvasWithMoreThanOneColour()
     {

@@ -126,13 +126,19 @@ public sealed class SystemServicesTests : IDisposable
     [InlineData("a@b.c --attach /etc/passwd")]
     [InlineData("a@b.c?cc=other@x.y")]
     [InlineData("a@b.c\nBcc: x@y.z")]
+    [InlineData("--attach=/etc/passwd")]
+    [InlineData("-x@b.c")]
     public void AMalformedMailAddressIsRefused(string address)
     {
         using var log = new LogCapture();
+        using var folder = new TemporaryFolder();
+        var screenshot = folder.Write("shot.jpg", "jpeg");
 
         Assert.False(SystemServices.OpenMail(address, "s", "b"));
+        Assert.False(SystemServices.OpenMail(address, "s", "b", screenshot));
 
-        Assert.False(Assert.Single(SystemServices.Requests).Accepted);
+        Assert.All(SystemServices.Requests, r => Assert.False(r.Accepted));
+        Assert.Equal(2, SystemServices.Requests.Count);
         Assert.True(log.HasError("malformed"));
     }
 

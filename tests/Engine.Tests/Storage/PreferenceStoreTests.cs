@@ -161,42 +161,84 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(folder.FileNames());
     }
 
-    public static TheoryData<string, byte[]> DamagedFiles => new()
+    // Each damaged file and the keys that must survive it: every value that reads is kept.
+    public static TheoryData<string, string, string[]> DamagedFiles => new()
     {
-        { "garbage", [0x00, 0xFF, 0x13, 0x37, 0x42] },
-        { "empty", [] },
-        { "truncated", Encoding.UTF8.GetBytes("{\"format\": 1, \"ints\": {\"a\": 1, \"b\"") },
-        { "top level array", Encoding.UTF8.GetBytes("[1, 2, 3]") },
-        { "no format", Encoding.UTF8.GetBytes("{\"ints\": {\"a\": 1}}") },
-        { "future format", Encoding.UTF8.GetBytes("{\"format\": 2, \"ints\": {}}") },
-        { "text in ints", Encoding.UTF8.GetBytes("{\"format\": 1, \"ints\": {\"a\": \"1\"}}") },
-        { "fraction in ints", Encoding.UTF8.GetBytes("{\"format\": 1, \"ints\": {\"a\": 1.5}}") },
-        { "int overflow", Encoding.UTF8.GetBytes("{\"format\": 1, \"ints\": {\"a\": 4294967296}}") },
-        { "float overflow", Encoding.UTF8.GetBytes("{\"format\": 1, \"floats\": {\"a\": 1e300}}") },
-        { "number in strings", Encoding.UTF8.GetBytes("{\"format\": 1, \"strings\": {\"a\": 3}}") },
-        { "section not an object", Encoding.UTF8.GetBytes("{\"format\": 1, \"floats\": [1.0]}") },
-        { "key in two sections", Encoding.UTF8.GetBytes("{\"format\": 1, \"ints\": {\"a\": 1}, \"strings\": {\"a\": \"x\"}}") },
-        { "unknown member", Encoding.UTF8.GetBytes("{\"format\": 1, \"bools\": {\"a\": true}}") },
+        { "garbage", "\u0000\u00FF\u0013\u0037\u0042", [] },
+        { "empty", "", [] },
+        { "top level array", "[1, 2, 3]", [] },
+        { "future format", "{\"format\": 2, \"ints\": {\"a\": 1}}", [] },
+        { "truncated after a value", "{\"format\": 1, \"ints\": {\"a\": 1, \"b\"", ["a"] },
+        { "truncated inside a number", "{\"format\": 1, \"ints\": {\"a\": 1, \"b\": 12", ["a"] },
+        { "truncated in the second section", "{\"format\": 1, \"ints\": {\"a\": 1}, \"strings\": {\"s\": \"x\", \"t\": \"cut", ["a", "s"] },
+        { "garbage after a value", "{\"format\": 1, \"ints\": {\"a\": 1, \u0001\u0002", ["a"] },
+        { "no format", "{\"ints\": {\"a\": 1}}", ["a"] },
+        { "text in ints", "{\"format\": 1, \"ints\": {\"a\": \"1\", \"b\": 2}}", ["b"] },
+        { "fraction in ints", "{\"format\": 1, \"ints\": {\"a\": 1.5, \"b\": 2}}", ["b"] },
+        { "int overflow", "{\"format\": 1, \"ints\": {\"a\": 4294967296, \"b\": 2}}", ["b"] },
+        { "float overflow", "{\"format\": 1, \"floats\": {\"a\": 1e300, \"b\": 0.5}}", ["b"] },
+        { "number in strings", "{\"format\": 1, \"strings\": {\"a\": 3, \"b\": \"x\"}}", ["b"] },
+        { "object as a value", "{\"format\": 1, \"ints\": {\"a\": {\"x\": [1]}, \"b\": 2}}", ["b"] },
+        { "section not an object", "{\"format\": 1, \"floats\": [1.0], \"ints\": {\"b\": 2}}", ["b"] },
+        { "key in two sections", "{\"format\": 1, \"ints\": {\"a\": 1}, \"strings\": {\"a\": \"x\"}}", ["a"] },
+        { "unknown member", "{\"format\": 1, \"bools\": {\"a\": true}, \"ints\": {\"b\": 2}}", ["b"] },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedFileGivesAnEmptyStoreAndIsKeptAside(string what, byte[] content)
+    public void ADamagedFileKeepsTheValuesThatReadAndIsKeptAside(string what, string text, string[] kept)
     {
+        var content = Encoding.Latin1.GetBytes(text);
         folder.Write(PreferenceStore.DEFAULT_FILE_NAME, content);
         using var log = new LogCapture();
 
         var store = PreferenceStore.Open(folder.Path);
 
-        Assert.True(store.Count == 0, what);
-        Assert.True(log.HasError("damaged"), what);
-        Assert.False(File.Exists(FilePath));
+        Assert.Equal(kept, store.Keys);
+        Assert.True(store.KindOf("a") is null or PreferenceKind.Int, what);
+        Assert.Equal(1, store.GetInt("a", 1));
+        Assert.Single(log.Errors, e => e.Contains("damaged", StringComparison.Ordinal));
         Assert.Equal(content, File.ReadAllBytes(FilePath + PreferenceStore.DAMAGED_SUFFIX));
 
-        // The store works normally from there on.
+        // The values kept reach the disk with the next save, and the store works normally from there on.
+        Assert.True(store.IsDirty, what);
         store.SetInt("fresh", 1);
         Assert.True(store.Save());
-        Assert.Equal(1, PreferenceStore.Open(folder.Path).GetInt("fresh"));
+        log.Sink.Clear();
+        var reopened = PreferenceStore.Open(folder.Path);
+        Assert.Equal([.. kept.Append("fresh").Order(StringComparer.Ordinal)], reopened.Keys);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void ASaveThatKeepsFailingIsLoggedFirstAndThenOnceAMinute()
+    {
+        // A folder where the file should be: every save fails.
+        Directory.CreateDirectory(FilePath);
+        var clock = new ManualClock();
+        using var log = new LogCapture();
+        var store = PreferenceStore.Open(folder.Path, clock: clock);
+        store.SetInt("a", 1);
+
+        // Two minutes of saves every half second.
+        for (var i = 0; i < 240; i++)
+        {
+            Assert.False(store.Save());
+            clock.Advance(TimeSpan.FromSeconds(0.5));
+        }
+
+        var lines = log.Errors.Where(e => e.Contains("could not save", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Contains("failed 120 times since the last line", lines[1], StringComparison.Ordinal);
+
+        // Once the folder is gone a save works; the next failure is logged at once.
+        Directory.Delete(FilePath);
+        Assert.True(store.Save());
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+        store.SetInt("a", 2);
+        Assert.False(store.Save());
+        Assert.Equal(3, log.Errors.Count(e => e.Contains("could not save", StringComparison.Ordinal)));
     }
 
     [Fact]

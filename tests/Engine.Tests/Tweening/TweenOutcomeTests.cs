@@ -223,6 +223,29 @@ public sealed class TweenOutcomeTests
         Assert.Equal(0, host.Loop.Tweens.ActiveCount);
     }
     [Fact]
+    public void KillAllExceptSparesTheTweensItIsToldToAndKillsTheRestWithoutCompleting()
+    {
+        using var host = new HeadlessHost();
+        var kept = new TweenProbe();
+        var killed = new TweenProbe();
+        var nested = new TweenProbe();
+        kept.Record(kept.To(1f, 0.5f).SetId("toast"));
+        killed.Record(killed.To(1f, 0.5f));
+        var sequence = Tweens.Sequence().SetId("toast").Append(nested.Record(nested.To(1f, 0.5f)));
+        host.Step(STEP);
+
+        Assert.Equal(1, Tweens.KillAllExcept(t => Equals(t.Id, "toast")));
+        host.RunFrames(60);
+
+        Assert.Equal(["start", "kill"], killed.Ends);
+        Assert.Equal(0.5f, killed.Value, 3);
+        Assert.Contains("complete", kept.Events);
+        Assert.Equal(1f, kept.Value);
+        Assert.Equal(1f, nested.Value); // a spared sequence plays its elements on
+        Assert.True(sequence.IsComplete);
+    }
+
+    [Fact]
     public void KillByIdAndByTargetWithCompletionFinishTheTweensFirst()
     {
         using var host = new HeadlessHost();

@@ -90,7 +90,7 @@ public sealed class MeldRowLayoutTests
         Assert.Equal(rank, GameModule.GetSelectCardNum(selection));
 
         row.UpdateFusionPosBeforeDrop(selection, out var place);
-        Presentation.AnimationManager.Instance!.ShowClickFusionHint(place, 30);
+        Canasta.Presentation.AnimationManager.Instance!.ShowClickFusionHint(place, 30);
         host.RunFor(0.6f);
         var faults = new List<string>();
         var ghost = ((RectTransform)Module.FindWidget("UsFusionCardsArea#")!.Transform.Find("FusionHint")!).WorldBounds;
@@ -113,7 +113,7 @@ public sealed class MeldRowLayoutTests
             }
         }
 
-        Presentation.AnimationManager.Instance.HideIfHasFusionHint();
+        Canasta.Presentation.AnimationManager.Instance.HideIfHasFusionHint();
         row.UpdateFusionPos(true);
         host.RunFor(0.6f);
         faults.AddRange(Faults(n).Select(f => "after the preview: " + f));

@@ -46,27 +46,23 @@ public sealed class MeldTests
     }
 
     [Fact]
-    public void TheSeventhCardMakesACanastaAndMarksTheMovingSeat()
+    public void TheSeventhCardMakesACanasta()
     {
         using var host = TestHost.Create();
-        var mover = Mover();
+        Mover();
         var meld = Meld(CardNum.Seven);
         meld.AddCards(Hand("s7", "h7", "d7"));
         meld.AddCards(Hand("c7", "s7'"));
         Assert.False(meld.isFullFusion);
         Assert.True(meld.isNewCanata);
-        Assert.False(mover.isNowTurnMeldNewCanasta);
         meld.AddCards(Hand("h7'"));
         Assert.False(meld.isFullFusion);
         meld.AddCards(Hand("d7'"));
         Assert.True(meld.isFullFusion);
         Assert.True(meld.isNewCanata);
-        Assert.True(mover.isNowTurnMeldNewCanasta);
         Assert.True(meld.isNatural);
-        mover.isNowTurnMeldNewCanasta = false;
         meld.AddCards(Hand("c7'"));
         Assert.False(meld.isNewCanata);
-        Assert.True(mover.isNowTurnMeldNewCanasta);
         meld.UpdateCardsState();
         Assert.Equal(CanastaState.Natural, StateOf(meld.fusionCards[^1]));
     }

@@ -43,6 +43,41 @@ public sealed class TableDialogTests
         Assert.DoesNotContain(dialog, UIViewController.Instance!.Stack);
     }
 
+    public static TheoryData<int, string, string, bool> Masks => new()
+    {
+        { 0, "RuleAttentionModule", nameof(RuleAttentionModule.OnOKBtnClick), true },
+        { 1, "RuleAttentionModule", nameof(UIModuleBase.CloseThisView), true },
+        { 0, "NewGameModule", nameof(NewGameModule.OnNOBtnClick), true },
+        { 1, "NewGameModule", nameof(UIModuleBase.CloseThisView), true },
+        { 0, "NewGameModule", nameof(NewGameModule.OnYesBtnClick), true },
+        { 1, "GameModeModule", nameof(UIModuleBase.CloseThisView), false }, // dims with its own mask
+        { 0, "SettingModule", nameof(SettingModule.OnCloseBtnClick), false },
+        { 0, "AskGoingOutModule", nameof(AskGoingOutModule.OnYesBtnClick), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Masks))]
+    public void TheAttentionDialogsDimTheTableWithItsMaskWhileTheyAreOpen(int look, string name, string close, bool dims)
+    {
+        using var host = ScreenHost.Create();
+        GameConst.uiThemeIndex = look;
+        var ui = UIManager.GetInstance();
+        ui.PreLoadModule("GameModule", CanvasType.GameCanvas);
+        var table = ui.FindModule<GameModule>("GameModule")!;
+        ui.LoadModule("GameModule", CanvasType.GameCanvas);
+        host.RunFor(0.2f);
+        Assert.False(table.gameModeMask!.ActiveSelf);
+
+        ui.LoadModule(name, CanvasType.UICanvas);
+        var dialog = ui.FindModule(name)!;
+        host.RunFor(0.5f);
+        Assert.Equal(dims, table.gameModeMask.ActiveSelf);
+
+        dialog.GetType().GetMethod(close)!.Invoke(dialog, null);
+        host.RunFor(1);
+        Assert.False(table.gameModeMask.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("OnYesBtnClick", true)]
     [InlineData("OnNOBtnClick", false)]

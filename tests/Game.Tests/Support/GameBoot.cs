@@ -1,5 +1,8 @@
+using Canasta.Framework;
 using Canasta.Framework.Startup;
 using Canasta.Game;
+using Canasta.Screens.Lobby;
+using Canasta.Services.Experiments;
 using Canasta.Settings;
 using Engine.Hosting;
 using Engine.Randomness;
@@ -9,8 +12,12 @@ namespace Canasta.Tests.Support;
 /// <summary>The whole game in a headless host: the splash, the lobby, then the table in the chosen mode.</summary>
 public static class GameBoot
 {
-    /// <summary>Boots into <paramref name="data"/> (a fresh folder when null) and runs until the lobby has handed over to the table.</summary>
-    public static HeadlessHost Start(GameModePlayers players, GameModeRounds rounds, long seed, string? data = null)
+    /// <summary>
+    /// Boots into <paramref name="data"/> (a fresh folder when null) and runs until the lobby has handed over to the table.
+    /// <paramref name="stacked"/>, when given, is the player's hand variant, chosen as soon as the start-up has made the
+    /// profile (a new profile is otherwise given the stacked hand); a later launch on the folder keeps it.
+    /// </summary>
+    public static HeadlessHost Start(GameModePlayers players, GameModeRounds rounds, long seed, string? data = null, bool? stacked = null)
     {
         var host = new HeadlessHost();
         data ??= Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
@@ -19,6 +26,16 @@ public static class GameBoot
         GameBootstrap.Install(host.Loop, data, Path.Combine(AppContext.BaseDirectory, "assets"));
         RandomSource.Shared.Reseed(seed);
         host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
+        if (stacked is { } variant)
+        {
+            if (!host.RunUntil(() => PlayerPrefs.HasKey(LobbyModule.NEW_PLAYER_KEY), 60 * 10))
+            {
+                throw new InvalidOperationException("the start-up never made the profile");
+            }
+
+            CardInteractTest.SetTestType((int)(variant ? CardInteractType.verticalMerge : CardInteractType.horizonlMerge));
+        }
+
         if (!host.RunUntil(() => GameFSM.instance is { } fsm && fsm.stateName != GameFSM.GAME_MENU && fsm.stateName.Length > 0, 60 * 10))
         {
             throw new InvalidOperationException("the lobby never handed over to the table");
@@ -31,7 +48,7 @@ public static class GameBoot
     public static void WriteSettings(string data, GameModePlayers players, GameModeRounds rounds)
     {
         var file = Path.Combine(data, "GameSetting.xml");
-        if (File.Exists(file))
+        if (Path.Exists(file))
         {
             return;
         }

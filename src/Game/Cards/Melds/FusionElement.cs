@@ -46,7 +46,7 @@ public sealed partial class FusionElement : Component
     /// <summary>True when no card of the meld is wild (also for an empty meld).</summary>
     public bool isNatural => fusionCards.All(c => !c.isWildCard);
 
-    /// <summary>Merges cards into the meld (wild first) and updates the canasta flags; at 7 or more the moving seat's new-canasta flag is set.</summary>
+    /// <summary>Merges cards into the meld (wild first) and updates the canasta flags.</summary>
     public void AddCards(IEnumerable<CardInstance> cards)
     {
         var all = fusionCards.Concat(cards.Where(c => PlayerInfo.IndexByKey(fusionCards, c) < 0)).ToList();
@@ -65,17 +65,6 @@ public sealed partial class FusionElement : Component
 
         isNewCanata = !isFullFusion;
         isFullFusion = true;
-        MarkMovingSeatNewCanasta();
-    }
-
-    private static void MarkMovingSeatNewCanasta()
-    {
-        var seats = PlayerController.GetInstance().playerInfos;
-        var i = GameController.GetInstance().nowMovePlayerIndex;
-        if (i >= 0 && i < seats.Length && seats[i] is { } seat)
-        {
-            seat.isNowTurnMeldNewCanasta = true;
-        }
     }
 
     /// <summary>The card template's size (width, height).</summary>
@@ -269,14 +258,13 @@ public sealed partial class FusionElement : Component
 
     /// <summary>
     /// The value of a list of meld cards: card values, plus the canasta bonus when the list holds
-    /// 7 or more; valuing 7 or more also marks the moving seat's new-canasta flag, as melding does.
+    /// 7 or more. Valuing changes nothing: the previews value melds they never lay.
     /// </summary>
     public static int GetFusionPoint(List<CardInstance> cards)
     {
         var points = cards.Sum(c => GameDefine.ValueOf(c.cardNum));
         if (cards.Count >= FullNum)
         {
-            MarkMovingSeatNewCanasta();
             points += cards.Any(c => c.isWildCard) ? GameDefine.MixedScore : GameDefine.NaturalScore;
         }
 

@@ -66,6 +66,12 @@ public sealed partial class CardInstance : IPointerDownHandler, IPointerUpHandle
 
     internal bool IsPileCard(PlayerInfo human) => human.isOnObtainCard && (!isOnShow || isDiscard);
 
+    /// <summary>
+    /// True for the stock's or the pile's card once the human has drawn: the piles are offered only in
+    /// the draw phase, and outside it such a card must not pass for a hand card and join the selection.
+    /// </summary>
+    private bool IsPileCardOutOfTurn(PlayerInfo human) => !human.isOnObtainCard && (!isOnShow || isDiscard);
+
     /// <summary>The hand holds two or more cards of this rank and the hand is drawn in groups.</summary>
     public bool isPosMerge
     {
@@ -83,7 +89,7 @@ public sealed partial class CardInstance : IPointerDownHandler, IPointerUpHandle
     public void OnPointerDown(PointerEventData eventData)
     {
         var human = Human;
-        if (!cardMove || human is null || IsOtherSeatCard)
+        if (!cardMove || human is null || IsOtherSeatCard || IsPileCardOutOfTurn(human))
         {
             return;
         }
@@ -139,7 +145,7 @@ public sealed partial class CardInstance : IPointerDownHandler, IPointerUpHandle
     public void OnDrag(PointerEventData eventData)
     {
         var human = Human;
-        if (!cardMove || human is null || IsOtherSeatCard || IsPileCard(human))
+        if (!cardMove || human is null || IsOtherSeatCard || IsPileCard(human) || IsPileCardOutOfTurn(human))
         {
             return;
         }
@@ -198,7 +204,7 @@ public sealed partial class CardInstance : IPointerDownHandler, IPointerUpHandle
     public void OnPointerUp(PointerEventData eventData)
     {
         var human = Human;
-        if (human is null || IsOtherSeatCard)
+        if (human is null || IsOtherSeatCard || IsPileCardOutOfTurn(human))
         {
             return;
         }

@@ -33,6 +33,7 @@ public static class GameBootstrap
         var data = dataFolder ?? DataPaths.Root;
         Directory.CreateDirectory(data);
         AppPaths.PersistentDataPath = data;
+        DataFolderCheck.Run(data);
 
         var store = PreferenceStore.Open(data);
         Prefs.Current = store;

@@ -3,7 +3,7 @@ using Canasta.Settings;
 
 namespace Canasta.Game.RoundEnd;
 
-/// <summary>Starts the banner of a side's first meld: the Modern look has its own, the Classic look shows the round banner.</summary>
+/// <summary>Starts the banner of a side's first meld: the Modern look has its own, over that side's meld area; the Classic look shows the round banner in its first-meld form.</summary>
 public static class FirstMeldBanner
 {
     public static void Show(PlayerGroup group)
@@ -24,8 +24,9 @@ public static class FirstMeldBanner
                 return;
             }
         }
-        else if (finish.CreateFinishObj("RoundComplete", null)?.GetComponent<RoundCompleteAnim>() is not null)
+        else if (finish.CreateFinishObj("RoundComplete", null)?.GetComponent<RoundCompleteAnim>() is { } classic)
         {
+            classic.ShowAsFirstMeld();
             return;
         }
 

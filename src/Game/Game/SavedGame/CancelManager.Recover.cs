@@ -47,7 +47,7 @@ public partial class CancelManager
         }
     }
 
-    /// <summary>Bars, totals and the round texts of the resumed game ("35/50" below the minimum, "+50" from it on).</summary>
+    /// <summary>Bars, totals and the round texts of the resumed game ("35/50" before the first meld, "+50" from it on).</summary>
     public virtual void RecoverScore(GameController gameController)
     {
         var module = gameModule;
@@ -72,13 +72,8 @@ public partial class CancelManager
             }
         }
 
-        module.SetRoundScoreTexts(
-            RoundText(gameController.UsThisNowScore, gameController.UsRoundLimitScore),
-            RoundText(gameController.ThemThisNowScore, gameController.ThemRoundLimitScore));
+        module.SetRoundScoreTexts(GameModule.RoundScoreText(PlayerGroup.Us), GameModule.RoundScoreText(PlayerGroup.Them));
     }
-
-    /// <summary>The round text of a side: score/minimum below the minimum, +score from it on.</summary>
-    public static string RoundText(int score, int minimum) => score < minimum ? Number(score) + "/" + Number(minimum) : "+" + Number(score);
 
     /// <summary>The stock stacked face down on its area, the pile face up with its mark.</summary>
     public void RecoverObatainCardsAndDicard()
@@ -90,6 +85,8 @@ public partial class CancelManager
             return;
         }
 
+        // A resumed game skips the deal, which is where the stock's places are bound otherwise.
+        cards.BindTableAreas();
         var holder = cards.CardsInitPos_All;
         for (var i = 0; i < cards.InitialCardList.Count; i++)
         {

@@ -24,7 +24,8 @@ public partial class CancelManager
     /// <summary>
     /// Stores the game at a save point of the human (turn start, after a meld, after a settled pile
     /// pickup, the round score screen). Skipped while the pre-play red threes of the deal or a
-    /// red-three draw run. The stored-game flag is set only once the file is written.
+    /// red-three draw run. A new stored game's flag reaches the disk before its file, so that a stop
+    /// between the two never leaves a stored game behind a cleared flag; a failed write puts the flag back.
     /// </summary>
     /// <returns>True when the file now holds this game.</returns>
     public bool SaveGameElement(RecoverType recoverType)
@@ -44,8 +45,16 @@ public partial class CancelManager
 
         var element = new GameElement { recoverType = recoverType };
         element.SetPro();
+        var flagWasSet = GameData.isPlayingLastGame;
+        if (!flagWasSet)
+        {
+            GameData.isPlayingLastGame = true;
+            PlayerPrefs.Save();
+        }
+
         if (!SavePlayerMove(element))
         {
+            GameData.isPlayingLastGame = flagWasSet;
             return false;
         }
 
@@ -172,16 +181,17 @@ public partial class CancelManager
         {
             // The text goes to a temporary file renamed over the old one, so an interrupted write never leaves half a game.
             AtomicFile.WriteAllText(FilePath, result);
+            SaveFailureLog.Current.Succeeded(FilePath);
             return true;
         }
         catch (IOException e)
         {
-            Log.Error("Level exists. Please delete it before save: " + e.Message);
+            SaveFailureLog.Current.Error(FilePath, "Level exists. Please delete it before save: " + e.Message);
             return false;
         }
         catch (UnauthorizedAccessException e)
         {
-            Log.Error("Level exists. Please delete it before save: " + e.Message);
+            SaveFailureLog.Current.Error(FilePath, "Level exists. Please delete it before save: " + e.Message);
             return false;
         }
     }

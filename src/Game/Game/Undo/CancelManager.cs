@@ -97,7 +97,7 @@ public partial class CancelManager : Singleton<CancelManager>
             return;
         }
 
-        Engine.Tweening.Tweens.KillAll(complete: false);
+        Presentation.TableTweens.KillForUndo();
         DelayManager.StopAll();
         var record = gobackFirst ? GetFirstItem() : GetLastItem();
         if (record is null)
@@ -144,6 +144,7 @@ public partial class CancelManager : Singleton<CancelManager>
             }
 
             seat.mySimpleAI?.TipGamerCardsInTurn();
+            module?.SetTouchable(GameModule.HAND_AREA, true);
         }
 
         var live = GameController.GetInstance().UsFusionGroup;

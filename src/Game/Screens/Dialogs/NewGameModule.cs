@@ -3,6 +3,8 @@ namespace Canasta.Screens.Dialogs;
 /// <summary>The question before a new game ends the current one: Yes starts it, No closes.</summary>
 public sealed class NewGameModule : TableDialog
 {
+    protected override bool DimsTable => true;
+
     public void OnYesBtnClick()
     {
         CloseModuleViewAnime();

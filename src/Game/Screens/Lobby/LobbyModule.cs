@@ -165,7 +165,7 @@ public sealed class LobbyModule : UIModuleBase
     protected override void Start()
     {
         GameInit();
-        GameData.isPlayingLastGame = PlayerPrefs.GetInt(GameData.isGameOverKey, 0) == 1;
+        GameData.isPlayingLastGame = StoredGameFlag();
         PreLoadModule();
         FrameLoop.Require().Scheduler.Schedule(START_GAME_DELAY, StartGame, this);
         InitBgAndLogo();
@@ -254,6 +254,26 @@ public sealed class LobbyModule : UIModuleBase
         {
             GuideManager.LoadGuideState();
         }
+    }
+
+    /// <summary>
+    /// The stored-game flag of the preferences. When they have lost it (a missing or damaged file),
+    /// a stored game that was read and passed its checks is resumed rather than overwritten.
+    /// </summary>
+    private static bool StoredGameFlag()
+    {
+        if (PlayerPrefs.HasKey(GameData.isGameOverKey))
+        {
+            return PlayerPrefs.GetInt(GameData.isGameOverKey, 0) == 1;
+        }
+
+        var accepted = Game.Undo.CancelManager.GetInstance().gameElement is not null;
+        if (accepted)
+        {
+            Log.Warning("the preferences hold no stored-game flag; the stored game read and passed its checks, so it is resumed");
+        }
+
+        return accepted;
     }
 
     private static string TodayText() => DateTime.Now.ToString("d", CultureInfo.CurrentCulture);

@@ -6,7 +6,7 @@ using Engine;
 
 namespace Canasta.Screens.Preview;
 
-/// <summary>Developer: opens one screen over the table with sample contents, to look at its layout in the window.</summary>
+/// <summary>Developer: opens one screen over the table with sample contents (or one of the table's banners, <see cref="DevTools.BannerPreview"/>), to look at its layout in the window.</summary>
 public static class ScreenPreview
 {
     /// <summary>Runs when the game scene is built; the screen opens one frame later, after the scene's own start.</summary>
@@ -18,6 +18,12 @@ public static class ScreenPreview
 
     private static void Open(string moduleName)
     {
+        if (DevTools.BannerPreview.Names.Contains(moduleName))
+        {
+            DevTools.BannerPreview.Show(moduleName, GameConst.isNewUiTheme);
+            return;
+        }
+
         var ui = UIManager.GetInstance();
         if (moduleName.StartsWith("LobbyModule", StringComparison.Ordinal))
         {

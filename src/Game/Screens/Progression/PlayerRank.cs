@@ -34,40 +34,37 @@ public static class PlayerRank
 
     public static string FilePath => Path.Combine(AppPaths.PersistentDataPath, FILE_NAME);
 
-    /// <summary>Reads the record; a missing file is written with the current values, a damaged one is logged and rewritten.</summary>
+    /// <summary>
+    /// Reads the record; a missing file is written with the current values. A damaged file keeps
+    /// the values that read (the rest stay as they are), is kept aside as "RankData.xml.bad" and written again.
+    /// </summary>
     public static void RankLoad()
     {
-        if (!File.Exists(FilePath))
+        var load = XmlRecordFile.Load(FilePath, ROOT, out var values);
+        if (load == RecordFileLoad.Missing)
         {
             RankSave();
             return;
         }
 
-        if (!XmlRecordFile.TryRead(FilePath, ROOT, out var values, out var error))
-        {
-            Log.Error($"{FILE_NAME} could not be read ({error}); writing it again from the current record");
-            RankSave();
-            return;
-        }
-
-        name = values.GetValueOrDefault("PlayerName", string.Empty);
+        name = values.GetValueOrDefault("PlayerName", name);
         lelvel = Math.Clamp(ReadInt(values, "PlayerLvl", lelvel), 1, MAX_LEVEL);
         nowExp = Math.Max(0, ReadInt(values, "PlayerNowExp", nowExp));
         rank = Math.Clamp(ReadInt(values, "PlayerRank", rank), 0, 27);
         stars = Math.Max(0, ReadInt(values, "PlayerStars", stars));
+        if (load == RecordFileLoad.Damaged)
+        {
+            RankSave();
+        }
     }
 
     public static void RankSave()
     {
         var inv = CultureInfo.InvariantCulture;
-        if (!XmlRecordFile.TryWrite(
+        XmlRecordFile.Write(
             FilePath,
             ROOT,
-            [("PlayerName", name), ("PlayerLvl", lelvel.ToString(inv)), ("PlayerNowExp", nowExp.ToString(inv)), ("PlayerRank", rank.ToString(inv)), ("PlayerStars", stars.ToString(inv))],
-            out var error))
-        {
-            Log.Error("存取错误：" + error);
-        }
+            [("PlayerName", name), ("PlayerLvl", lelvel.ToString(inv)), ("PlayerNowExp", nowExp.ToString(inv)), ("PlayerRank", rank.ToString(inv)), ("PlayerStars", stars.ToString(inv))]);
     }
 
     /// <summary>The tier of the current rank: 0 Rookie, 1 Bronze (1–3), 2 Silver (4–6), 3 Gold (7–12), 4 Platinum (13–18), 5 Diamond (19–27); 0 outside.</summary>

@@ -1,0 +1,18 @@
+using Engine.Diagnostics;
+
+namespace Canasta.Framework;
+
+/// <summary>
+/// Where the game's stored files (settings, statistics, rank, the stored game) report failing
+/// saves: each file's first failure at once, then at most one line a minute while it keeps failing.
+/// </summary>
+public static class SaveFailureLog
+{
+    static SaveFailureLog()
+    {
+        StaticState.Register(static () => Current = new RepeatedFailureLog());
+    }
+
+    /// <summary>The log in use; tests replace it with one on their own clock.</summary>
+    public static RepeatedFailureLog Current { get; set; } = new();
+}
