@@ -9,13 +9,14 @@ public sealed record LaunchOptions
     public const int DEFAULT_STATS_FRAMES = 300;
 
     public const string USAGE =
-        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 | --dev-screen NAME] [--dev-modern]\n" +
+        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME] [--dev-modern]\n" +
         "  --headless         run without a window and print a summary\n" +
         "  --frames N         stop after N frames (30 for --headless and --screenshot, 300 for --stats)\n" +
         "  --screenshot FILE  write the game's screen after the last frame as a PNG\n" +
         "  --stats            print the median work per frame (CPU milliseconds)\n" +
         "  --data-dir DIR     keep the game's files in DIR\n" +
         "  --dev-table N      developer: deal a table of N players (2 or 4) instead of the game's first screen\n" +
+        "  --dev-melds N      developer: with --dev-table, lay N melds (1 to 13) on each side\n" +
         "  --dev-screen NAME  developer: open the screen NAME over the table with sample contents\n" +
         "  --dev-modern       developer: the Modern look for --dev-table or --dev-screen";
 
@@ -34,6 +35,9 @@ public sealed record LaunchOptions
 
     /// <summary>Developer: the number of players of a dealt table to show instead of the first screen; null for the game.</summary>
     public int? DevTablePlayers { get; init; }
+
+    /// <summary>Developer: the number of melds each side of <see cref="DevTablePlayers"/>'s table gets; null for one demo meld.</summary>
+    public int? DevMelds { get; init; }
 
     /// <summary>Developer: the screen to open with sample contents instead of the first screen; null for the game.</summary>
     public string? DevScreen { get; init; }
@@ -100,6 +104,15 @@ public sealed record LaunchOptions
 
                     options = options with { DevTablePlayers = seats == "2" ? 2 : 4 };
                     break;
+                case "--dev-melds":
+                    if (!TryValue(args, ref i, out var m) || !int.TryParse(m, NumberStyles.None, CultureInfo.InvariantCulture, out var melds) || melds is < 1 or > 13)
+                    {
+                        error = "--dev-melds needs a number from 1 to 13";
+                        return false;
+                    }
+
+                    options = options with { DevMelds = melds };
+                    break;
                 case "--dev-screen":
                     if (!TryValue(args, ref i, out var screen))
                     {
@@ -116,6 +129,12 @@ public sealed record LaunchOptions
                     error = $"unknown argument '{arg}'";
                     return false;
             }
+        }
+
+        if (options.DevMelds is not null && options.DevTablePlayers is null)
+        {
+            error = "--dev-melds goes with --dev-table";
+            return false;
         }
 
         if (options.Headless && options.ScreenshotPath is not null)

@@ -91,7 +91,7 @@ public static class GameDefine
         _ => PlayerHandArea.Zero,
     };
 
-    /// <summary>The scale of a side's meld cards by the side's current number of melds (0.6 up to 7 melds, down to 0.5 from 12).</summary>
+    /// <summary>The scale of a side's meld cards: at most the count's (0.6 up to 7 melds, down to 0.5 from 12), less where its row needs it.</summary>
     public static float GetfusionCardScale(Canasta.Game.PlayerGroup group) => Canasta.Game.GameController.GetInstance().GetfusionCardScale(group);
 
     /// <summary>The scale of a side's meld cards for its number of melds.</summary>

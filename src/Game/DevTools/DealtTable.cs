@@ -24,8 +24,10 @@ public sealed class DealtTable : Component
     /// Builds the table for that number of players on a new game canvas (or the scene's, when one
     /// exists); with demoDrag a scripted finger then drags over the human's first cards of one rank
     /// and taps a card, through the loop's input. With modern the table takes the Modern look.
+    /// With meldsPerSide above 0 each side gets that many melds (<see cref="DemoMeldRows"/>)
+    /// instead of the one demo meld.
     /// </summary>
-    public static DealtTable Build(GameModePlayers players, bool demoMelds = true, bool demoDrag = false, bool modern = false)
+    public static DealtTable Build(GameModePlayers players, bool demoMelds = true, bool demoDrag = false, bool modern = false, int meldsPerSide = 0)
     {
         GameConst.gameModePlayers = players;
         if (modern)
@@ -43,11 +45,13 @@ public sealed class DealtTable : Component
         var table = new GameObject("DealtTable").AddComponent<DealtTable>();
         table.demo = demoMelds;
         table.drag = demoDrag;
+        table.meldsPerSide = meldsPerSide;
         return table;
     }
 
     private bool demo;
     private bool drag;
+    private int meldsPerSide;
 
     protected override void Start() => StartCoroutine(Run());
 
@@ -84,7 +88,11 @@ public sealed class DealtTable : Component
         }
 
         GameFSM.isPlay = false;
-        if (demo)
+        if (meldsPerSide > 0)
+        {
+            DemoMeldRows.Lay(meldsPerSide);
+        }
+        else if (demo)
         {
             LayDemoMeld(controller, module, PlayerGroup.Us);
             LayDemoMeld(controller, module, PlayerGroup.Them);

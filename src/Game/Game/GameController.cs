@@ -31,8 +31,12 @@ public sealed partial class GameController : Singleton<GameController>
     /// <summary>The meld map of a side.</summary>
     public Dictionary<CardNum, FusionElement> FusionGroupOf(PlayerGroup group) => group == PlayerGroup.Us ? UsFusionGroup : ThemFusionGroup;
 
-    /// <summary>The scale of a side's meld cards by its current number of melds.</summary>
-    public float GetfusionCardScale(PlayerGroup group) => GameDefine.FusionCardScaleFor(FusionGroupOf(group).Count);
+    /// <summary>The scale of a side's meld cards: the one its row gives its current number of melds (the count's scale, or less where the row needs it).</summary>
+    public float GetfusionCardScale(PlayerGroup group)
+    {
+        var count = FusionGroupOf(group).Count;
+        return GameModule.Find()?.FusionsAreaOf(group) is { } row ? row.LayoutFor(count).Scale : GameDefine.FusionCardScaleFor(count);
+    }
 
     /// <summary>Empties both meld maps at a new round or game.</summary>
     public void ClearFusions()

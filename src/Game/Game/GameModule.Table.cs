@@ -71,13 +71,23 @@ public partial class GameModule
             us.OffsetMax = new Vector2(-m, -(d + g + (h * 0.5f) - a));
         }
 
-        foreach (var name in new[] { "ObtainCardArea#", "DiscardArea#", "CancelBtn#", "OneTouchSelectBtnBG#", "Player1HandCard#", "Player3HandCard#", "CardsInitPos#" })
+        // The discard button (with its grey plate) keeps its line with the undo and one-touch
+        // buttons, and the selection row stays below that line.
+        var discard = FindWidget("DiscardBtn#")?.Transform.Parent as RectTransform;
+        foreach (var name in new[] { "ObtainCardArea#", "DiscardArea#", "CancelBtn#", "OneTouchSelectBtnBG#", "Player1HandCard#", "Player3HandCard#", "CardsInitPos#", "ReSelectedCardArea#" })
         {
-            if (FindWidget(name)?.RectTransform is { } rect)
-            {
-                var p = rect.LocalPosition;
-                rect.LocalPosition = p with { Y = p.Y - d };
-            }
+            MoveDown(FindWidget(name)?.RectTransform, d);
+        }
+
+        MoveDown(discard, d);
+    }
+
+    private static void MoveDown(RectTransform? rect, float d)
+    {
+        if (rect is not null)
+        {
+            var p = rect.LocalPosition;
+            rect.LocalPosition = p with { Y = p.Y - d };
         }
     }
 

@@ -140,6 +140,9 @@ public partial class GameModule : UIModuleBase
         {
             c.Disabled();
             c.SetNoSelectedCard();
+
+            // the pile's top card brings no freeze or lock mark into the meld
+            c.ResetLockAndFreezeState();
         }
 
         var controller = GameController.GetInstance();

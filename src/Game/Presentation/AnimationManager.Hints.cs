@@ -37,7 +37,8 @@ public sealed partial class AnimationManager
             return;
         }
 
-        var s = GameController.GetInstance().GetfusionCardScale(PlayerGroup.Us);
+        // the ghost has the size of the slots the preview opened, which a new meld may have changed
+        var s = Table?.UsFusionsArea?.PreviewScale ?? GameController.GetInstance().GetfusionCardScale(PlayerGroup.Us);
         Place(fusionHint, new Vector3(x, y, z), s, points);
         Pulse(fusionHint, HINT_LEAD);
     }

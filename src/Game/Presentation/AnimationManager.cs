@@ -470,7 +470,7 @@ public sealed partial class AnimationManager : SingletonMono<AnimationManager>
     /// </summary>
     public void DropToFusionAnim(PlayerGroup group, FusionElement meld, List<CardInstance> cards, Action? completion)
     {
-        var s = GameController.GetInstance().GetfusionCardScale(group);
+        var s = meld.cardScale;
         if (meld.isFullFusion)
         {
             meld.UpdateFullCardsPosInFusion();
@@ -539,7 +539,7 @@ public sealed partial class AnimationManager : SingletonMono<AnimationManager>
     /// <summary>Re-lays a meld: a canasta compacts (then the callback, its mark, closed and compacted flags); a smaller meld fans in 0.4 s (then its marks and the callback).</summary>
     public void TideFusionCardsPos(FusionElement meld, Action? callback)
     {
-        var s = GameController.GetInstance().GetfusionCardScale(meld.group);
+        var s = meld.cardScale;
         var full = meld.fusionCards.Count >= FusionElement.FullNum;
         if (full)
         {

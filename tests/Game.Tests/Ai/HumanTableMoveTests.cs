@@ -72,6 +72,29 @@ public sealed class HumanTableMoveTests
     }
 
     [Fact]
+    public void ThePileTopTakenIntoAMeldLeavesTheFreezeMarkOnThePile()
+    {
+        using var host = TestHost.Create();
+        Deal(host, GameModePlayers.TwoPlayers, seed: 21);
+        var human = Human;
+        var controller = CardController.Instance!;
+        var (three, _) = FromStock(3, 0);
+        var top = three[0];
+        top.Discarded();
+        controller.DiscardList.Add(top);
+        GameController.GetInstance().IsDiscardLocked = true;
+        controller.UpdateDiscardMarks();
+        Assert.True(top.IsFreezeShown);
+
+        human.SetObtainCardState(true);
+        human.selectedCardList.AddRange(three);
+        human.mySimpleAI!.PlayerSelectCardToFusions();
+        host.RunFor(1.5f);
+        Assert.Contains(top, GameController.GetInstance().UsFusionGroup[top.cardNum].fusionCards);
+        Assert.False(top.IsFreezeShown);
+    }
+
+    [Fact]
     public void AMeldThatReachesTheMinimumHandsTheRestOfThePileOverDropsTheUndoListAndStoresTheGame()
     {
         using var host = TestHost.Create();

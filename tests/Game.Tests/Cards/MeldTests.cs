@@ -130,6 +130,23 @@ public sealed class MeldTests
     }
 
     [Fact]
+    public void AsAMeldGrowsIntoACanastaOnlyItsLastCardShowsItsPoints()
+    {
+        using var host = TestHost.Create();
+        Mover();
+        var meld = Meld(CardNum.Six);
+        foreach (var cards in new[] { Hand("s6", "h6", "d6"), Hand("c6"), Hand("s6'", "h6'", "d6'") })
+        {
+            meld.AddCards(cards);
+            meld.SetFusionPoint();
+        }
+
+        meld.UpdateCardsState();
+        Assert.Equal([false, false, false, false, false, false, true], meld.fusionCards.Select(c => c.IsPointsShown));
+        Assert.Equal("535", meld.fusionCards[^1].PointText!.Value); // 7 × 5 + 500
+    }
+
+    [Fact]
     public void FanAndCompactPositionsFollowTheMeldArea()
     {
         using var host = TestHost.Create();

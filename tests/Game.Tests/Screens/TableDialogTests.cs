@@ -3,6 +3,7 @@ using Canasta.Game;
 using Canasta.Screens.Dialogs;
 using Canasta.Settings;
 using Xunit;
+using static Canasta.Tests.Cards.CardFixture;
 
 namespace Canasta.Tests.Screens;
 
@@ -117,6 +118,30 @@ public sealed class TableDialogTests
             Assert.Same(Canasta.Framework.GameSprites.Find("GameUI", "ButtonPrimary"), dialog.FindWidget("OneRoundBtn#")!.Image!.Sprite);
             Assert.Same(Canasta.Framework.GameSprites.Find("GameUI", "ButtonSecondary"), dialog.FindWidget("ClassicBtn#")!.Image!.Sprite);
         }
+    }
+
+    [Fact]
+    public void TheMeldPointsSwitchHidesAndShowsTheLabelsAlreadyOnTheTable()
+    {
+        using var host = ScreenHost.Create();
+        Deal(host, GameModePlayers.ForePlayers, seed: 3, demoMelds: true);
+        host.RunFor(1);
+        var melds = GameController.GetInstance().UsFusionGroup.Values.Concat(GameController.GetInstance().ThemFusionGroup.Values).ToList();
+        Assert.NotEmpty(melds);
+        Assert.All(melds, m => Assert.True(m.fusionCards[^1].IsPointsShown));
+
+        UIManager.GetInstance().LoadModule("SettingModule", CanvasType.UICanvas);
+        host.RunFor(0.5f);
+        var toggle = UIManager.GetInstance().FindModule<SettingModule>("SettingModule")!.FindWidget("PointsToggle#")!.RectTransform!;
+        host.Tap(toggle.WorldBounds.Center);
+        host.RunFrames(2);
+        Assert.False(GameConst.showPoints);
+        Assert.All(melds, m => Assert.DoesNotContain(m.fusionCards, c => c.IsPointsShown));
+
+        host.Tap(toggle.WorldBounds.Center);
+        host.RunFrames(2);
+        Assert.True(GameConst.showPoints);
+        Assert.All(melds, m => Assert.True(m.fusionCards[^1].IsPointsShown));
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Canasta.Framework.Modules;
 using Canasta.Game;
 using Canasta.Localisation;
 using Canasta.Presentation;
+using Canasta.Services.Experiments;
 using Canasta.Settings;
 using Canasta.Tests.Support;
 using Engine.Hosting;
@@ -178,11 +179,15 @@ public sealed class TableTemplateTests
         Assert.True(Inside(Bounds(table, "ThemFusionCardsArea#"), them), "the Them melds leave their frame");
     }
 
+    /// <summary>Both looks with both hands: the stacked hand's layout step moves the middle of the table down.</summary>
+    public static TheoryData<bool, bool> LooksAndHands => new() { { false, false }, { false, true }, { true, false }, { true, true } };
+
     [Theory]
-    [MemberData(nameof(Looks))]
-    public void TheControlsAreOnTheCanvasApartFromEachOtherAndFromTheCards(bool modern)
+    [MemberData(nameof(LooksAndHands))]
+    public void TheControlsAreOnTheCanvasApartFromEachOtherAndFromTheCards(bool modern, bool stacked)
     {
         using var host = TestHost.Create();
+        PlayerPrefs.SetInt(CardInteractTest.KEY, (int)(stacked ? CardInteractType.verticalMerge : CardInteractType.horizonlMerge));
         var table = OpenTable(host, modern);
         var canvas = Bounds(table, "TableBG#");
         var cardAreas = new[] { "Player0HandCard#", "ReSelectedCardArea#", "UsFusionCardsArea#", "ThemFusionCardsArea#", "ObtainCardArea#", "DiscardArea#", "Player2HandCard#" };
@@ -203,14 +208,19 @@ public sealed class TableTemplateTests
             }
         }
 
-        // The one-touch and undo buttons and the discard sit right of the selection row, within the reach of the hand.
+        // The undo, one-touch and discard buttons stand in one line above the selection row and the
+        // hand and below our melds, the discard at the right end, within the reach of the hand.
         var selection = Bounds(table, "ReSelectedCardArea#");
         var hand = Bounds(table, "Player0HandCard#");
-        foreach (var name in new[] { "CancelBtn#", "OneTouchSelectBtnBG#", "DiscardBtn#" })
+        var melds = Bounds(table, "UsFusionCardsArea#");
+        var line = new[] { "CancelBtn#", "OneTouchSelectBtnBG#", "DiscardBtn#" }.Select(name => (name, b: Bounds(table, name))).ToArray();
+        foreach (var (name, b) in line)
         {
-            var b = Bounds(table, name);
-            Assert.True(b.X >= selection.XMax && b.Y >= hand.YMax && b.YMax <= Bounds(table, "UsCardCombinationArea#").Y + 1, name + " is not beside the hand");
+            Assert.True(b.Y >= selection.YMax && b.Y >= hand.YMax && b.YMax <= melds.Y, name + " is not between the hand and our melds");
+            AssertNear(line[0].b.Center.Y, b.Center.Y, name + " is out of the buttons' line");
         }
+
+        Assert.True(line[0].b.XMax <= line[1].b.X && line[1].b.XMax <= line[2].b.X && line[2].b.XMax > canvas.Center.X + 400, "the buttons are not undo, one-touch, discard from left to right at the right edge");
     }
 
     public static TheoryData<bool, bool> LooksAndLengths => new() { { false, false }, { false, true }, { true, false }, { true, true } };

@@ -23,6 +23,16 @@ public sealed partial class CardPosManager : Singleton<CardPosManager>
     /// <summary>The card template's size when the template cannot be read.</summary>
     public static readonly Vector2 DEFAULT_CARD_SIZE = new(200, 280);
 
+    /// <summary>The least room left between an opened stack's top card and what stands above it.</summary>
+    public const float CEILING_GAP = 6;
+
+    // The table's parts over the human's hand that an opened stack must stay below: the buttons
+    // and the Us meld row.
+    private static readonly string[] overHand = ["CancelBtn#", "OneTouchSelectBtnBG#", "DiscardBtn#", "UsFusionCardsArea#"];
+
+    /// <summary>Those parts' left edge, right edge and bottom edge, in the hand area's units; found by <see cref="SetXYA()"/>.</summary>
+    private readonly List<(float Left, float Right, float Bottom)> ceilings = [];
+
     private GameModule? cachedModule;
 
     private CardPosManager()
@@ -50,11 +60,54 @@ public sealed partial class CardPosManager : Singleton<CardPosManager>
     public Vector2 centerPos;
     public float widthOffset;
 
-    /// <summary>Computes every layout value from the canvas width, the card template and the selection row; runs at the start of every game.</summary>
+    /// <summary>
+    /// Computes every layout value from the canvas width, the card template and the selection row,
+    /// and finds what stands above the hand; runs at the start of every game.
+    /// </summary>
     public void SetXYA()
     {
         var area = gameModule?.FindWidget("ReSelectedCardArea#")?.RectTransform;
         SetXYA(CanvasSize.Width, CardTemplateSize(), area?.Size.X ?? 700);
+        FindCeilings();
+    }
+
+    private void FindCeilings()
+    {
+        ceilings.Clear();
+        var module = gameModule;
+        if (module?.FindWidget(GameModule.HAND_AREA)?.Transform is not { } hand)
+        {
+            return;
+        }
+
+        foreach (var name in overHand)
+        {
+            if (module.FindWidget(name)?.RectTransform is not { } rect)
+            {
+                continue;
+            }
+
+            var b = rect.WorldBounds;
+            var lo = hand.InverseTransformPoint(new Vector3(b.X, b.Y, 0));
+            var hi = hand.InverseTransformPoint(new Vector3(b.XMax, b.YMax, 0));
+            ceilings.Add((MathF.Min(lo.X, hi.X), MathF.Max(lo.X, hi.X), MathF.Min(lo.Y, hi.Y)));
+        }
+    }
+
+    /// <summary>How far a stack at x may rise before its top card would reach a button or the meld row above it.</summary>
+    private float RiseRoom(float x)
+    {
+        var restingTop = normalPosY + (imageHeight / 2);
+        var room = float.MaxValue;
+        foreach (var (left, right, bottom) in ceilings)
+        {
+            if (x + (imageWidth / 2) > left && x - (imageWidth / 2) < right && bottom >= restingTop)
+            {
+                room = MathF.Min(room, bottom - CEILING_GAP - restingTop);
+            }
+        }
+
+        return MathF.Max(0, room);
     }
 
     /// <summary>The layout values for a canvas width, a card template size and a selection-row width.</summary>
@@ -74,6 +127,7 @@ public sealed partial class CardPosManager : Singleton<CardPosManager>
         xSelectedMax = (selectedAreaWidth / 2) - (0.6f * imageWidth);
         selectedMaxDis = 0.75f * selectedImageWidth;
         selectedMinDis = 0.25f * selectedImageWidth;
+        ceilings.Clear();
         R = CardInteractTest.isVerticalMerge ? 5 + (widthOffset * widthOffset / 80) : 12.5f + (widthOffset * widthOffset / 200);
         centerPos = new Vector2(0, -R);
     }
@@ -217,7 +271,9 @@ public sealed partial class CardPosManager : Singleton<CardPosManager>
             var c = (-step * (groups.Count - 1) / 2) + (step * k);
             var m = indices.Count;
             var open = !openNone && (rank == cardNum || (withWild && player.openMergeNum_withWild.Contains(rank)));
-            var top = open ? MathF.Min(normalPosY + imageHeight, normalPosY + (p * (m - 1))) : MathF.Min(normalPosY + (imageHeight / 2), normalPosY + (o * (m - 1)));
+            var top = open
+                ? normalPosY + MathF.Min(MathF.Min(imageHeight, p * (m - 1)), RiseRoom(c))
+                : MathF.Min(normalPosY + (imageHeight / 2), normalPosY + (o * (m - 1)));
             var ys = computeOneDicPosY(top, normalPosY, m);
             for (var j = 0; j < m; j++)
             {

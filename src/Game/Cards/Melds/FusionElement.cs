@@ -70,29 +70,55 @@ public sealed partial class FusionElement : Component
     /// <summary>The card template's size (width, height).</summary>
     public static Vector2 CardSize { get; set; } = CardPosManager.DEFAULT_CARD_SIZE;
 
-    /// <summary>The height of the side's meld area on the table screen.</summary>
-    private float AreaHeight(PlayerGroup side)
+    /// <summary>The height of a meld without a table to take its row's from.</summary>
+    public const float DEFAULT_SLOT_HEIGHT = 420;
+
+    /// <summary>The scale of this meld's cards, given by its row with <see cref="UpdateUIParams()"/>.</summary>
+    public float cardScale = GameDefine.fusionCardScaleOne;
+
+    /// <summary>The height of this meld's slot in its row.</summary>
+    public float slotHeight;
+
+    /// <summary>The side's meld row, which decides the meld's size.</summary>
+    private FusionsArea? Row => (gameModule ?? GameModule.Find())?.FusionsAreaOf(group);
+
+    /// <summary>The layout of the side's melds in their row now; without a table, one line of the meld area's default height.</summary>
+    private MeldRowLayout SideLayout()
     {
-        var module = gameModule ?? UIManager.GetInstance().FindModule("GameModule") as GameModule;
-        var area = side == PlayerGroup.Us ? module?.UsFusionCardArea : module?.ThemFusionCardArea;
-        return area?.Size.Y ?? 420;
+        var count = GameController.GetInstance().FusionGroupOf(group).Count;
+        if (Row is { } row)
+        {
+            return row.LayoutFor(count);
+        }
+
+        return new MeldRowLayout { Count = count, Lines = 1, PerLine = Math.Max(1, count), Scale = GameDefine.FusionCardScaleFor(count), SlotHeight = DEFAULT_SLOT_HEIGHT };
     }
 
-    /// <summary>Sizes the meld for its side's current meld-card scale.</summary>
-    public void UpdateUIParams()
+    /// <summary>Sizes the meld for its side's current meld-card scale and its slot in the row.</summary>
+    public void UpdateUIParams() => UpdateUIParams(SideLayout());
+
+    /// <summary>Sizes the meld for the slots of a layout: its cards at the layout's scale, its height the slot's.</summary>
+    public void UpdateUIParams(MeldRowLayout layout)
     {
-        var s = GameController.GetInstance().GetfusionCardScale(group);
-        var a = AreaHeight(group);
+        var s = layout.Scale;
+        var a = layout.SlotHeight;
+        cardScale = s;
+        slotHeight = a;
         imageHeight = s * CardSize.Y;
         if (Transform is RectTransform rect)
         {
             rect.SizeDelta = new Vector2(s * CardSize.X, a);
         }
 
+        // the first card's top edge touches the slot's top; the last card's points label ends at its bottom
         topPosY = (a - imageHeight) / 2;
-        bottomPosY = ((imageHeight - a) / 2) - (11 * s);
+        bottomPosY = ((imageHeight - a) / 2) + (MeldRowLayout.LABEL_DROP * s);
         canastaScoreAnim?.SetPointTextFont(group);
     }
+
+    /// <summary>True when the meld already has the size of the layout's slots.</summary>
+    public bool Fits(MeldRowLayout layout) =>
+        MathF.Abs(cardScale - layout.Scale) < 1e-4f && MathF.Abs(slotHeight - layout.SlotHeight) < 1e-3f && imageHeight > 0;
 
     /// <summary>Makes the tap area the last child, above the cards.</summary>
     public void SetFusionEventIndex() => fusionEvent?.SetAsLastSibling();
@@ -106,14 +132,27 @@ public sealed partial class FusionElement : Component
 
     public void UpdateFullCardsPosInFusion() => vector3sPos = GetFullCardsPosInFusion();
 
-    /// <summary>The compact canasta positions: wild cards a quarter card apart, natural cards 5 apart below them.</summary>
+    /// <summary>
+    /// The compact canasta positions: wild cards a quarter card apart, natural cards 5 apart below
+    /// them; in a slot too low for that, both steps shrink alike so the last card still ends in it.
+    /// </summary>
     public Vector3[] GetFullCardsPosInFusion()
     {
+        var n = fusionCards.Count;
         var w = fusionCards.Count(c => c.isWildCard);
-        var h = imageHeight;
-        return [.. Enumerable.Range(0, fusionCards.Count).Select(i => i < w
-            ? new Vector3(0, topPosY - (h / 4 * i), 1)
-            : new Vector3(0, topPosY - (h / 4 * w) - (5 * (i - w)), 1))];
+        var wildStep = imageHeight / 4;
+        var naturalStep = 5f;
+        var depth = (wildStep * Math.Min(w, n - 1)) + (naturalStep * Math.Max(0, n - 1 - w));
+        if (depth > 2 * topPosY && depth > 0)
+        {
+            var f = MathF.Max(0, 2 * topPosY) / depth;
+            wildStep *= f;
+            naturalStep *= f;
+        }
+
+        return [.. Enumerable.Range(0, n).Select(i => i < w
+            ? new Vector3(0, topPosY - (wildStep * i), 1)
+            : new Vector3(0, topPosY - (wildStep * w) - (naturalStep * (i - w)), 1))];
     }
 
     public Vector3 GetOneCardPosInFusion(CardInstance card)
@@ -135,7 +174,8 @@ public sealed partial class FusionElement : Component
         if (isFullFusion && !isOpenShow)
         {
             var compact = GetFullCardsPosInFusion();
-            return compact[^1] - new Vector3(0, step, 0);
+            var below = compact[^1] - new Vector3(0, step, 0);
+            return below with { Y = MathF.Max(below.Y, bottomPosY) };
         }
 
         return new Vector3(0, topPosY - (step * n), 1);
@@ -144,14 +184,19 @@ public sealed partial class FusionElement : Component
     /// <summary>Where the first card of a new Us meld would lie.</summary>
     public Vector3 GetFirstCardPosInFusion()
     {
-        var s = GameController.GetInstance().GetfusionCardScale(PlayerGroup.Us);
-        return new Vector3(0, (AreaHeight(PlayerGroup.Us) - (s * CardSize.Y)) / 2, 1);
+        var us = (gameModule ?? GameModule.Find())?.FusionsAreaOf(PlayerGroup.Us);
+        var count = GameController.GetInstance().UsFusionGroup.Count;
+        return us is null ? new Vector3(0, (DEFAULT_SLOT_HEIGHT - (cardScale * CardSize.Y)) / 2, 1) : GetFirstCardPosInFusion(us.LayoutFor(count));
     }
+
+    /// <summary>Where the first card of a new meld lies in a slot of the layout.</summary>
+    public static Vector3 GetFirstCardPosInFusion(MeldRowLayout layout) =>
+        new(0, (layout.SlotHeight - (layout.Scale * CardSize.Y)) / 2, 1);
 
     /// <summary>Places every card at once under the meld at its stored position, face up.</summary>
     public void SetCardsPos()
     {
-        var s = GameController.GetInstance().GetfusionCardScale(group);
+        var s = cardScale;
         for (var i = 0; i < fusionCards.Count; i++)
         {
             var c = fusionCards[i];
@@ -186,12 +231,20 @@ public sealed partial class FusionElement : Component
         }
     }
 
-    /// <summary>Shows the meld's value on its last card (hidden when the show-points setting is off).</summary>
+    /// <summary>
+    /// Shows the meld's value on its last card (hidden when the show-points setting is off); the
+    /// other cards show none, so a label left from before the meld grew never peeks out under it.
+    /// </summary>
     public void SetFusionPoint()
     {
         if (fusionCards.Count == 0)
         {
             return;
+        }
+
+        for (var i = 0; i < fusionCards.Count - 1; i++)
+        {
+            fusionCards[i].SetPoints(-1);
         }
 
         var points = fusionCards.Sum(c => GameDefine.ValueOf(c.cardNum));

@@ -36,6 +36,9 @@ public sealed class FusionsArea : Component, IPointerClickHandler
     public Sequence? dropSeq;
     public bool isDroping;
 
+    /// <summary>The scale of the meld ghost the last preview placed: the scale of the slots it laid out.</summary>
+    public float PreviewScale { get; private set; } = GameDefine.fusionCardScaleOne;
+
     protected override void Awake()
     {
         rectTransform ??= Transform as RectTransform;
@@ -44,12 +47,18 @@ public sealed class FusionsArea : Component, IPointerClickHandler
 
     private Dictionary<CardNum, FusionElement> Melds => GameController.GetInstance().FusionGroupOf(group);
 
-    public void SetXYZ()
+    /// <summary>Where <paramref name="count"/> melds of this side stand in the row, and at which scale.</summary>
+    public MeldRowLayout LayoutFor(int count) =>
+        MeldRowLayout.For(count, rectTransform?.Size ?? Vector2.Zero, new Vector2(FusionTemplateWidth, FusionElement.CardSize.Y), GameDefine.FusionCardScaleFor(count));
+
+    /// <summary>The layout values of the first line for the side's current number of melds.</summary>
+    public void SetXYZ() => SetXYZ(LayoutFor(Melds.Count));
+
+    private void SetXYZ(MeldRowLayout layout)
     {
-        var s = GameController.GetInstance().GetfusionCardScale(group);
-        imageWidth = FusionTemplateWidth * s;
-        maxDis = 2.5f * imageWidth;
-        areaWidth = (rectTransform?.Size.X ?? 0) - 50;
+        imageWidth = layout.SlotWidth;
+        maxDis = MeldRowLayout.MAX_STEP * imageWidth;
+        areaWidth = (rectTransform?.Size.X ?? 0) - (2 * MeldRowLayout.EDGE);
         widthOffset = areaWidth - imageWidth;
         centerPos = Vector3.Zero;
         minPosX = (imageWidth - areaWidth) / 2;
@@ -58,17 +67,8 @@ public sealed class FusionsArea : Component, IPointerClickHandler
 
     public Vector3[] ComputeFusionPos(Dictionary<CardNum, FusionElement> fusions) => ComputeFusionPos(fusions.Count);
 
-    /// <summary>The meld centres for n melds, left to right: 2.5 meld widths apart at most, sharing the row when many.</summary>
-    public Vector3[] ComputeFusionPos(int count)
-    {
-        if (count <= 1)
-        {
-            return count == 1 ? [new Vector3(centerPos.X, 0, 0)] : [];
-        }
-
-        var step = MathF.Min(maxDis, widthOffset / (count - 1));
-        return [.. Enumerable.Range(0, count).Select(i => new Vector3(centerPos.X - (step * (count - 1) / 2) + (step * i), 0, 0))];
-    }
+    /// <summary>The meld centres for n melds in meld order: one line, or two when one line would shrink them more.</summary>
+    public Vector3[] ComputeFusionPos(int count) => LayoutFor(count).Centres();
 
     public void UpdateFusionPos(bool isAnim) => Lay(isAnim, null);
 
@@ -76,15 +76,15 @@ public sealed class FusionsArea : Component, IPointerClickHandler
 
     private void Lay(bool isAnim, CardNum? newRank)
     {
-        SetXYZ();
         var melds = Melds;
+        var layout = LayoutFor(melds.Count);
+        SetXYZ(layout);
         if (melds.Count == 0)
         {
             return;
         }
 
         var ranks = melds.Keys.OrderBy(k => k, CardNumComparer.Instance).ToList();
-        var pos = ComputeFusionPos(ranks.Count);
         dropSeq?.Kill();
         dropSeq = null;
         if (isAnim)
@@ -94,23 +94,55 @@ public sealed class FusionsArea : Component, IPointerClickHandler
 
         for (var i = 0; i < ranks.Count; i++)
         {
-            var t = melds[ranks[i]].Transform;
+            var meld = melds[ranks[i]];
+            var t = meld.Transform;
             t.SetSiblingIndex(i);
+            Fit(meld, layout, isAnim);
+            var centre = layout.Centre(i);
             if (!isAnim || ranks[i] == newRank)
             {
-                t.LocalPosition = pos[i];
+                t.LocalPosition = centre;
             }
             else
             {
-                dropSeq!.Join(t.TweenLocalMove(pos[i], 0.4f).SetEase(Ease.Linear));
+                dropSeq!.Join(t.TweenLocalMove(centre, 0.4f).SetEase(Ease.Linear));
             }
         }
+    }
+
+    /// <summary>
+    /// Gives a meld the size of the layout's slots when it has another, and lays its cards anew:
+    /// in the re-lay animation, or at once without animation.
+    /// </summary>
+    private static void Fit(FusionElement meld, MeldRowLayout layout, bool isAnim)
+    {
+        if (meld.Fits(layout))
+        {
+            return;
+        }
+
+        meld.UpdateUIParams(layout);
+        if (isAnim && AnimationManager.Instance is { } anim)
+        {
+            anim.TideFusionCardsPos(meld, null);
+            return;
+        }
+
+        if (meld.isFullFusion && !meld.isOpenShow)
+        {
+            meld.UpdateFullCardsPosInFusion();
+        }
+        else
+        {
+            meld.InitCardsPosInFusion();
+        }
+
+        meld.SetCardsPos();
     }
 
     /// <summary>Makes room for the selection's rank and gives where its first card would land.</summary>
     public void UpdateFusionPosBeforeDrop(List<CardInstance> selectCards, out Vector3 pos)
     {
-        SetXYZ();
         var copy = new Dictionary<CardNum, FusionElement?>();
         foreach (var (k, v) in Melds)
         {
@@ -118,19 +150,17 @@ public sealed class FusionsArea : Component, IPointerClickHandler
         }
 
         var r = GameModule.GetSelectCardNum(selectCards);
-        if (copy.TryGetValue(r, out var existing) && existing is not null)
-        {
-            pos = existing.GetNextCardPosInFusion(existing.isOpenShow);
-        }
-        else
+        var isNew = !copy.TryGetValue(r, out var existing) || existing is null;
+        if (isNew)
         {
             copy[r] = null;
-            pos = Melds.Values.FirstOrDefault()?.GetFirstCardPosInFusion() ?? Vector3.Zero;
         }
 
+        var layout = LayoutFor(copy.Count);
+        SetXYZ(layout);
+        PreviewScale = layout.Scale;
         var ranks = copy.Keys.OrderBy(k => k, CardNumComparer.Instance).ToList();
-        var centres = ComputeFusionPos(ranks.Count);
-        pos.X = centres[ranks.IndexOf(r)].X;
+        var slot = ranks.IndexOf(r);
         dropSeq?.Kill();
         dropSeq = Tweens.Sequence();
         if (isDroping)
@@ -146,15 +176,23 @@ public sealed class FusionsArea : Component, IPointerClickHandler
             }
 
             meld.Transform.SetSiblingIndex(i);
-            dropSeq.Join(meld.Transform.TweenLocalMove(centres[i], 0.3f).SetEase(Ease.OutQuad));
             if (ranks[i] != r && meld.isOpenShow)
             {
                 AnimationManager.Instance?.TideFusionCardsPos(meld, null);
             }
+
+            Fit(meld, layout, isAnim: true);
+            dropSeq.Join(meld.Transform.TweenLocalMove(layout.Centre(i), 0.3f).SetEase(Ease.OutQuad));
         }
+
+        var inMeld = !isNew && existing is not null
+            ? existing.GetNextCardPosInFusion(existing.isOpenShow)
+            : FusionElement.GetFirstCardPosInFusion(layout);
+        var centre = layout.Centre(slot);
+        pos = new Vector3(centre.X, centre.Y + inMeld.Y, inMeld.Z);
     }
 
-    /// <summary>For every meld of the side, where one more card would land (x in row coordinates).</summary>
+    /// <summary>For every meld of the side, where one more card would land, in row coordinates.</summary>
     public Dictionary<CardNum, Vector3> GetAllNextCardPos()
     {
         var melds = Melds;
@@ -165,7 +203,7 @@ public sealed class FusionsArea : Component, IPointerClickHandler
         {
             var meld = melds[ranks[i]];
             var p = meld.GetNextCardPosInFusion(meld.isOpenShow);
-            result[ranks[i]] = new Vector3(centres[i].X, p.Y, p.Z);
+            result[ranks[i]] = new Vector3(centres[i].X, centres[i].Y + p.Y, p.Z);
         }
 
         return result;

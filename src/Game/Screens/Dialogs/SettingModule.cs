@@ -16,7 +16,16 @@ public sealed class SettingModule : TableDialog
 
     public void OnSpeedClick() => Toggle(ref GameConst.quickGame);
 
-    public void OnShowPointsClick() => Toggle(ref GameConst.showPoints);
+    /// <summary>Switches the meld points; the labels already on the table follow at once.</summary>
+    public void OnShowPointsClick()
+    {
+        Toggle(ref GameConst.showPoints);
+        var melds = Game.GameController.GetInstance();
+        foreach (var meld in melds.UsFusionGroup.Values.Concat(melds.ThemFusionGroup.Values))
+        {
+            meld.SetFusionPoint();
+        }
+    }
 
     public void OnCloseBtnClick() => CloseModuleViewAnime();
 
