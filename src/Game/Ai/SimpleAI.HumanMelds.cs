@@ -343,7 +343,7 @@ public sealed partial class SimpleAI
         GameFSM.RevertPlayGameToRoundOver();
     }
 
-    /// <summary>The human went out: Us is the side going out, concealed by R9.</summary>
+    /// <summary>The human went out: Us is the side going out, concealed by the concealed going-out rule.</summary>
     private void GoOut() =>
         HumanTurnHooks.RecordGoingOut?.Invoke(CheckIsSingleGoingOut(PlayerGroup.Us));
 

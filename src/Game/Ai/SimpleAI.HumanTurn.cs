@@ -22,7 +22,7 @@ public sealed partial class SimpleAI
     public const float RED3_DRAW_DELAY = 0.4f;
 
     /// <summary>
-    /// Offers the stock and, when the human has not drawn and may take it (R10), the pile: they
+    /// Offers the stock and, when the human has not drawn and may take it, the pile: they
     /// react to touch and glow. Runs at the start of the human's turn, after an undo or a resume.
     /// </summary>
     public void TipGamerCardsInTurn()

@@ -98,7 +98,7 @@ public sealed partial class SimpleAI
     /// <summary>
     /// True when the whole plan may be laid this turn: every entry by <see cref="IsLegalMeld"/>;
     /// black threes only as the going out (the side has or completes a canasta and the plan leaves
-    /// at most the card to discard); no going out without a canasta (R8); and, before the side's
+    /// at most the card to discard); no going out without a canasta; and, before the side's
     /// first meld, the plan's points reach the side's minimum.
     /// </summary>
     public bool IsPlanLegal(PlayerGroup side, Plan plan)

@@ -6,7 +6,7 @@ using Engine.Diagnostics;
 namespace Canasta.Ai;
 
 /// <summary>
-/// The legality tests of a seat's moves (R1 is <see cref="GameModule.GetSelectCardNum"/>). They
+/// The legality tests of a seat's moves (the rank of a meld is <see cref="GameModule.GetSelectCardNum"/>). They
 /// read the seat, the side's melds and flags and the stock and pile, and change nothing but
 /// the log; the human's actions, the selection colouring and the computer players call them.
 /// </summary>
@@ -33,7 +33,7 @@ public sealed partial class SimpleAI
 
     private static int WildCount(IEnumerable<CardInstance> cards) => cards.Count(c => c.isWildCard);
 
-    /// <summary>R2: true when the list breaks the wild limit (more than 3 wild cards, or more wild cards than naturals).</summary>
+    /// <summary>The wild limit: true when the list breaks the wild limit (more than 3 wild cards, or more wild cards than naturals).</summary>
     public bool CheckWildMoreThanNature(IEnumerable<CardInstance> cards) => BreaksWildLimit(cards);
 
     /// <inheritdoc cref="CheckWildMoreThanNature"/>
@@ -56,10 +56,10 @@ public sealed partial class SimpleAI
         return wild > 3 || wild > natural;
     }
 
-    /// <summary>R3 on the seat's selection: true when it may be laid as a meld of the side.</summary>
+    /// <summary>The meld test on the seat's selection: true when it may be laid as a meld of the side.</summary>
     public bool CheckSelectCardsList() => CheckSelectCardsList(playerInfo?.selectedCardList);
 
-    /// <summary>R3 on a given list (null counts as empty): true when it may be laid as a meld of the seat's side.</summary>
+    /// <summary>The meld test on a given list (null counts as empty): true when it may be laid as a meld of the seat's side.</summary>
     public bool CheckSelectCardsList(List<CardInstance>? sel)
     {
         sel ??= [];
@@ -83,7 +83,7 @@ public sealed partial class SimpleAI
         return sel.Count >= 3 && !BreaksWildLimit(sel);
     }
 
-    /// <summary>R4: true when the marked range may join the seat's selection.</summary>
+    /// <summary>The range test: true when the marked range may join the seat's selection.</summary>
     public bool CheckReSelectCardsList()
     {
         if (playerInfo is not { } seat)
@@ -125,7 +125,7 @@ public sealed partial class SimpleAI
         return sel.Concat(range).Distinct().Count() >= 3;
     }
 
-    /// <summary>R5: true when black threes may be laid now: the side has a canasta, no wild card is among them, and the seat goes out with them.</summary>
+    /// <summary>The black-three rule: true when black threes may be laid now: the side has a canasta, no wild card is among them, and the seat goes out with them.</summary>
     public bool ChechBlack3IfCanDrop(PlayerGroup side, List<CardInstance> cards)
     {
         if (playerInfo is not { } seat || !SideHasCanasta(side) || cards.Any(c => c.isWildCard))
@@ -139,7 +139,7 @@ public sealed partial class SimpleAI
             : h <= 1;
     }
 
-    /// <summary>R6: true when laying the drop map (and, in the draw phase, taking the rest of the pile) leaves the seat at most the card it must discard.</summary>
+    /// <summary>The one-card-left rule: true when laying the drop map (and, in the draw phase, taking the rest of the pile) leaves the seat at most the card it must discard.</summary>
     public bool CheckIfGoingOut(Dictionary<CardNum, List<CardInstance>> dropMap)
     {
         if (playerInfo is not { } seat)
@@ -160,7 +160,7 @@ public sealed partial class SimpleAI
     }
 
     /// <summary>
-    /// R7: true when the side has, or completes with the drop map, a meld of 7 cards. The red
+    /// The canasta rule: true when the side has, or completes with the drop map, a meld of 7 cards. The red
     /// threes are no meld of play and never count toward a canasta.
     /// </summary>
     public bool CheckIfCanGoingOut(PlayerGroup side, Dictionary<CardNum, List<CardInstance>> dropMap)
@@ -199,11 +199,11 @@ public sealed partial class SimpleAI
         return false;
     }
 
-    /// <summary>R8: true when the drop is allowed: it does not take the seat out, or the side has the canasta going out needs.</summary>
+    /// <summary>The going-out rule: true when the drop is allowed: it does not take the seat out, or the side has the canasta going out needs.</summary>
     public bool IsCanDropToGoingOut(PlayerGroup side, Dictionary<CardNum, List<CardInstance>> dropMap) =>
         !CheckIfGoingOut(dropMap) || CheckIfCanGoingOut(side, dropMap);
 
-    /// <summary>R9: true when a going out now is concealed (no meld in an earlier turn, a list of 7 or more laid this turn). The side is not used.</summary>
+    /// <summary>The concealed going-out rule: true when a going out now is concealed (no meld in an earlier turn, a list of 7 or more laid this turn). The side is not used.</summary>
     public bool CheckIsSingleGoingOut(PlayerGroup side, bool unused = false)
     {
         _ = side;
@@ -211,7 +211,7 @@ public sealed partial class SimpleAI
         return playerInfo is { isThisRoundDroped: false, isNowTurnMeldNewCanasta: true };
     }
 
-    /// <summary>R10: true when the seat may take the discard pile with what it holds.</summary>
+    /// <summary>The pile rule: true when the seat may take the discard pile with what it holds.</summary>
     public bool CheckHandCardAndDicard()
     {
         if (playerInfo is not { } seat || CardController.Instance?.GetDisCardTopCard() is not { } top || top.cardNum == CardNum.BlackThree)
@@ -240,14 +240,14 @@ public sealed partial class SimpleAI
         return !top.isWildCard && n >= 2;
     }
 
-    /// <summary>R11's strict form: the selection holds 3 or more cards, 3 or more of them natural (the pile's top card with a natural pair).</summary>
+    /// <summary>The pile's strict form: the selection holds 3 or more cards, 3 or more of them natural (the pile's top card with a natural pair).</summary>
     public static bool HoldsNaturalPairForPile(List<CardInstance> selection) =>
         selection.Count >= 3 && selection.Count(c => !c.isWildCard) >= 3;
 
-    /// <summary>R11's relaxed case: the side has made its first meld and the pile is open, so the ordinary meld rules apply.</summary>
+    /// <summary>The pile's relaxed case: the side has made its first meld and the pile is open, so the ordinary meld rules apply.</summary>
     public static bool PileOpenToSide(PlayerGroup side) => HasFirstMeld(side) && !GameController.GetInstance().IsDiscardLocked;
 
-    /// <summary>R12: the missing first-meld points when the discard must wait (undo records of this turn exist and the Us points are below the minimum), else 0.</summary>
+    /// <summary>The first-meld wait: the missing first-meld points when the discard must wait (undo records of this turn exist and the Us points are below the minimum), else 0.</summary>
     public static int MissingFirstMeldPoints()
     {
         var controller = GameController.GetInstance();
@@ -256,6 +256,6 @@ public sealed partial class SimpleAI
         return hasRecords && controller.UsThisNowScore < limit ? limit - controller.UsThisNowScore : 0;
     }
 
-    /// <summary>R13: true when the discard holds more than one card and is refused.</summary>
+    /// <summary>The single-discard rule: true when the discard holds more than one card and is refused.</summary>
     public static bool IsDiscardOfManyCards(IReadOnlyCollection<CardInstance> discards) => discards.Count > 1;
 }

@@ -16,7 +16,7 @@ public sealed class MoveRuleTests
     [InlineData(new string[0], CardNum.Default)]
     [InlineData(new[] { "s3", "c3", "h2" }, CardNum.BlackThree)]
     [InlineData(new[] { "s5", "h9" }, CardNum.Nine)]
-    public void R1TheRankIsTheLastNaturalCard(string[] cards, CardNum rank)
+    public void AMeldsRankIsItsLastNaturalCard(string[] cards, CardNum rank)
     {
         using var host = TestHost.Create();
         Assert.Equal(rank, GameModule.GetSelectCardNum(Hand(cards)));
@@ -27,14 +27,14 @@ public sealed class MoveRuleTests
     [InlineData(new[] { "s8", "h8", "s8'", "h2", "s2", "J" }, false)]
     [InlineData(new[] { "s8", "h2", "J" }, true)]
     [InlineData(new[] { "s13", "h13", "d13", "c13", "h2", "s2", "J", "J1" }, true)]
-    public void R2WildCardsMayNotOutnumberNaturalsNorExceedThree(string[] cards, bool breaks)
+    public void WildCardsMayNotOutnumberNaturalsNorExceedThree(string[] cards, bool breaks)
     {
         using var host = TestHost.Create();
         Assert.Equal(breaks, SimpleAI.BreaksWildLimit(Hand(cards)));
     }
 
     [Fact]
-    public void R2AMeldOfThreeKingsAndThreeWildCardsRefusesAFourthWildCard()
+    public void AMeldOfThreeKingsAndThreeWildCardsRefusesAFourthWildCard()
     {
         using var host = TestHost.Create();
         var f = Create(0);
@@ -61,7 +61,7 @@ public sealed class MoveRuleTests
 
     [Theory]
     [MemberData(nameof(R3Cases))]
-    public void R3MeldTest(string[][] melds, string[] selection, bool valid)
+    public void ASelectionMayBeLaidAsAMeldOfTheSide(string[][] melds, string[] selection, bool valid)
     {
         using var host = TestHost.Create();
         var f = Create(0);
@@ -85,7 +85,7 @@ public sealed class MoveRuleTests
 
     [Theory]
     [MemberData(nameof(R4Cases))]
-    public void R4RangeJoiningTheSelection(string[] selection, string[] range, bool valid)
+    public void AMarkedRangeJoiningTheSelection(string[] selection, string[] range, bool valid)
     {
         using var host = TestHost.Create();
         var f = Create(0);
@@ -95,7 +95,7 @@ public sealed class MoveRuleTests
     }
 
     [Fact]
-    public void R4ACardBothMarkedAndSelectedCountsOnce()
+    public void ACardBothMarkedAndSelectedCountsOnce()
     {
         using var host = TestHost.Create();
         var f = Create(0);
@@ -110,7 +110,7 @@ public sealed class MoveRuleTests
     [InlineData(true, new[] { "s5", "h6" }, new[] { "s3", "c3", "s3'" }, false)]
     [InlineData(false, new[] { "s5" }, new[] { "s3", "c3", "s3'" }, false)]
     [InlineData(true, new[] { "s5" }, new[] { "s3", "c3", "h2" }, false)]
-    public void R5BlackThreesGoDownOnlyToGoOutWithACanasta(bool canasta, string[] hand, string[] threes, bool allowed)
+    public void BlackThreesGoDownOnlyToGoOutWithACanasta(bool canasta, string[] hand, string[] threes, bool allowed)
     {
         using var host = TestHost.Create();
         var f = Create(0, hand);
@@ -119,7 +119,7 @@ public sealed class MoveRuleTests
     }
 
     [Fact]
-    public void R6AndR8GoingOutWithoutACanastaIsRefusedButCompletingOneIsAllowed()
+    public void GoingOutWithoutACanastaIsRefusedButCompletingOneIsAllowed()
     {
         using var host = TestHost.Create();
         // the human drew and holds four cards; laying three Kings (row hand: out of the hand) leaves one
@@ -132,7 +132,7 @@ public sealed class MoveRuleTests
     }
 
     [Fact]
-    public void R6AComputerSeatCountsTheDropOutOfItsHandAndThePileInTheDrawPhase()
+    public void AComputerSeatCountsTheDropOutOfItsHandAndThePileInTheDrawPhase()
     {
         using var host = TestHost.Create();
         var f = Create(1, "s13", "h13", "d13", "s5");
@@ -144,7 +144,7 @@ public sealed class MoveRuleTests
     }
 
     [Fact]
-    public void R7AnExistingCanastaLetsEverySeatOfTheSideGoOut()
+    public void AnExistingCanastaLetsEverySeatOfTheSideGoOut()
     {
         using var host = TestHost.Create();
         Create(0);
@@ -155,7 +155,7 @@ public sealed class MoveRuleTests
     }
 
     [Fact]
-    public void R7TheRedThreesNeverCountTowardACanasta()
+    public void TheRedThreesNeverCountTowardACanasta()
     {
         using var host = TestHost.Create();
         var f = Create(0);
@@ -169,7 +169,7 @@ public sealed class MoveRuleTests
     }
 
     [Fact]
-    public void R9AGoingOutIsConcealedOnlyWithoutAnEarlierMeldAndWithASevenCardListThisTurn()
+    public void AGoingOutIsConcealedOnlyWithoutAnEarlierMeldAndWithASevenCardListThisTurn()
     {
         using var host = TestHost.Create();
         var f = Create(0);
@@ -196,7 +196,7 @@ public sealed class MoveRuleTests
 
     [Theory]
     [MemberData(nameof(R10Cases))]
-    public void R10TakingThePile(string[] hand, string top, bool firstMeld, bool frozen, bool allowed)
+    public void TakingThePile(string[] hand, string top, bool firstMeld, bool frozen, bool allowed)
     {
         using var host = TestHost.Create();
         var f = Create(0, hand);
@@ -208,7 +208,7 @@ public sealed class MoveRuleTests
     }
 
     [Fact]
-    public void R10AMeldOfTheTopRankIsEnoughOnceTheFirstMeldStands()
+    public void AMeldOfTheTopRankIsEnoughToTakeThePileOnceTheFirstMeldStands()
     {
         using var host = TestHost.Create();
         var f = Create(0, "h5");
@@ -224,7 +224,7 @@ public sealed class MoveRuleTests
     [InlineData(new[] { "h7", "s7", "c7" }, true)]
     [InlineData(new[] { "h7", "s7", "J" }, false)]
     [InlineData(new[] { "h7", "s7" }, false)]
-    public void R11TheStrictPileTakeNeedsANaturalPair(string[] selection, bool allowed)
+    public void TheStrictPileTakeNeedsANaturalPair(string[] selection, bool allowed)
     {
         using var host = TestHost.Create();
         Assert.Equal(allowed, SimpleAI.HoldsNaturalPairForPile(Hand(selection)));
@@ -234,7 +234,7 @@ public sealed class MoveRuleTests
     [InlineData(true, 30, 20)]
     [InlineData(true, 50, 0)]
     [InlineData(false, 30, 0)]
-    public void R12TheDiscardWaitsForTheFirstMeldMinimumWhileThisTurnsMeldsCanBeUndone(bool records, int points, int missing)
+    public void TheDiscardWaitsForTheFirstMeldMinimumWhileThisTurnsMeldsCanBeUndone(bool records, int points, int missing)
     {
         using var host = TestHost.Create();
         HumanTurnHooks.HasUndoRecords = () => records;
@@ -245,7 +245,7 @@ public sealed class MoveRuleTests
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
-    public void R13OneCardToDiscard(int count, bool refused)
+    public void ExactlyOneCardToDiscard(int count, bool refused)
     {
         using var host = TestHost.Create();
         Assert.Equal(refused, SimpleAI.IsDiscardOfManyCards(Hand("s5", "h6").Take(count).ToList()));

@@ -38,7 +38,7 @@ internal sealed class RuleFixture
         return this;
     }
 
-    /// <summary>Puts a meld of the cards on the side's map under its rank (R1 of the cards, or Three for red threes).</summary>
+    /// <summary>Puts a meld of the cards on the side's map under its rank (the rank of the cards, or Three for red threes).</summary>
     public static FusionElement Meld(PlayerGroup side, params string[] cards)
     {
         var list = Hand(cards);
