@@ -20,8 +20,8 @@ public sealed class Coordinator(SoakOptions options)
 
     public int Run()
     {
-        var jobs = Math.Min(options.Jobs, options.Games);
-        Console.WriteLine($"soak: {options.Games} games from seed {options.FirstSeed}, {jobs} worker processes, restarts {(options.Restarts ? $"on (at most {options.MaxRestarts} a game)" : "off")}"
+        var jobs = Math.Min(options.Jobs, Math.Max(1, seeds.Count));
+        Console.WriteLine($"soak: {seeds.Count} games from seed {options.FirstSeed}{(options.Only is { } only ? $" ({only} only)" : string.Empty)}, {jobs} worker processes, restarts {(options.Restarts ? $"on (at most {options.MaxRestarts} a game)" : "off")}"
             + (options.TimeLimitSeconds is { } t ? $", time limit {t:0} s" : string.Empty));
         lock (gate)
         {

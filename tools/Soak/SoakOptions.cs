@@ -13,6 +13,7 @@ public sealed class SoakOptions
         usage: Soak [options]
           --seeds A[-B]        the seeds to play, from A (to B); default 1
           --games N            the number of games (seeds A, A+1, ...); default 100, or the range's size
+          --only TEXT          only seeds whose case reads TEXT ("4players", "classic", "row hand", "Modern look", ...)
           --time-limit S       start no game after S seconds of wall time
           --jobs N             parallel worker processes; default the processor count
           --no-restarts        never restart a game (by default each game is restarted at random moments)
@@ -27,7 +28,13 @@ public sealed class SoakOptions
 
     public int Games { get; private set; } = 100;
 
+    /// <summary>The range's last seed, when a range was given.</summary>
+    public long? LastSeed { get; private set; }
+
     public double? TimeLimitSeconds { get; private set; }
+
+    /// <summary>A part of the case's description every played seed's case holds; null for all.</summary>
+    public string? Only { get; private set; }
 
     public int Jobs { get; private set; } = Environment.ProcessorCount;
 
@@ -48,7 +55,22 @@ public sealed class SoakOptions
     /// <summary>Where games keep their data folders; each game removes its own.</summary>
     public string DataRoot { get; init; } = Path.Combine(Path.GetTempPath(), "canasta-soak", Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
 
-    public IEnumerable<long> Seeds => Enumerable.Range(0, Games).Select(i => FirstSeed + i);
+    /// <summary>The seeds to play: from the first seed on, the given number of games whose case fits <see cref="Only"/>.</summary>
+    public IEnumerable<long> Seeds
+    {
+        get
+        {
+            var seed = FirstSeed;
+            for (var played = 0; played < Games && (LastSeed is null || seed <= LastSeed); seed++)
+            {
+                if (Only is null || SoakCase.ForSeed(seed).ToString().Contains(Only, StringComparison.OrdinalIgnoreCase))
+                {
+                    played++;
+                    yield return seed;
+                }
+            }
+        }
+    }
 
     /// <summary>The options a worker needs to play as its coordinator was told.</summary>
     public IEnumerable<string> WorkerArguments()
@@ -96,6 +118,7 @@ public sealed class SoakOptions
                         }
 
                         options.Games = (int)(to - from + 1);
+                        options.LastSeed = to;
                     }
                     else if (!gamesGiven)
                     {
@@ -112,6 +135,16 @@ public sealed class SoakOptions
 
                     options.Games = games;
                     gamesGiven = true;
+                    break;
+                case "--only":
+                    var only = Next();
+                    options.Only = only;
+                    if (string.IsNullOrWhiteSpace(only) || !Enumerable.Range(0, SoakCase.Count).Any(i => SoakCase.ForSeed(i).ToString().Contains(only, StringComparison.OrdinalIgnoreCase)))
+                    {
+                        error = "--only needs a part of a case's description, such as 4players, 1round, stacked hand or Modern look";
+                        return false;
+                    }
+
                     break;
                 case "--time-limit":
                     if (!double.TryParse(Next(), CultureInfo.InvariantCulture, out var limit) || limit <= 0)

@@ -180,11 +180,14 @@ public sealed class LobbyModule : UIModuleBase
         ChangeLoading();
     }
 
-    /// <summary>Creates, inactive, the dialogs and table screens the state machine needs later.</summary>
+    /// <summary>
+    /// Creates, inactive, the dialogs and table screens the state machine needs later. The look
+    /// chooser is not among them: its screen is not built yet, and a missing screen logs an error.
+    /// </summary>
     public static void PreLoadModule()
     {
         var ui = UIManager.GetInstance();
-        foreach (var name in new[] { "SettingModule", "ThemeChangeModule", "QuitGameModule", "NewGameModule" })
+        foreach (var name in new[] { "SettingModule", "QuitGameModule", "NewGameModule" })
         {
             ui.PreLoadModule(name, CanvasType.UICanvas);
         }
