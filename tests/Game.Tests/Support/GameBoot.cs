@@ -13,14 +13,20 @@ namespace Canasta.Tests.Support;
 public static class GameBoot
 {
     /// <summary>
-    /// Boots into <paramref name="data"/> (a fresh folder when null) and runs until the lobby has handed over to the table.
+    /// Boots into <paramref name="data"/> and runs until the lobby has handed over to the table. When
+    /// <paramref name="data"/> is null the host gets a fresh folder of its own, removed when the host is disposed.
     /// <paramref name="stacked"/> picks the hand variant (stacked ranks or one row) and <paramref name="modern"/> the look
     /// for a new data folder; when null, a new player's defaults. A folder that holds a profile keeps its own.
     /// </summary>
     public static HeadlessHost Start(GameModePlayers players, GameModeRounds rounds, long seed, string? data = null, bool? stacked = null, bool? modern = null)
     {
         var host = new HeadlessHost();
-        data ??= Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        if (data is null)
+        {
+            var own = data = TestHost.NewDataFolder();
+            host.Disposed += () => TestHost.RemoveFolder(own);
+        }
+
         Directory.CreateDirectory(data);
         WriteSettings(data, players, rounds, modern);
         GameBootstrap.Install(host.Loop, data, Path.Combine(AppContext.BaseDirectory, "assets"));

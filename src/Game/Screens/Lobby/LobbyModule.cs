@@ -29,6 +29,14 @@ public sealed class LobbyModule : UIModuleBase
     public const string FIRST_LOGIN_KEY = "FirstLoginTime_Canasta";
     public const string LAST_LOGIN_KEY = "LastLoginTime_Canasta";
 
+    static LobbyModule()
+    {
+        StaticState.Register(static () => Now = static () => DateTime.Now);
+    }
+
+    /// <summary>The clock the login dates are read from; tests set it.</summary>
+    public static Func<DateTime> Now { get; set; } = static () => DateTime.Now;
+
     private Image? progressImage;
     private TextLabel? progressText;
     private Image? lobbyBg;
@@ -259,5 +267,5 @@ public sealed class LobbyModule : UIModuleBase
         }
     }
 
-    private static string TodayText() => DateTime.Now.ToString("d", CultureInfo.CurrentCulture);
+    private static string TodayText() => Now().ToString("d", CultureInfo.CurrentCulture);
 }

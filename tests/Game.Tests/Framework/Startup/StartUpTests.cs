@@ -15,7 +15,8 @@ public sealed class StartUpTests
     private static HeadlessHost Boot()
     {
         var host = new HeadlessHost();
-        var data = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        var data = TestHost.NewDataFolder();
+        host.Disposed += () => TestHost.RemoveFolder(data);
         GameBootstrap.Install(host.Loop, data, Path.Combine(AppContext.BaseDirectory, "assets"));
         host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
         return host;
