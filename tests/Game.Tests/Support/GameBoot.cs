@@ -13,10 +13,11 @@ namespace Canasta.Tests.Support;
 public static class GameBoot
 {
     /// <summary>
-    /// Boots into <paramref name="data"/> and runs until the lobby has handed over to the table. When
-    /// <paramref name="data"/> is null the host gets a fresh folder of its own, removed when the host is disposed.
-    /// <paramref name="stacked"/> picks the hand variant (stacked ranks or one row) and <paramref name="modern"/> the look
-    /// for a new data folder; when null, a new player's defaults. A folder that holds a profile keeps its own.
+    /// Boots into <paramref name="data"/> (a fresh folder when null) and runs until the lobby has handed over to the table.
+    /// <paramref name="stacked"/>, when given, is the player's hand variant, chosen as soon as the start-up has made the
+    /// profile (a new profile is otherwise given the stacked hand); a later launch on the folder keeps it.
+    /// <paramref name="modern"/>, when given, is the look a new folder's settings file names. A fresh folder the boot
+    /// made is removed when the host is disposed; a folder given stays, for the restart that boots on it.
     /// </summary>
     public static HeadlessHost Start(GameModePlayers players, GameModeRounds rounds, long seed, string? data = null, bool? stacked = null, bool? modern = null)
     {
@@ -31,17 +32,15 @@ public static class GameBoot
         WriteSettings(data, players, rounds, modern);
         GameBootstrap.Install(host.Loop, data, Path.Combine(AppContext.BaseDirectory, "assets"));
         RandomSource.Shared.Reseed(seed);
-        var newPlayer = !PlayerPrefs.HasKey(LobbyModule.NEW_PLAYER_KEY);
         host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
-        if (newPlayer && stacked is { } stack)
+        if (stacked is { } variant)
         {
-            // A first launch puts every new player in the stacked hand; the row hand is chosen after it, before the deck is built.
             if (!host.RunUntil(() => PlayerPrefs.HasKey(LobbyModule.NEW_PLAYER_KEY), 60 * 10))
             {
-                throw new InvalidOperationException("the first launch never set up the profile");
+                throw new InvalidOperationException("the start-up never made the profile");
             }
 
-            CardInteractTest.SetTestType((int)(stack ? CardInteractType.verticalMerge : CardInteractType.horizonlMerge));
+            CardInteractTest.SetTestType((int)(variant ? CardInteractType.verticalMerge : CardInteractType.horizonlMerge));
         }
 
         if (!host.RunUntil(() => GameFSM.instance is { } fsm && fsm.stateName != GameFSM.GAME_MENU && fsm.stateName.Length > 0, 60 * 10))
