@@ -45,6 +45,9 @@ public sealed class SoakGame
     private int lastProgress;
     private int lastFingerprint;
     private bool awaitingDeal;
+    private int restartsLeft;
+    private int meldsSeen;
+    private bool restartAfterMeld;
 
     public SoakGame(long seed, SoakOptions options)
     {
@@ -103,7 +106,7 @@ public sealed class SoakGame
 
     private void PlayToTheEnd()
     {
-        var restartsLeft = options.Restarts ? options.MaxRestarts : 0;
+        restartsLeft = options.Restarts ? options.MaxRestarts : 0;
         while (true)
         {
             var restartAt = restartsLeft > 0 ? Frames + (FPS * schedule.Next(RESTART_MIN_SECONDS, RESTART_MAX_SECONDS + 1)) + schedule.Next(FPS) : int.MaxValue;
@@ -127,7 +130,7 @@ public sealed class SoakGame
                 }
 
                 // A finished game is not stored, so it is not restarted.
-                return Frames >= restartAt && !GameController.GetInstance().IsGameOver;
+                return (restartAfterMeld || Frames >= restartAt) && !GameController.GetInstance().IsGameOver;
             }
 
             var inBudget = human!.PlayUntil(Stop, FrameBudget - Frames);
@@ -147,6 +150,14 @@ public sealed class SoakGame
                 {
                     CheckTheEnd();
                     return;
+                }
+
+                // Now and then the restart comes on the round-score screen, the stored point a turn never reaches.
+                if (restartsLeft > 0 && schedule.Next(3) == 0)
+                {
+                    restartsLeft--;
+                    Restart();
+                    continue;
                 }
 
                 human.PassRoundScore(screen);
@@ -187,10 +198,11 @@ public sealed class SoakGame
 
         host.RecordDrawing = options.Draw;
         lastProgress = Frames;
+        meldsSeen = 0;
         human = new ScriptedHuman(host)
         {
             AnswerYes = schedule.Next(2) == 0,
-            AfterMove = CheckCards,
+            AfterMove = AfterMove,
             BetweenTurns = CheckTurn,
         };
         host.Loop.AddSystem(FramePhase.EndOfFrame, Watch);
@@ -200,6 +212,7 @@ public sealed class SoakGame
     private void Restart()
     {
         var kind = StoredPoint.Read(data);
+        restartAfterMeld = false;
         ShutDown();
         restarts++;
         restartKinds[kind] = restartKinds.GetValueOrDefault(kind) + 1;
@@ -245,6 +258,17 @@ public sealed class SoakGame
     }
 
     private void Fail(FailureKind kind, string message) => failure ??= new SoakFailure(kind, message);
+
+    // Now and then a restart follows the human's meld, whose stored point resumes the turn after it.
+    private void AfterMove()
+    {
+        CheckCards();
+        if (human is { } h && h.Melds != meldsSeen)
+        {
+            meldsSeen = h.Melds;
+            restartAfterMeld |= restartsLeft > 0 && schedule.Next(3) == 0;
+        }
+    }
 
     private void CheckCards()
     {
