@@ -167,6 +167,7 @@ public sealed class Coordinator(SoakOptions options)
 
     private void Ended(WorkerProcess worker)
     {
+        worker.RemoveData();
         cpuOfEndedWorkers += worker.CpuSeconds;
         workers.Remove(worker);
         worker.Dispose();
@@ -284,6 +285,18 @@ public sealed class Coordinator(SoakOptions options)
         }
 
         public void WaitForExit() => process.WaitForExit();
+
+        // A worker removes its data folders itself; one that was killed or died leaves them.
+        public void RemoveData()
+        {
+            try
+            {
+                Directory.Delete(SoakOptions.DataRootOf(process.Id), recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+            }
+        }
 
         public void Dispose() => process.Dispose();
     }

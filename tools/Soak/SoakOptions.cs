@@ -53,7 +53,10 @@ public sealed class SoakOptions
     public bool Help { get; private set; }
 
     /// <summary>Where games keep their data folders; each game removes its own.</summary>
-    public string DataRoot { get; init; } = Path.Combine(Path.GetTempPath(), "canasta-soak", Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+    public string DataRoot { get; init; } = DataRootOf(Environment.ProcessId);
+
+    /// <summary>The data root of the worker process with that id.</summary>
+    public static string DataRootOf(int processId) => Path.Combine(Path.GetTempPath(), "canasta-soak", processId.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The seeds to play: from the first seed on, the given number of games whose case fits <see cref="Only"/>.</summary>
     public IEnumerable<long> Seeds
