@@ -39,6 +39,7 @@ public sealed class SoakGame
     private HeadlessHost? host;
     private ScriptedHuman? human;
     private int framesOfEarlierHosts;
+    private int meldsOfEarlierHosts;
     private int restarts;
     private string resumedFrom = "no restart yet";
     private SoakFailure? failure;
@@ -252,6 +253,7 @@ public sealed class SoakGame
 
         GameBootstrap.Shutdown();
         framesOfEarlierHosts += host.FramesRun;
+        meldsOfEarlierHosts += human?.Melds ?? 0;
         host.Dispose();
         host = null;
         human = null;
@@ -370,6 +372,7 @@ public sealed class SoakGame
         Frames = Frames,
         Rounds = host is null ? 0 : GameController.GetInstance().RoundScoreList.Count,
         Restarts = restarts,
+        HumanMelds = meldsOfEarlierHosts + (human?.Melds ?? 0),
         RestartKinds = new Dictionary<string, int>(restartKinds),
         Errors = log.Take(),
         ProcessCpuSeconds = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds,

@@ -48,6 +48,7 @@ public sealed class SoakReport(IReadOnlyList<SoakResult> results, double cpuSeco
             }
         }
 
+        output.WriteLine(string.Create(inv, $"rounds: {results.Sum(r => r.Rounds)}; melds the scripted human laid: {results.Sum(r => r.HumanMelds)}"));
         var frames = results.Where(r => r.Passed).Select(r => r.Frames).DefaultIfEmpty().ToList();
         output.WriteLine(string.Create(inv, $"frames per passed game: mean {frames.Average():0}, most {frames.Max()}"));
         output.WriteLine(string.Create(inv, $"games per CPU second: {(cpuSeconds > 0 ? results.Count / cpuSeconds : 0):0.000} ({cpuSeconds:0} CPU s in the workers; {results.Count / Math.Max(1, wall.TotalSeconds):0.00} games per wall second)"));

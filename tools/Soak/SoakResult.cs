@@ -21,6 +21,9 @@ public sealed record SoakResult
 
     public int Restarts { get; init; }
 
+    /// <summary>Melds the scripted human laid, over every host of the game.</summary>
+    public int HumanMelds { get; init; }
+
     /// <summary>Restarts by the kind of stored point they resumed ("ObtainCard", "DropCard", "RoundOver", "none").</summary>
     public Dictionary<string, int> RestartKinds { get; init; } = [];
 
