@@ -15,6 +15,8 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DEFAULT_FRAME_SECONDS = 1f / 60f;
 
+    private bool disposed;
+
     public HeadlessHost(int screenWidth = 1080, int screenHeight = 1920, bool rethrowExceptions = true)
     {
         Loop = new FrameLoop { RethrowExceptions = rethrowExceptions };
@@ -123,9 +125,22 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Raised once, at the end of <see cref="Dispose"/>, after the loop has quit; whoever made a
+    /// resource for this host alone (a test's data folder) releases it here.
+    /// </summary>
+    public event Action? Disposed;
+
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
         Loop.NotifyQuit();
         Loop.Dispose();
+        Disposed?.Invoke();
     }
 }

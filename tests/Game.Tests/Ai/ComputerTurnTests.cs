@@ -71,40 +71,7 @@ public sealed class ComputerTurnTests
     }
 
     /// <summary>The melds the computer seats made obey the human's rules.</summary>
-    internal static void AssertMeldsLegal()
-    {
-        var controller = GameController.GetInstance();
-        foreach (var side in new[] { PlayerGroup.Us, PlayerGroup.Them })
-        {
-            var melds = controller.FusionGroupOf(side);
-            foreach (var (rank, meld) in melds)
-            {
-                Assert.True(meld.fusionCards.Count >= (rank == CardNum.Three ? 1 : 3), $"{side} {rank}");
-                if (rank == CardNum.Three)
-                {
-                    Assert.All(meld.fusionCards, c => Assert.Equal(CardNum.Three, c.cardNum));
-                    continue;
-                }
-
-                Assert.False(SimpleAI.BreaksWildLimit(meld.fusionCards), $"{side} {rank}: {string.Join(" ", meld.fusionCards)}");
-                Assert.All(meld.fusionCards, c => Assert.True(c.isWildCard ? rank != CardNum.BlackThree : c.cardNum == rank));
-            }
-
-            if (melds.Keys.Any(k => k != CardNum.Three))
-            {
-                Assert.True(side == PlayerGroup.Us ? controller.IsUsFirstMeld : controller.IsThemFirstMeld, $"{side} melded below its minimum");
-            }
-        }
-
-        foreach (var seat in PlayerController.GetInstance().playerInfos)
-        {
-            Assert.DoesNotContain(seat!.handCards, c => c.cardNum == CardNum.Three);
-            if (seat.handCards.Count == 0)
-            {
-                Assert.True(SimpleAI.SideHasCanasta(seat.Group), $"seat {seat.playerID} went out without a canasta");
-            }
-        }
-    }
+    internal static void AssertMeldsLegal() => Assert.Null(TableChecks.MeldsProblem());
 
     /// <summary>Plays one computer seat's turn as the table's loop does; answers the partner's question when it is asked.</summary>
     private static bool PlayTurn(Engine.Hosting.HeadlessHost host, int seatIndex, Func<bool> answer, List<int>? asked = null)

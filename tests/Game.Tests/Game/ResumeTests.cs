@@ -53,7 +53,8 @@ public sealed class ResumeTests
     [Fact]
     public void AGameStoredAfterAMeldResumesWithTheSameTableAndUndoList()
     {
-        var data = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        using var folder = new TemporaryDataFolder();
+        var data = folder.Path;
         Table stored;
         using (var host = GameBoot.Start(GameModePlayers.TwoPlayers, GameModeRounds.Classic, seed: 5, data))
         {
@@ -115,7 +116,8 @@ public sealed class ResumeTests
     [Fact]
     public void AGameStoredOnTheRoundScoreScreenResumesThereAndItsButtonDealsTheNextRound()
     {
-        var data = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        using var folder = new TemporaryDataFolder();
+        var data = folder.Path;
         (int, int) totals;
         using (var host = GameBoot.Start(GameModePlayers.TwoPlayers, GameModeRounds.Classic, seed: 8, data))
         {

@@ -19,6 +19,8 @@ public sealed class WholeGameTests
     [InlineData(GameModePlayers.TwoPlayers, GameModeRounds.ForeRounds, 33, true)]
     [InlineData(GameModePlayers.ForePlayers, GameModeRounds.ForeRounds, 34, true)]
     [InlineData(GameModePlayers.ForePlayers, GameModeRounds.ForeRounds, 35, false)]
+    [InlineData(GameModePlayers.TwoPlayers, GameModeRounds.ForeRounds, 788, false)] // a side passes 5000 in the second round
+    [InlineData(GameModePlayers.ForePlayers, GameModeRounds.ForeRounds, 117, true)] // and in the third
     [InlineData(GameModePlayers.TwoPlayers, GameModeRounds.Classic, 36, false)]
     [InlineData(GameModePlayers.ForePlayers, GameModeRounds.Classic, 37, true)]
     public void EveryGameEndsWithAResultAndEveryComputerMoveKeepsTheRules(GameModePlayers players, GameModeRounds rounds, long seed, bool answerYes)
@@ -46,22 +48,9 @@ public sealed class WholeGameTests
 
         // a game second is 60 frames; no game may take longer than this
         Assert.True(human.PlayGame(60 * 60 * 90), $"the game did not end: {GameFSM.instance!.stateName} after {human.RoundsPassed} rounds");
-        var gc = GameController.GetInstance();
-        Assert.True(gc.IsGameOver);
-        Assert.NotEqual(GameResult.Default, CanastaFinishGameManger.Instance!.gameResult);
-        var expected = gc.UsTotalScore > gc.ThemTotalScore ? GameResult.Win : gc.UsTotalScore < gc.ThemTotalScore ? GameResult.Lose : GameResult.Draw;
-        Assert.Equal(expected, CanastaFinishGameManger.Instance.gameResult);
-        Assert.Equal(gc.RoundScoreList.Count, human.RoundsPassed + 1);
-        if (rounds != GameModeRounds.Classic)
-        {
-            Assert.Equal(GameConst.GetModeRounds, gc.RoundScoreList.Count);
-        }
-        else
-        {
-            Assert.True(gc.UsTotalScore > 5000 || gc.ThemTotalScore > 5000);
-        }
-
-        Assert.Equal(gc.UsTotalScore, gc.RoundScoreList.Sum(r => r[PlayerGroup.Us]));
+        // The mode's rounds, or fewer when a side passed 5000, with the result the totals give.
+        Assert.Null(TableChecks.GameEndProblem());
+        Assert.Equal(GameController.GetInstance().RoundScoreList.Count, human.RoundsPassed + 1);
         Assert.False(File.Exists(Canasta.Game.Undo.CancelManager.FilePath), "a finished game must not be resumed");
     }
 

@@ -12,12 +12,22 @@ namespace Canasta.Tests.Screens;
 
 public sealed class LobbyModuleTests
 {
-    private static string Day(int offset) => DateTime.Now.Date.AddDays(offset).ToString("d", CultureInfo.CurrentCulture);
+    // A moment just before midnight: a test that read the machine's clock would see two days.
+    private static readonly DateTime Clock = new(2026, 12, 26, 23, 59, 59, 999);
+
+    private static string Day(int offset) => Clock.Date.AddDays(offset).ToString("d", CultureInfo.CurrentCulture);
+
+    private static Engine.Hosting.HeadlessHost Host()
+    {
+        var host = TestHost.Create();
+        LobbyModule.Now = static () => Clock;
+        return host;
+    }
 
     [Fact]
     public void AFirstLaunchMarksTheProfileDatesBothLoginsAndAssignsTheExperimentsOnce()
     {
-        using var host = TestHost.Create();
+        using var host = Host();
         var loads = new List<string>();
         LobbyHooks.LoadToFile = () => loads.Add("game");
         LobbyHooks.InitCount = () => loads.Add("count");
@@ -49,7 +59,7 @@ public sealed class LobbyModuleTests
     [InlineData(2, 7, 3, 7, 3)] // the clock set back before the last login: not a new day
     public void AReturningPlayerCountsANewDayOnceAlthoughTheRoutineRunsTwice(int lastLoginOffset, int storedRounds, int storedDays, int rounds, int days)
     {
-        using var host = TestHost.Create();
+        using var host = Host();
         PlayerPrefs.SetInt(LobbyModule.NEW_PLAYER_KEY, 1);
         PlayerPrefs.SetString(LobbyModule.LAST_LOGIN_KEY, Day(lastLoginOffset));
         PlayerPrefs.SetInt(GameData.todayRoundCountKey, storedRounds);
@@ -66,7 +76,7 @@ public sealed class LobbyModuleTests
     [Fact]
     public void ALoginDateThatDoesNotConvertResetsBothDatesToTodayAsTheSameDay()
     {
-        using var host = TestHost.Create();
+        using var host = Host();
         PlayerPrefs.SetInt(LobbyModule.NEW_PLAYER_KEY, 1);
         PlayerPrefs.SetString(LobbyModule.LAST_LOGIN_KEY, "not a date");
         PlayerPrefs.SetInt(GameData.activeDaysKey, 5);
@@ -80,7 +90,7 @@ public sealed class LobbyModuleTests
     [Fact]
     public void AProfileOlderThanVersionRecordsHasTheTutorialClosedAtEveryLaunch()
     {
-        using var host = TestHost.Create();
+        using var host = Host();
         PlayerPrefs.SetInt(LobbyModule.NEW_PLAYER_KEY, 1);
         PlayerPrefs.SetInt(GameData.firstLoginVersionKey, 10000);
         var closes = 0;

@@ -16,13 +16,20 @@ public static class GameBoot
     /// Boots into <paramref name="data"/> (a fresh folder when null) and runs until the lobby has handed over to the table.
     /// <paramref name="stacked"/>, when given, is the player's hand variant, chosen as soon as the start-up has made the
     /// profile (a new profile is otherwise given the stacked hand); a later launch on the folder keeps it.
+    /// <paramref name="modern"/>, when given, is the look a new folder's settings file names. A fresh folder the boot
+    /// made is removed when the host is disposed; a folder given stays, for the restart that boots on it.
     /// </summary>
-    public static HeadlessHost Start(GameModePlayers players, GameModeRounds rounds, long seed, string? data = null, bool? stacked = null)
+    public static HeadlessHost Start(GameModePlayers players, GameModeRounds rounds, long seed, string? data = null, bool? stacked = null, bool? modern = null)
     {
         var host = new HeadlessHost();
-        data ??= Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        if (data is null)
+        {
+            var own = data = TestHost.NewDataFolder();
+            host.Disposed += () => TestHost.RemoveFolder(own);
+        }
+
         Directory.CreateDirectory(data);
-        WriteSettings(data, players, rounds);
+        WriteSettings(data, players, rounds, modern);
         GameBootstrap.Install(host.Loop, data, Path.Combine(AppContext.BaseDirectory, "assets"));
         RandomSource.Shared.Reseed(seed);
         host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
@@ -45,7 +52,7 @@ public static class GameBoot
     }
 
     /// <summary>The settings file of a player who chose that mode (the rest as a new player's).</summary>
-    public static void WriteSettings(string data, GameModePlayers players, GameModeRounds rounds)
+    public static void WriteSettings(string data, GameModePlayers players, GameModeRounds rounds, bool? modern = null)
     {
         var file = Path.Combine(data, "GameSetting.xml");
         if (Path.Exists(file))
@@ -57,7 +64,7 @@ public static class GameBoot
             <?xml version="1.0" encoding="utf-8"?>
             <GameSetting>
               <ModePlayers>{GameConst.RevertModePlayersToString(players)}</ModePlayers>
-              <ModeRounds>{GameConst.RevertModeRoundsToString(rounds)}</ModeRounds>
+              <ModeRounds>{GameConst.RevertModeRoundsToString(rounds)}</ModeRounds>{(modern is { } look ? $"\n  <uiThemeIndex>{(look ? 1 : 0)}</uiThemeIndex>" : string.Empty)}
             </GameSetting>
             """);
     }

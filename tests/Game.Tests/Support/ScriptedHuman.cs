@@ -4,7 +4,6 @@ using Canasta.Framework.Modules;
 using Canasta.Game;
 using Engine.Hosting;
 using Engine.UI;
-using Xunit;
 
 namespace Canasta.Tests.Support;
 
@@ -13,7 +12,7 @@ namespace Canasta.Tests.Support;
 /// every natural triple it can afford on the Us row, and discards its loosest card with the discard
 /// button. Between moves it lets the table settle. It also checks the 108 cards after every move.
 /// </summary>
-public sealed class ScriptedHuman
+public sealed partial class ScriptedHuman
 {
     private readonly HeadlessHost host;
 
@@ -128,14 +127,20 @@ public sealed class ScriptedHuman
                 return true;
             }
 
-            host.RunFor(0.5f); // the button grows in
-            host.Tap(Centre(screen!.FindWidget("GameBtn#")!.Transform));
-            RoundsPassed++;
+            PassRoundScore(screen!);
             if (!PlayUntil(() => GameFSM.instance!.stateName is GameFSM.PLAYER_TURN or GameFSM.AI_TURN, frameBudget - (host.FramesRun - start)))
             {
                 return false;
             }
         }
+    }
+
+    /// <summary>Taps the round-score screen's button once it has grown in, which deals the next round.</summary>
+    public void PassRoundScore(Canasta.Screens.RoundScore.RoundScoreModule screen)
+    {
+        host.RunFor(0.5f); // the button grows in
+        host.Tap(Centre(screen.FindWidget("GameBtn#")!.Transform));
+        RoundsPassed++;
     }
 
     private void PlayTurn()
@@ -230,28 +235,5 @@ public sealed class ScriptedHuman
         human.InitHandCardInfo();
         Settle();
         human.isOnOperating = false;
-    }
-
-    /// <summary>Every one of the 108 cards is in exactly one place: stock, pile, a hand, a selection or a meld.</summary>
-    public static void AssertCardsConserved()
-    {
-        var cards = CardController.Instance!;
-        var gc = GameController.GetInstance();
-        var places = new List<CardInstance>();
-        places.AddRange(cards.InitialCardList);
-        places.AddRange(cards.DiscardList);
-        foreach (var seat in PlayerController.GetInstance().playerInfos)
-        {
-            places.AddRange(seat?.handCards ?? []);
-            places.AddRange(seat?.selectedCardList ?? []);
-        }
-
-        foreach (var meld in gc.UsFusionGroup.Values.Concat(gc.ThemFusionGroup.Values))
-        {
-            places.AddRange(meld.fusionCards);
-        }
-
-        Assert.Equal(108, places.Count);
-        Assert.Equal(108, places.Select(c => c.Key).Distinct().Count());
     }
 }

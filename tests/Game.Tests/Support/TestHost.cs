@@ -6,7 +6,7 @@ namespace Canasta.Tests.Support;
 
 /// <summary>
 /// A headless host over clean game statics, an empty data folder of its own and the
-/// packaged resources; every game test starts from one.
+/// packaged resources; every game test starts from one. Disposing the host removes its folder.
 /// </summary>
 public static class TestHost
 {
@@ -14,8 +14,8 @@ public static class TestHost
     {
         StaticState.ResetAll();
         var host = new HeadlessHost(width, height);
-        var data = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
+        var data = NewDataFolder();
+        host.Disposed += () => RemoveFolder(data);
         AppPaths.PersistentDataPath = data;
         var resources = new StoreGameResources(new ResourceStore(assetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets")));
         AssetManager.Resources = resources;
@@ -26,4 +26,24 @@ public static class TestHost
 
     /// <summary>The data folder of the current test.</summary>
     public static string DataFolder => AppPaths.PersistentDataPath;
+
+    /// <summary>A fresh, empty folder under the tests' temporary folder; whoever asks for it removes it.</summary>
+    public static string NewDataFolder()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        return data;
+    }
+
+    /// <summary>Removes a folder and everything in it; one that cannot be removed (a test locked it) stays.</summary>
+    public static void RemoveFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
 }

@@ -29,6 +29,14 @@ public sealed class LobbyModule : UIModuleBase
     public const string FIRST_LOGIN_KEY = "FirstLoginTime_Canasta";
     public const string LAST_LOGIN_KEY = "LastLoginTime_Canasta";
 
+    static LobbyModule()
+    {
+        StaticState.Register(static () => Now = static () => DateTime.Now);
+    }
+
+    /// <summary>The clock the login dates are read from; tests set it.</summary>
+    public static Func<DateTime> Now { get; set; } = static () => DateTime.Now;
+
     private Image? progressImage;
     private TextLabel? progressText;
     private Image? lobbyBg;
@@ -180,11 +188,14 @@ public sealed class LobbyModule : UIModuleBase
         ChangeLoading();
     }
 
-    /// <summary>Creates, inactive, the dialogs and table screens the state machine needs later.</summary>
+    /// <summary>
+    /// Creates, inactive, the dialogs and table screens the state machine needs later. The look
+    /// chooser is not among them: its screen is not built yet, and a missing screen logs an error.
+    /// </summary>
     public static void PreLoadModule()
     {
         var ui = UIManager.GetInstance();
-        foreach (var name in new[] { "SettingModule", "ThemeChangeModule", "QuitGameModule", "NewGameModule" })
+        foreach (var name in new[] { "SettingModule", "QuitGameModule", "NewGameModule" })
         {
             ui.PreLoadModule(name, CanvasType.UICanvas);
         }
@@ -276,5 +287,5 @@ public sealed class LobbyModule : UIModuleBase
         return accepted;
     }
 
-    private static string TodayText() => DateTime.Now.ToString("d", CultureInfo.CurrentCulture);
+    private static string TodayText() => Now().ToString("d", CultureInfo.CurrentCulture);
 }

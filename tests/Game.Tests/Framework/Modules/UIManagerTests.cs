@@ -47,6 +47,7 @@ public sealed class UIManagerTests
             ["StubbornModule"] = Screen("StubbornModule"),
         });
         var host = TestHost.Create(assetsFolder: assets);
+        host.Disposed += () => TestHost.RemoveFolder(assets);
         GameScenes.Register(host.Loop);
         GameScenes.GameSceneBuilt += static _ => { }; // the canvases without the state machine
         host.Loop.Scenes.LoadScene(GameScenes.GAME);

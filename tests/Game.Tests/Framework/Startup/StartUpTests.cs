@@ -1,6 +1,8 @@
 using Canasta.Framework.Modules;
 using Canasta.Framework.Startup;
 using Canasta.Screens.Dialogs;
+using Canasta.Tests.Support;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
@@ -13,7 +15,8 @@ public sealed class StartUpTests
     private static HeadlessHost Boot()
     {
         var host = new HeadlessHost();
-        var data = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        var data = TestHost.NewDataFolder();
+        host.Disposed += () => TestHost.RemoveFolder(data);
         GameBootstrap.Install(host.Loop, data, Path.Combine(AppContext.BaseDirectory, "assets"));
         host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
         return host;
@@ -74,5 +77,25 @@ public sealed class StartUpTests
         host.RunFrames(20);
         Assert.False(quit.GameObject.ActiveSelf);
         Assert.False(host.Loop.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStartInEitherLookLogsNoErrorUpToTheDealtTable(bool modern)
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            using var host = GameBoot.Start(Canasta.Settings.GameModePlayers.TwoPlayers, Canasta.Settings.GameModeRounds.OneRound, seed: 3, modern: modern);
+            Assert.True(host.RunUntil(() => Canasta.Game.GameFSM.instance!.stateName is Canasta.Game.GameFSM.PLAYER_TURN or Canasta.Game.GameFSM.AI_TURN, 60 * 30));
+            Assert.Equal(modern, Canasta.Settings.GameConst.isNewUiTheme);
+            Assert.Empty(sink.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
     }
 }
