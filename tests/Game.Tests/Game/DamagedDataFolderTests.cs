@@ -48,7 +48,7 @@ public sealed class DamagedDataFolderTests : IClassFixture<DamagedDataFolderTest
             HumanCards = StoredHumanCards(File.ReadAllText(System.IO.Path.Combine(Path, CancelManager.FILE_NAME)));
         }
 
-        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        public string Path { get; } = TestHost.NewFolderPath();
 
         /// <summary>The human's cards in the stored game, sorted.</summary>
         public string[] HumanCards { get; }
@@ -227,7 +227,7 @@ public sealed class DamagedDataFolderTests : IClassFixture<DamagedDataFolderTest
 
     private string NewFolder()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        var folder = TestHost.NewFolderPath();
         Directory.CreateDirectory(folder);
         folders.Add(folder);
         return folder;

@@ -77,7 +77,7 @@ public sealed class ResumedRoundTests
     [InlineData(RecoverType.RoundOver, GameModePlayers.ForePlayers, true, 51)]
     public void AStoredGameResumedByAFreshLaunchPlaysItsRoundToTheEnd(RecoverType kind, GameModePlayers players, bool stacked, long seed)
     {
-        var data = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        var data = TestHost.NewFolderPath();
         try
         {
             StoreAndResume(kind, players, stacked, seed, data);

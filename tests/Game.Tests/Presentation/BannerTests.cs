@@ -35,7 +35,7 @@ public sealed class BannerTests
     /// <summary>A two-player game in that look, booted to its first turn.</summary>
     private static HeadlessHost Boot(int look, long seed)
     {
-        var data = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        var data = TestHost.NewFolderPath();
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "GameSetting.xml"), $"""
             <?xml version="1.0" encoding="utf-8"?>

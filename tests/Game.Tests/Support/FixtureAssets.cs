@@ -5,7 +5,7 @@ public static class FixtureAssets
 {
     public static string Create(IReadOnlyDictionary<string, string> templates)
     {
-        var root = Path.Combine(Path.GetTempPath(), "canasta-tests", "assets-" + Guid.NewGuid().ToString("N"));
+        var root = TestHost.NewFolderPath();
         Copy(Path.Combine(AppContext.BaseDirectory, "assets"), root);
         Directory.CreateDirectory(Path.Combine(root, "Templates"));
         Directory.CreateDirectory(Path.Combine(root, "Configurations"));

@@ -44,7 +44,7 @@ public sealed class StoredGames
     /// <summary>Plays one round from <paramref name="seed"/> and keeps what was stored; throws when the round does not end.</summary>
     public static StoredGames Play(GameModePlayers players, long seed)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        var folder = TestHost.NewFolderPath();
         var texts = new List<string>();
         void Capture()
         {
@@ -73,7 +73,7 @@ public sealed class StoredGames
     /// <summary>A fresh data folder holding the played game's profile and settings, and <paramref name="storedGame"/> as its stored game.</summary>
     public string LaunchFolder(string storedGame)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        var folder = TestHost.NewFolderPath();
         Directory.CreateDirectory(folder);
         foreach (var file in Directory.EnumerateFiles(Folder))
         {

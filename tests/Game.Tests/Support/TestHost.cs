@@ -30,10 +30,23 @@ public static class TestHost
     /// <summary>A fresh, empty folder under the tests' temporary folder; whoever asks for it removes it.</summary>
     public static string NewDataFolder()
     {
-        var data = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        var data = NewFolderPath();
         Directory.CreateDirectory(data);
         return data;
     }
+
+    /// <summary>
+    /// A path for a new folder under this test run's own temporary folder, not yet created. What a
+    /// test leaves there (a folder kept for a later launch, a cached stored game) goes when the run ends.
+    /// </summary>
+    public static string NewFolderPath() => Path.Combine(RunFolder.Value, Guid.NewGuid().ToString("N"));
+
+    private static readonly Lazy<string> RunFolder = new(() =>
+    {
+        var run = Path.Combine(Path.GetTempPath(), "canasta-tests", $"run-{Environment.ProcessId}");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveFolder(run);
+        return run;
+    });
 
     /// <summary>Removes a folder and everything in it; one that cannot be removed (a test locked it) stays.</summary>
     public static void RemoveFolder(string folder)
