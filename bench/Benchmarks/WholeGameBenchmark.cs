@@ -14,7 +14,8 @@ namespace Benchmarks;
 /// <summary>
 /// A whole four-player game of four rounds, run headless at 60 frames per game second: the lobby,
 /// every deal, every computer turn, the score screens. The human draws from the stock and discards
-/// its loosest card through the pointer. Frames per CPU second = <see cref="Frames"/> / mean time.
+/// its loosest card through the pointer. Frames per CPU second = <see cref="Frames"/> / mean time,
+/// with the draw list built after every frame and without it.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3)]
 public class WholeGameBenchmark
@@ -24,13 +25,17 @@ public class WholeGameBenchmark
     /// <summary>The frames the benchmarked game took (the same every run: the seed fixes the game).</summary>
     public static int Frames { get; private set; }
 
+    /// <summary>Build the draw list after every frame, as a window would, or only when read (never, here).</summary>
+    [Params(true, false)]
+    public bool DrawEveryFrame { get; set; }
+
     [Benchmark]
     public int FourPlayersFourRounds()
     {
         var data = Path.Combine(Path.GetTempPath(), "canasta-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "GameSetting.xml"), "<GameSetting><ModePlayers>4players</ModePlayers><ModeRounds>4rounds</ModeRounds></GameSetting>");
-        using var host = new HeadlessHost(rethrowExceptions: false) { RecordDrawing = true };
+        using var host = new HeadlessHost(rethrowExceptions: false) { RecordDrawing = DrawEveryFrame };
         GameBootstrap.Install(host.Loop, data, Path.Combine(AppContext.BaseDirectory, "assets"));
         RandomSource.Shared.Reseed(SEED);
         host.Loop.Scenes.LoadScene(GameScenes.SPLASH);

@@ -17,12 +17,13 @@ namespace Engine;
 /// </summary>
 public sealed class FrameLoop : IDisposable
 {
-    private readonly List<Component?> components = [];
+    private readonly ComponentSweep all = new();
+    private readonly ComponentSweep updaters = new();
+    private readonly ComponentSweep lateUpdaters = new();
     private readonly List<Component> pendingStart = [];
     private readonly List<EngineObject> destroyQueue = [];
     private readonly List<(FramePhase Phase, Action Run)> systems = [];
     private readonly Dictionary<Type, object> services = [];
-    private int removedComponents;
     private readonly Action<Exception> reportFailure;
     private Exception? failure;
 
@@ -113,7 +114,7 @@ public sealed class FrameLoop : IDisposable
 
         Phase = FramePhase.Update;
         RunStarts();
-        ForEachComponent(static c => c.CallUpdate(), "Update");
+        SweepUpdates(updaters, late: false);
         RunSystems(FramePhase.Update);
 
         Phase = FramePhase.Routines;
@@ -129,7 +130,7 @@ public sealed class FrameLoop : IDisposable
         RunSystems(FramePhase.Tweens);
 
         Phase = FramePhase.LateUpdate;
-        ForEachComponent(static c => c.CallLateUpdate(), "LateUpdate");
+        SweepUpdates(lateUpdaters, late: true);
         RunSystems(FramePhase.LateUpdate);
 
         Phase = FramePhase.PreRender;
@@ -197,19 +198,27 @@ public sealed class FrameLoop : IDisposable
 
     internal void Register(Component c)
     {
-        c.LoopIndex = components.Count;
-        components.Add(c);
+        c.LoopIndex = all.Add(c);
+        var hooks = ComponentHooks.Of(c.GetType());
+        if (hooks.HasUpdate)
+        {
+            c.UpdateIndex = updaters.Add(c);
+        }
+
+        if (hooks.HasLateUpdate)
+        {
+            c.LateUpdateIndex = lateUpdaters.Add(c);
+        }
     }
 
     internal void Unregister(Component c)
     {
-        if (c.LoopIndex >= 0 && c.LoopIndex < components.Count && components[c.LoopIndex] == c)
-        {
-            components[c.LoopIndex] = null;
-            removedComponents++;
-        }
-
+        all.Remove(c, c.LoopIndex);
+        updaters.Remove(c, c.UpdateIndex);
+        lateUpdaters.Remove(c, c.LateUpdateIndex);
         c.LoopIndex = -1;
+        c.UpdateIndex = -1;
+        c.LateUpdateIndex = -1;
         pendingStart.Remove(c);
     }
 
@@ -251,16 +260,49 @@ public sealed class FrameLoop : IDisposable
 
     private void ForEachComponent(Action<Component> hook, string hookName)
     {
-        var count = components.Count;
+        var items = all.Items;
+        var count = items.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = items[i];
             if (c is null || !c.Started || !c.IsActiveAndEnabled)
             {
                 continue;
             }
 
             Invoke(c, hook, hookName);
+        }
+    }
+
+    // The frame's update sweep: only the components whose type has the hook, called directly.
+    private void SweepUpdates(ComponentSweep sweep, bool late)
+    {
+        var items = sweep.Items;
+        var count = items.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = items[i];
+            if (c is null || !c.Started || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (late)
+                {
+                    c.CallLateUpdate();
+                }
+                else
+                {
+                    c.CallUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{(late ? "LateUpdate" : "Update")} of {c.GetType().Name} on '{c.Name}'");
+                ReportFailure(e);
+            }
         }
     }
 
@@ -309,26 +351,9 @@ public sealed class FrameLoop : IDisposable
 
     private void Compact()
     {
-        if (removedComponents < 64 && removedComponents * 4 < components.Count)
-        {
-            return;
-        }
-
-        var write = 0;
-        for (var read = 0; read < components.Count; read++)
-        {
-            var c = components[read];
-            if (c is null)
-            {
-                continue;
-            }
-
-            c.LoopIndex = write;
-            components[write++] = c;
-        }
-
-        components.RemoveRange(write, components.Count - write);
-        removedComponents = 0;
+        all.Compact(static (c, index) => c.LoopIndex = index);
+        updaters.Compact(static (c, index) => c.UpdateIndex = index);
+        lateUpdaters.Compact(static (c, index) => c.LateUpdateIndex = index);
     }
 
     public void Dispose()

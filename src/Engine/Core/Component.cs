@@ -37,6 +37,10 @@ public abstract class Component : EngineObject
 
     internal int LoopIndex { get; set; } = -1;
 
+    internal int UpdateIndex { get; set; } = -1;
+
+    internal int LateUpdateIndex { get; set; } = -1;
+
     /// <summary>Enabled components of active objects receive the frame hooks.</summary>
     public bool Enabled
     {
@@ -49,6 +53,7 @@ public abstract class Component : EngineObject
             }
 
             enabled = value;
+            OnHookStateChanged();
             GameObject?.RefreshComponentState(this);
         }
     }
@@ -88,6 +93,11 @@ public abstract class Component : EngineObject
     }
 
     protected virtual void OnApplicationQuit()
+    {
+    }
+
+    /// <summary>Called when the component is attached, removed or its enabled flag changes, for caches that depend on it.</summary>
+    internal virtual void OnHookStateChanged()
     {
     }
 

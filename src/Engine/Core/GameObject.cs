@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Rendering;
 
 namespace Engine.Core;
 
@@ -40,28 +41,22 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf { get; private set; } = true;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            if (IsDestroyed)
-            {
-                return false;
-            }
+    /// <summary>True when the object and all its ancestors are active (kept up to date as flags and parents change).</summary>
+    public bool ActiveInHierarchy => activeInHierarchy && !IsDestroyed;
 
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                if (!t.GameObject.ActiveSelf)
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-    }
+    // The object's own flag and every ancestor's; refreshed for a subtree whenever a flag or a parent changes.
+    private bool activeInHierarchy = true;
 
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The component that draws this object's subtree itself, if any (the first, as <see cref="GetComponent{T}"/> finds it).</summary>
+    internal ICustomDrawTree? CustomDrawTree { get; private set; }
+
+    /// <summary>The component that places this root in the drawing order, if any.</summary>
+    internal IDrawOrderRoot? DrawOrderRoot { get; private set; }
+
+    /// <summary>True when a renderer is attached; the draw walk skips objects without one.</summary>
+    internal bool HasRenderer { get; private set; }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
@@ -75,6 +70,7 @@ public sealed class GameObject : EngineObject
 
         var before = ActiveInHierarchy;
         ActiveSelf = value;
+        UpdateActiveInHierarchy();
         if (before != ActiveInHierarchy)
         {
             RefreshHierarchy();
@@ -104,6 +100,8 @@ public sealed class GameObject : EngineObject
 
         component.GameObject = this;
         components.Add(component);
+        RefreshDrawRoles();
+        component.OnHookStateChanged();
         Loop.Register(component);
         RefreshComponentState(component);
         return component;
@@ -254,6 +252,38 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    // The draw walk's roles of the attached components, kept as components come and go.
+    private void RefreshDrawRoles()
+    {
+        CustomDrawTree = GetComponent<ICustomDrawTree>();
+        DrawOrderRoot = GetComponent<IDrawOrderRoot>();
+        var hasRenderer = false;
+        for (var i = 0; i < components.Count && !hasRenderer; i++)
+        {
+            hasRenderer = components[i] is Renderer;
+        }
+
+        HasRenderer = hasRenderer;
+    }
+
+    /// <summary>Recomputes the cached active-in-hierarchy flag of this object and its descendants from the parent's.</summary>
+    internal void UpdateActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        var active = ActiveSelf && (parent is null || parent.GameObject.activeInHierarchy);
+        if (active == activeInHierarchy)
+        {
+            return;
+        }
+
+        activeInHierarchy = active;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.UpdateActiveInHierarchy();
+        }
+    }
+
     internal void RefreshHierarchy()
     {
         for (var i = 0; i < components.Count; i++)
@@ -325,6 +355,8 @@ public sealed class GameObject : EngineObject
         Loop.Routines.StopAll(c);
         c.IsDestroyed = true;
         components.Remove(c);
+        RefreshDrawRoles();
+        c.OnHookStateChanged();
         Loop.Unregister(c);
     }
 

@@ -25,6 +25,12 @@ public class Transform
 
     public GameObject GameObject { get; }
 
+    // Canvas group results below this transform, with the group version they were worked out at.
+    internal float GroupAlpha;
+    internal int GroupAlphaVersion = -1;
+    internal bool GroupInteractable;
+    internal int GroupInteractableVersion = -1;
+
     public string Name => GameObject.Name;
 
     public Transform? Parent { get; private set; }
@@ -275,6 +281,7 @@ public class Transform
         }
 
         Parent = newParent;
+        GameObject.UpdateActiveInHierarchy();
         if (newParent is not null)
         {
             newParent.children.Add(this);
@@ -286,6 +293,7 @@ public class Transform
             GameObject.Scene.AddRoot(GameObject);
         }
 
+        UI.CanvasGroup.Invalidate();
         OnParentChanged();
         MarkDirty();
         if (worldPositionStays)

@@ -7,9 +7,10 @@ namespace Engine.Hosting;
 /// <summary>
 /// Runs the game loop without a window, GPU or display, on a manual clock: every
 /// <see cref="Step"/> is one frame of the given length. Pointer and key events are
-/// injected in screen coordinates (origin bottom-left, y up). After each frame the draw
-/// list is built, so tests can assert what would be on screen. By default an exception
-/// in game code makes the frame throw.
+/// injected in screen coordinates (origin bottom-left, y up). The draw list of the last frame
+/// is built when it is first read after that frame, so tests can assert what would be on screen
+/// while games that never look pay nothing for it. By default an exception in game code makes
+/// the frame throw.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -27,11 +28,30 @@ public sealed class HeadlessHost : IDisposable
 
     public Vector2 ScreenSize => Loop.Input.ScreenSize;
 
-    /// <summary>The draw list of the last frame.</summary>
-    public DrawList DrawList { get; } = new();
+    private readonly DrawList drawList = new();
 
-    /// <summary>Build the draw list after each frame (on by default; benchmarks of logic may turn it off).</summary>
-    public bool RecordDrawing { get; set; } = true;
+    // The frame the draw list was last built for; it is empty until a frame has run.
+    private int drawnFrame;
+
+    /// <summary>
+    /// The draw list of the last frame, built on the first read after it. Read it right after the
+    /// frame: a scene changed in between is drawn as it stands at the read.
+    /// </summary>
+    public DrawList DrawList
+    {
+        get
+        {
+            if (drawnFrame != FramesRun)
+            {
+                BuildDrawList();
+            }
+
+            return drawList;
+        }
+    }
+
+    /// <summary>Build the draw list after every frame even when nothing reads it (off by default; soaks turn it on to exercise the drawing code).</summary>
+    public bool RecordDrawing { get; set; }
 
     public float FrameSeconds { get; set; } = DEFAULT_FRAME_SECONDS;
 
@@ -44,8 +64,14 @@ public sealed class HeadlessHost : IDisposable
         FramesRun++;
         if (RecordDrawing)
         {
-            DrawListBuilder.Build(Loop, DrawList);
+            BuildDrawList();
         }
+    }
+
+    private void BuildDrawList()
+    {
+        DrawListBuilder.Build(Loop, drawList);
+        drawnFrame = FramesRun;
     }
 
     public void RunFrames(int frames)

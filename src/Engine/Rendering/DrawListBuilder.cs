@@ -36,7 +36,7 @@ public static class DrawListBuilder
         var list = scene.Roots;
         for (var i = 0; i < list.Count; i++)
         {
-            var orderRoot = list[i].GetComponent<IDrawOrderRoot>();
+            var orderRoot = list[i].DrawOrderRoot;
             roots.Add((orderRoot?.SortOrder ?? int.MinValue, index++, list[i]));
         }
     }
@@ -48,7 +48,7 @@ public static class DrawListBuilder
             return;
         }
 
-        var custom = obj.GetComponent<ICustomDrawTree>();
+        var custom = obj.CustomDrawTree;
         if (custom is not null && ((Component)custom).Enabled)
         {
             custom.DrawTree(list);
@@ -62,6 +62,11 @@ public static class DrawListBuilder
     /// <summary>Draws the renderers on the object itself.</summary>
     public static void DrawOwn(GameObject obj, DrawList list)
     {
+        if (!obj.HasRenderer)
+        {
+            return;
+        }
+
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {

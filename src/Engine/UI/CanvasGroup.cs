@@ -10,55 +10,62 @@ namespace Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Component, IAlphaTarget
 {
-    public float Alpha { get; set; } = 1f;
+    private float alpha = 1f;
+    private bool interactable = true;
+    private bool ignoreParentGroups;
 
-    public bool Interactable { get; set; } = true;
+    // Bumped by every change that can alter a group result below some object: a group's values,
+    // its enabled flag, a group added or removed, a parent changed. Cached results stamped with an
+    // older figure are worked out again.
+    private static int version;
+
+    public float Alpha
+    {
+        get => alpha;
+        set => Set(ref alpha, value);
+    }
+
+    public bool Interactable
+    {
+        get => interactable;
+        set => Set(ref interactable, value);
+    }
 
     public bool BlocksRaycasts { get; set; } = true;
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => ignoreParentGroups;
+        set => Set(ref ignoreParentGroups, value);
+    }
+
+    /// <summary>Marks every cached group result stale.</summary>
+    internal static void Invalidate() => version++;
+
+    internal override void OnHookStateChanged() => Invalidate();
 
     /// <summary>The product of the alphas of the active groups on the object and its ancestors.</summary>
     public static float EffectiveAlpha(Transform t)
     {
-        var alpha = 1f;
-        for (var x = t; x is not null; x = x.Parent)
+        if (t.GroupAlphaVersion != version)
         {
-            var g = x.GameObject.GetComponent<CanvasGroup>();
-            if (g is not null && g.Enabled)
-            {
-                alpha *= g.Alpha;
-                if (g.IgnoreParentGroups)
-                {
-                    break;
-                }
-            }
+            t.GroupAlpha = ComputeAlpha(t);
+            t.GroupAlphaVersion = version;
         }
 
-        return alpha;
+        return t.GroupAlpha;
     }
 
     /// <summary>False when a group on the object or above it is not interactable.</summary>
     public static bool IsInteractable(Transform t)
     {
-        for (var x = t; x is not null; x = x.Parent)
+        if (t.GroupInteractableVersion != version)
         {
-            var g = x.GameObject.GetComponent<CanvasGroup>();
-            if (g is not null && g.Enabled)
-            {
-                if (!g.Interactable)
-                {
-                    return false;
-                }
-
-                if (g.IgnoreParentGroups)
-                {
-                    break;
-                }
-            }
+            t.GroupInteractable = ComputeInteractable(t);
+            t.GroupInteractableVersion = version;
         }
 
-        return true;
+        return t.GroupInteractable;
     }
 
     /// <summary>False when a group on the object or above it lets touches through.</summary>
@@ -82,5 +89,57 @@ public sealed class CanvasGroup : Component, IAlphaTarget
         }
 
         return true;
+    }
+
+    private static float ComputeAlpha(Transform t)
+    {
+        var product = 1f;
+        for (var x = t; x is not null; x = x.Parent)
+        {
+            var g = x.GameObject.GetComponent<CanvasGroup>();
+            if (g is not null && g.Enabled)
+            {
+                product *= g.Alpha;
+                if (g.IgnoreParentGroups)
+                {
+                    break;
+                }
+            }
+        }
+
+        return product;
+    }
+
+    private static bool ComputeInteractable(Transform t)
+    {
+        for (var x = t; x is not null; x = x.Parent)
+        {
+            var g = x.GameObject.GetComponent<CanvasGroup>();
+            if (g is not null && g.Enabled)
+            {
+                if (!g.Interactable)
+                {
+                    return false;
+                }
+
+                if (g.IgnoreParentGroups)
+                {
+                    break;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private static void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        Invalidate();
     }
 }

@@ -67,6 +67,7 @@ public sealed class TextMeshTests
     public void TheLabelRebuildsOnlyWhenSomethingChanged()
     {
         using var f = new LabelFixture();
+        f.Host.RecordDrawing = true; // the mesh is built as the label is drawn, in every frame
         var label = f.Label("120", 400, 100, 40);
         f.Host.Step();
         var layouts = label.LayoutCount;
