@@ -97,5 +97,16 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.True(share < 0.01, $"{share:P2} of the pixels differ");
     }
 
+    [DisplayFact]
+    public void StatsGiveTheTimeFromLaunchToTheFirstFrame()
+    {
+        var result = DesktopProcess.Run(["--stats", "--frames", "3", "--data-dir", dataDir]);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var match = System.Text.RegularExpressions.Regex.Match(result.Output, @"^first frame (\d+) ms$", System.Text.RegularExpressions.RegexOptions.Multiline);
+        Assert.True(match.Success, result.Output);
+        Assert.InRange(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, 60_000);
+    }
+
     private static Dictionary<string, string?> NoDisplay() => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 }
