@@ -9,15 +9,16 @@ public sealed record LaunchOptions
     public const int DEFAULT_STATS_FRAMES = 300;
 
     public const string USAGE =
-        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME] [--dev-modern]\n" +
+        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME | --dev-stress] [--dev-modern]\n" +
         "  --headless         run without a window and print a summary\n" +
         "  --frames N         stop after N frames (30 for --headless and --screenshot, 300 for --stats)\n" +
         "  --screenshot FILE  write the game's screen after the last frame as a PNG\n" +
-        "  --stats            print the median work per frame (CPU milliseconds)\n" +
+        "  --stats            print the median work per frame (CPU milliseconds) and the first frame's time, for the screen asked for\n" +
         "  --data-dir DIR     keep the game's files in DIR\n" +
         "  --dev-table N      developer: deal a table of N players (2 or 4) instead of the game's first screen\n" +
         "  --dev-melds N      developer: with --dev-table, lay N melds (1 to 13) on each side\n" +
         "  --dev-screen NAME  developer: open the screen NAME over the table with sample contents\n" +
+        "  --dev-stress       developer: a table of 108 cards, labels and buttons, for timing runs\n" +
         "  --dev-modern       developer: the Modern look for --dev-table or --dev-screen";
 
     public bool Headless { get; init; }
@@ -42,6 +43,9 @@ public sealed record LaunchOptions
     /// <summary>Developer: the screen to open with sample contents instead of the first screen; null for the game.</summary>
     public string? DevScreen { get; init; }
 
+    /// <summary>Developer: the stress table of 108 cards instead of the first screen.</summary>
+    public bool DevStress { get; init; }
+
     /// <summary>Developer: <see cref="DevTablePlayers"/> or <see cref="DevScreen"/> under the Modern look.</summary>
     public bool DevModern { get; init; }
 
@@ -64,6 +68,9 @@ public sealed record LaunchOptions
                     break;
                 case "--stats":
                     options = options with { Stats = true };
+                    break;
+                case "--dev-stress":
+                    options = options with { DevStress = true };
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };

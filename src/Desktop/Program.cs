@@ -58,10 +58,11 @@ static int RunWindow(LaunchOptions options)
     using (host)
     {
         Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
-        GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE));
-        if (options.Stats)
+        var normalStart = !options.DevStress && options.DevTablePlayers is null && options.DevScreen is null;
+        GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE), fontsAfterFirstFrame: normalStart);
+        if (options.DevStress)
         {
-            // Timing runs measure a full table: 108 cards, labels and buttons.
+            // Timing runs of the drawing alone: 108 cards, labels and buttons.
             Canasta.DevTools.CardTableStressScreen.Build();
         }
         else if (options.DevTablePlayers is { } players)
@@ -98,6 +99,7 @@ static int RunWindow(LaunchOptions options)
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"stats: {t.Count} frames, median main-thread CPU {t.MedianCpuMilliseconds:0.00} ms per frame (update and draw {t.MedianUpdateMilliseconds:0.00} ms, present {t.MedianPresentMilliseconds:0.00} ms elapsed), {allocated / Math.Max(1, host.FramesRun)} bytes allocated per frame, {host.DrawList.Items.Count} draw items"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame {host.FirstFrameMilliseconds:0} ms"));
         }
     }
 

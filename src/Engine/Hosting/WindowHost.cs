@@ -96,6 +96,9 @@ public sealed class WindowHost : IDisposable
 
     public int FramesRun { get; private set; }
 
+    /// <summary>Milliseconds from the process's start to the first frame shown in the window; NaN before it.</summary>
+    public double FirstFrameMilliseconds { get; private set; } = double.NaN;
+
     public bool HasFocus { get; private set; }
 
     /// <summary>Cost of each frame's work (frame, draw list, drawing, presenting), without the wait.</summary>
@@ -138,6 +141,11 @@ public sealed class WindowHost : IDisposable
         Raylib.EndDrawing(); // swaps buffers and polls the window's events for the next frame
 
         FramesRun++;
+        if (FramesRun == 1)
+        {
+            FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+
         var workEnd = clock.Elapsed.TotalSeconds;
         Timings.Add((drawn - frameStart) * 1000, (workEnd - drawn) * 1000, (ThreadCpuClock.Seconds - cpuStart) * 1000);
         WaitForNextFrame(frameStart, workEnd, targetFps);

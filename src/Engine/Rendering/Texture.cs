@@ -1,18 +1,36 @@
+using Engine.Diagnostics;
+using Engine.Resources;
+
 namespace Engine.Rendering;
 
 /// <summary>
 /// An image the game can draw: its pixels on the CPU (RGBA, 8 bits a channel, rows from
 /// the top) and, once a window host has uploaded it, its GPU handle. The headless host
-/// never uploads.
+/// never uploads. A texture made over a PNG file knows only its size until it is first
+/// drawn or its pixels are asked for: the window host decodes the file straight onto the GPU,
+/// and <see cref="Pixels"/> decodes it into memory for code that reads the pixels.
 /// </summary>
 public sealed class Texture
 {
+    private readonly object gate = new();
+    private readonly Func<byte[]?>? readPng;
+    private byte[]? pixels;
+    private bool decodeFailed;
+
     public Texture(string name, int width, int height, byte[]? pixels)
     {
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        this.pixels = pixels;
+    }
+
+    private Texture(string name, int width, int height, Func<byte[]?> readPng)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        this.readPng = readPng;
     }
 
     public string Name { get; }
@@ -21,12 +39,89 @@ public sealed class Texture
 
     public int Height { get; }
 
-    /// <summary>RGBA bytes, width × height × 4; null when the pixels live only on the GPU.</summary>
-    public byte[]? Pixels { get; internal set; }
+    /// <summary>
+    /// RGBA bytes, width × height × 4, decoded now when the texture was made over a PNG file
+    /// and they are not in memory; null when the pixels live only on the GPU or the file
+    /// cannot be decoded (logged once).
+    /// </summary>
+    public byte[]? Pixels
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (pixels is null && readPng is not null && !decodeFailed)
+                {
+                    var bytes = ReadPng();
+                    var decoded = bytes is null ? null : PngDecoder.Decode(Name, bytes);
+                    pixels = decoded is not null && HasItsSize(decoded.Width, decoded.Height) ? decoded.Pixels : null;
+                    decodeFailed = pixels is null;
+                }
+
+                return pixels;
+            }
+        }
+    }
+
+    /// <summary>True when the pixels are in memory now, so reading <see cref="Pixels"/> decodes nothing.</summary>
+    public bool HasPixelsInMemory
+    {
+        get
+        {
+            lock (gate)
+            {
+                return pixels is not null;
+            }
+        }
+    }
+
+    /// <summary>True when the pixels can be had from a PNG file rather than from memory.</summary>
+    public bool IsOverFile => readPng is not null;
 
     /// <summary>Set by the window host when it uploads the texture; 0 before.</summary>
     public uint GpuId { get; set; }
 
     /// <summary>A 1×1 white texture: solid rectangles are drawn with it.</summary>
     public static Texture WhitePixel { get; } = new("white", 1, 1, [255, 255, 255, 255]);
+
+    /// <summary>
+    /// A texture of the size read from a PNG file's header, whose file bytes
+    /// <paramref name="readPng"/> gives each time they are needed for decoding (null when the
+    /// file cannot be read).
+    /// </summary>
+    public static Texture OverPng(string name, int width, int height, Func<byte[]?> readPng)
+    {
+        ArgumentNullException.ThrowIfNull(readPng);
+        return new Texture(name, width, height, readPng);
+    }
+
+    /// <summary>The PNG file's bytes for decoding (null when made in code or unreadable).</summary>
+    internal byte[]? ReadPng() => readPng?.Invoke();
+
+    /// <summary>False (logged) when decoded pixels do not have the size the texture was made with.</summary>
+    internal bool HasItsSize(int width, int height)
+    {
+        if (width == Width && height == Height)
+        {
+            return true;
+        }
+
+        Log.Error($"texture '{Name}' was {Width}x{Height} when first loaded but decodes as {width}x{height}");
+        return false;
+    }
+
+    /// <summary>
+    /// Lets the pixels go when they can be decoded again from the file; pixels made in code
+    /// stay, since nothing could make them again.
+    /// </summary>
+    internal void DropPixelsIfOverFile()
+    {
+        lock (gate)
+        {
+            if (readPng is not null)
+            {
+                pixels = null;
+            }
+        }
+    }
 }

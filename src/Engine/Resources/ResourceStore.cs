@@ -22,6 +22,10 @@ public sealed class ResourceStore
     /// <summary>Extensions tried for an image resource named without one.</summary>
     public static readonly IReadOnlyList<string> ImageExtensions = [".png"];
 
+    /// <summary>Set to "1", every image is decoded when it is loaded, as the game once did: a window test compares that picture with the one drawn from textures decoded on first draw.</summary>
+    public const string DECODE_ON_LOAD_VARIABLE = "CANASTA_DECODE_ON_LOAD";
+
+    private static readonly bool decodeOnLoad = Environment.GetEnvironmentVariable(DECODE_ON_LOAD_VARIABLE) == "1";
     private static readonly object currentGate = new();
     private static ResourceStore? current;
 
@@ -35,6 +39,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
     private readonly List<ITemplateFactory> templateFactories = [];
+    private int texturesDecoded;
 
     /// <summary>A store over <paramref name="root"/>; the "assets" folder next to the executable when null.</summary>
     public ResourceStore(string? root = null)
@@ -64,6 +69,9 @@ public sealed class ResourceStore
 
     /// <summary>The full path of the folder the resources are read from.</summary>
     public string Root { get; }
+
+    /// <summary>How many times an image file has been read to decode its pixels, so far.</summary>
+    public int TexturesDecoded => Volatile.Read(ref texturesDecoded);
 
     /// <summary>True when a file of that path exists, with one of the text or image extensions or exactly as named.</summary>
     public bool Exists(string path) => Find(path, [.. TextExtensions, .. ImageExtensions], quiet: true) is not null;
@@ -120,9 +128,10 @@ public sealed class ResourceStore
     }
 
     /// <summary>
-    /// The image at <paramref name="path"/> (".png" is tried first) as a texture with RGBA
-    /// pixels, not yet uploaded to the GPU; the same texture for every later request. Null
-    /// when missing or not a readable PNG (logged).
+    /// The image at <paramref name="path"/> (".png" is tried first) as a texture, not yet
+    /// uploaded to the GPU; the same texture for every later request. Only the file's header
+    /// is read now: the RGBA pixels are decoded the first time they are asked for, so a host
+    /// that never draws never decodes. Null when missing or not a whole PNG file (logged).
     /// </summary>
     public Texture? LoadTexture(string path)
     {
@@ -143,12 +152,11 @@ public sealed class ResourceStore
 
         lock (gate)
         {
-            // Decoded under the lock: two threads, or two names of one file, get one texture.
+            // Made under the lock: two threads, or two names of one file, get one texture.
             if (!textures.TryGetValue(file, out var texture))
             {
-                var bytes = ReadFile(file, File.ReadAllBytes);
-                texture = bytes is null ? null : PngDecoder.Decode(NameOf(file), bytes);
-                if (texture is null)
+                texture = OverFile(file);
+                if (texture is null || (decodeOnLoad && texture.Pixels is null))
                 {
                     return null;
                 }
@@ -252,6 +260,35 @@ public sealed class ResourceStore
 
         Log.Error($"Resources: no template named '{name}'");
         return null;
+    }
+
+    /// <summary>A texture of the size in the file's header, reading the file again only to decode its pixels; null (logged) when the file is no whole PNG.</summary>
+    private Texture? OverFile(string file)
+    {
+        var name = NameOf(file);
+        int width;
+        int height;
+        string problem;
+        try
+        {
+            using var stream = File.OpenRead(file);
+            if (!PngHeader.TryRead(stream, out width, out height, out problem))
+            {
+                Log.Error($"Resources: '{name}' {problem}");
+                return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Resources: cannot read {file}: {e.Message}");
+            return null;
+        }
+
+        return Texture.OverPng(name, width, height, () =>
+        {
+            Interlocked.Increment(ref texturesDecoded);
+            return ReadFile(file, File.ReadAllBytes);
+        });
     }
 
     /// <summary>The resource name of a file: its path from the root with "/" and without extension.</summary>

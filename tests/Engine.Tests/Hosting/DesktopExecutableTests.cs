@@ -75,5 +75,38 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.True(image.DistinctColours() > 1, "the screenshot is a single colour");
     }
 
+    [DisplayFact]
+    public void TexturesDecodedOnFirstDrawShowTheSamePictureAsTexturesDecodedOnLoad()
+    {
+        // The table draws the background, the interface atlases and the card backs; a texture that fails to come from its file draws white.
+        string Shot(string decodeOnLoad)
+        {
+            var path = Path.Combine(dataDir, $"table-{decodeOnLoad}.png");
+            var result = DesktopProcess.Run(
+                ["--dev-table", "4", "--screenshot", path, "--frames", "20", "--data-dir", dataDir],
+                new Dictionary<string, string?> { [Engine.Resources.ResourceStore.DECODE_ON_LOAD_VARIABLE] = decodeOnLoad });
+            Assert.True(result.ExitCode == 0, result.Error);
+            return path;
+        }
+
+        var onLoad = PngImage.Read(Shot("1"));
+        var onFirstDraw = PngImage.Read(Shot("0"));
+
+        Assert.True(onFirstDraw.DistinctColours() > 100, "the table shows almost no colours");
+        var share = onFirstDraw.ShareDifferentFrom(onLoad, tolerance: 8);
+        Assert.True(share < 0.01, $"{share:P2} of the pixels differ");
+    }
+
+    [DisplayFact]
+    public void StatsGiveTheTimeFromLaunchToTheFirstFrame()
+    {
+        var result = DesktopProcess.Run(["--stats", "--frames", "3", "--data-dir", dataDir]);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var match = System.Text.RegularExpressions.Regex.Match(result.Output, @"^first frame (\d+) ms$", System.Text.RegularExpressions.RegexOptions.Multiline);
+        Assert.True(match.Success, result.Output);
+        Assert.InRange(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, 60_000);
+    }
+
     private static Dictionary<string, string?> NoDisplay() => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 }

@@ -36,6 +36,30 @@ internal sealed class PngImage
         return seen.Count;
     }
 
+    /// <summary>The share of pixels (0 to 1) where some channel differs from <paramref name="other"/>'s by more than <paramref name="tolerance"/>.</summary>
+    public double ShareDifferentFrom(PngImage other, int tolerance)
+    {
+        if ((Width, Height) != (other.Width, other.Height))
+        {
+            return 1;
+        }
+
+        var different = 0;
+        for (var i = 0; i < Rgba.Length; i += 4)
+        {
+            for (var c = 0; c < 4; c++)
+            {
+                if (Math.Abs(Rgba[i + c] - other.Rgba[i + c]) > tolerance)
+                {
+                    different++;
+                    break;
+                }
+            }
+        }
+
+        return different / (double)(Width * Height);
+    }
+
     public static PngImage Read(string path)
     {
         var data = File.ReadAllBytes(path);

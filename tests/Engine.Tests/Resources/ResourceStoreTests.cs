@@ -39,6 +39,7 @@ public sealed class ResourceStoreTests : IDisposable
         folder.Write("assets/SpriteTable/Rgb.png", PngWriter.Encode(1, 2, 2, [1, 2, 3, 4, 5, 6]));
         folder.Write("assets/SpriteTable/Truncated.png", PngWriter.Encode(2, 2, 6, rgbaPixels)[..40]);
         folder.Write("assets/SpriteTable/NotAnImage.png", "just text");
+        folder.Write("assets/SpriteTable/Scrambled.png", Scrambled(PngWriter.Encode(2, 2, 6, rgbaPixels)));
         store = new ResourceStore(folder.File("assets"));
     }
 
@@ -164,6 +165,34 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void LoadingReadsOnlyTheSizeAndThePixelsAreDecodedWhenFirstAskedFor()
+    {
+        var texture = store.LoadTexture("SpriteTable/Card");
+
+        Assert.NotNull(texture);
+        Assert.Equal((2, 2), (texture.Width, texture.Height));
+        Assert.False(texture.HasPixelsInMemory);
+        Assert.Equal(0, store.TexturesDecoded);
+
+        Assert.Equal(rgbaPixels, texture.Pixels);
+        Assert.Equal(rgbaPixels, texture.Pixels);
+        Assert.Equal(1, store.TexturesDecoded);
+    }
+
+    [Fact]
+    public void AWholeFileWithUnreadablePixelsLoadsButGivesNoPixelsAndIsDecodedOnce()
+    {
+        using var log = new LogCapture();
+        var texture = store.LoadTexture("SpriteTable/Scrambled");
+
+        Assert.NotNull(texture);
+        Assert.Null(texture.Pixels);
+        Assert.Null(texture.Pixels);
+        Assert.Equal(1, store.TexturesDecoded);
+        Assert.Single(log.Errors, e => e.Contains("Scrambled", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AnRgbPngGetsAnOpaqueAlphaChannel()
     {
         var texture = store.LoadTexture("SpriteTable/Rgb");
@@ -212,6 +241,15 @@ public sealed class ResourceStoreTests : IDisposable
 
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, ResourceStore.ASSETS_FOLDER), defaultStore.Root);
         Assert.True(defaultStore.LoadBytes("Fonts/DejaVuSans.ttf")?.Length > 0);
+    }
+
+    /// <summary>The file with its compressed pixel data overwritten: every chunk still whole, the image unreadable.</summary>
+    private static byte[] Scrambled(byte[] png)
+    {
+        var at = png.AsSpan().IndexOf("IDAT"u8) + 4;
+        var length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at - 8));
+        png.AsSpan(at, length).Fill(0xFF);
+        return png;
     }
 
     private sealed class NamedFactory(string id, params string[] names) : ITemplateFactory

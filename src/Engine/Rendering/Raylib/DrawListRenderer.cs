@@ -17,6 +17,8 @@ namespace Engine.Rendering.Raylib;
 public sealed class DrawListRenderer : IDisposable
 {
     private readonly CanvasSpace space;
+    private readonly string fontPath;
+    private FallbackFont? font;
     private Rect activeClip;
     private bool activeClipVisible = true;
     private bool scissorOn;
@@ -27,14 +29,19 @@ public sealed class DrawListRenderer : IDisposable
     public DrawListRenderer(int canvasWidth, int canvasHeight, string fontPath)
     {
         space = new CanvasSpace(canvasWidth, canvasHeight);
-        Font = new FallbackFont(fontPath);
+        this.fontPath = fontPath;
+        Textures = new GpuTextures(canvasWidth, canvasHeight);
     }
 
-    public GpuTextures Textures { get; } = new();
+    public GpuTextures Textures { get; }
 
     public MaterialShaderCache Materials { get; } = new();
 
-    public FallbackFont Font { get; }
+    /// <summary>Rasterised the first time a plain-string text is drawn: most frames, the splash's among them, have none.</summary>
+    public FallbackFont Font => font ??= new FallbackFont(fontPath);
+
+    /// <summary>True once <see cref="Font"/> has been rasterised.</summary>
+    public bool FontLoaded => font is not null;
 
     /// <summary>Items drawn by the last <see cref="Draw"/> (items clipped away entirely are not counted).</summary>
     public int ItemsDrawn { get; private set; }
@@ -87,7 +94,7 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
-        Font.Dispose();
+        font?.Dispose();
         Materials.Dispose();
         Textures.Dispose();
     }

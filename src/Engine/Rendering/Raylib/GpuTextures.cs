@@ -5,13 +5,16 @@ using static Raylib_cs.Raylib;
 namespace Engine.Rendering.Raylib;
 
 /// <summary>
-/// The game's textures on the GPU. A texture is uploaded the first time it is drawn, from
-/// its RGBA pixels, with bilinear filtering; once it is seen drawn at less than half its
-/// size it gets mipmaps (and trilinear filtering) so it does not shimmer. Needs the window's
-/// GL context: use only between the window opening and closing. <see cref="Dispose"/>
-/// unloads everything it uploaded and clears the textures' GPU handles.
+/// The game's textures on the GPU. A texture is uploaded the first time it is drawn, with
+/// bilinear filtering: from its RGBA pixels, or, for a texture made over a PNG file, decoded
+/// from the file straight into the upload, so its pixels never stay in memory. Once it is seen drawn at less than half its size it gets
+/// mipmaps (and trilinear filtering) so it does not shimmer, unless it is a full-screen
+/// picture. Needs the window's GL context: use only between the window opening and closing.
+/// <see cref="Dispose"/> unloads everything it uploaded and clears the textures' GPU handles.
 /// </summary>
-public sealed class GpuTextures : IDisposable
+/// <param name="fullScreenWidth">Width from which (with <paramref name="fullScreenHeight"/>) a texture counts as full-screen.</param>
+/// <param name="fullScreenHeight">Height from which a texture counts as full-screen.</param>
+public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScreenHeight = int.MaxValue) : IDisposable
 {
     /// <summary>Drawn at less than this fraction of its texel size, a texture gets mipmaps.</summary>
     public const float MIPMAP_BELOW_SCALE = 0.5f;
@@ -31,6 +34,12 @@ public sealed class GpuTextures : IDisposable
     {
         if (texture.GpuId != 0)
         {
+            return texture.GpuId;
+        }
+
+        if (texture.IsOverFile && !texture.HasPixelsInMemory)
+        {
+            UploadFromFile(texture);
             return texture.GpuId;
         }
 
@@ -66,6 +75,12 @@ public sealed class GpuTextures : IDisposable
         }
 
         if (!entries.TryGetValue(texture, out var entry) || entry.HasMipmaps || texture.Width < 4 || texture.Height < 4)
+        {
+            return;
+        }
+
+        // A full-screen background is drawn small only in passing (a screen scaling in); mipmaps would add a third to its memory for good.
+        if (texture.Width >= fullScreenWidth && texture.Height >= fullScreenHeight)
         {
             return;
         }
@@ -145,6 +160,41 @@ public sealed class GpuTextures : IDisposable
             gpu = LoadTextureFromImage(image);
         }
 
+        texture.DropPixelsIfOverFile();
+        Keep(texture, gpu);
+    }
+
+    private unsafe void UploadFromFile(Texture texture)
+    {
+        var bytes = texture.ReadPng();
+        if (bytes is null || !Resources.PngDecoder.TryLoadImage(texture.Name, bytes, out var image))
+        {
+            Log.Warning($"texture '{texture.Name}' could not be decoded from its file; drawn white");
+            DrawWhite(texture);
+            return;
+        }
+
+        Texture2D gpu;
+        try
+        {
+            if (!texture.HasItsSize(image.Width, image.Height))
+            {
+                DrawWhite(texture);
+                return;
+            }
+
+            gpu = LoadTextureFromImage(image);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+
+        Keep(texture, gpu);
+    }
+
+    private void Keep(Texture texture, Texture2D gpu)
+    {
         SetTextureFilter(gpu, TextureFilter.Bilinear);
         SetTextureWrap(gpu, TextureWrap.Clamp);
         texture.GpuId = gpu.Id;

@@ -21,10 +21,21 @@ public static class GameBootstrap
     /// <summary>Real seconds between automatic saves of changed preferences.</summary>
     public const float PREFERENCE_SAVE_INTERVAL = 0.5f;
 
+    private static Action? afterFirstFrame;
+
+    static GameBootstrap() => StaticState.Register(static () => afterFirstFrame = null);
+
+    /// <summary>True while <see cref="Install"/> has left work for after the splash's first frame.</summary>
+    public static bool HasWorkAfterFirstFrame => afterFirstFrame is not null;
+
     /// <param name="loop">The host's frame loop.</param>
     /// <param name="dataFolder">The data folder; the platform's when null.</param>
     /// <param name="assetsFolder">The packaged resources; the folder next to the program when null.</param>
-    public static void Install(FrameLoop loop, string? dataFolder = null, string? assetsFolder = null)
+    /// <param name="fontsAfterFirstFrame">
+    /// Leave the game's fonts (rasterised with every character of every language) for the splash
+    /// to make after its first frame, which shows no text; a launch into any other screen needs them at once.
+    /// </param>
+    public static void Install(FrameLoop loop, string? dataFolder = null, string? assetsFolder = null, bool fontsAfterFirstFrame = false)
     {
         StaticState.ResetAll();
         AppInfo.UseAssembly(typeof(GameBootstrap).Assembly);
@@ -47,13 +58,29 @@ public static class GameBootstrap
         gameResources.Templates = GameTemplates.Create();
         LanguageService.SystemLanguageCode = () => SystemCulture.SystemLanguage;
 
-        FontLibrary.SetDefault(FontLibrary.LoadFromFolder(Path.Combine(resources.Root, "Fonts"), FontCodepoints.FromTexts(AllTexts(resources))));
+        if (fontsAfterFirstFrame)
+        {
+            afterFirstFrame = () => InstallFonts(resources);
+        }
+        else
+        {
+            InstallFonts(resources);
+        }
+
         EventSystem.Of(loop);
         Platform.AndroidUtils.ScreenCaptureService = new Platform.EngineScreenCapture();
         Widgets.ChildScroll.FindSettingSlider = () =>
             Modules.UIManager.GetInstance().FindModule("SettingModule")?.FindWidget("GameModeSlider#");
         MainThreadQueue.Shared.Install(loop);
         GameScenes.Register(loop);
+    }
+
+    /// <summary>Does what <see cref="Install"/> left for after the splash's first frame (nothing when it left nothing).</summary>
+    public static void RunWorkAfterFirstFrame()
+    {
+        var work = afterFirstFrame;
+        afterFirstFrame = null;
+        work?.Invoke();
     }
 
     /// <summary>Saves what is left unsaved; the host calls it when the game quits.</summary>
@@ -96,6 +123,9 @@ public static class GameBootstrap
             }
         }
     }
+
+    private static void InstallFonts(ResourceStore resources) =>
+        FontLibrary.SetDefault(FontLibrary.LoadFromFolder(Path.Combine(resources.Root, "Fonts"), FontCodepoints.FromTexts(AllTexts(resources))));
 
     private static void InstallAutosave(FrameLoop loop, PreferenceStore store)
     {

@@ -12,12 +12,12 @@ namespace Canasta.Tests.Framework.Startup;
 
 public sealed class StartUpTests
 {
-    private static HeadlessHost Boot()
+    private static HeadlessHost Boot(bool fontsAfterFirstFrame = false)
     {
         var host = new HeadlessHost();
         var data = TestHost.NewDataFolder();
         host.Disposed += () => TestHost.RemoveFolder(data);
-        GameBootstrap.Install(host.Loop, data, Path.Combine(AppContext.BaseDirectory, "assets"));
+        GameBootstrap.Install(host.Loop, data, Path.Combine(AppContext.BaseDirectory, "assets"), fontsAfterFirstFrame);
         host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
         return host;
     }
@@ -37,6 +37,24 @@ public sealed class StartUpTests
         Assert.Equal(Canasta.Game.GameFSM.GAME_MENU, Canasta.Game.GameFSM.instance!.stateName);
         Assert.Equal(60, host.Loop.Time.TargetFrameRate);
         Assert.Empty(UIViewController.Instance!.Stack);
+    }
+
+    [Fact]
+    public void FontsLeftForAfterTheSplashsFirstFrameAreMadeBeforeTheLobbyOpens()
+    {
+        using var host = Boot(fontsAfterFirstFrame: true);
+        var before = Engine.Fonts.FontLibrary.Default;
+
+        host.Step();
+        Assert.True(GameBootstrap.HasWorkAfterFirstFrame);
+        Assert.Same(before, Engine.Fonts.FontLibrary.Default);
+
+        Assert.True(host.RunUntil(() => host.Loop.Scenes.ActiveScene.Name == GameScenes.GAME, 120));
+        host.RunFrames(3);
+        Assert.False(GameBootstrap.HasWorkAfterFirstFrame);
+        Assert.NotSame(before, Engine.Fonts.FontLibrary.Default);
+        Assert.NotNull(UIManager.GetInstance().FindModule("LobbyModule"));
+        Assert.Contains(host.DrawList.Items, i => i.Kind == Engine.Rendering.DrawKind.Text && i.VertexCount > 0);
     }
 
     [Fact]
