@@ -179,28 +179,7 @@ public sealed class TweenManager
     public int KillAllExcept(Func<Tween, bool> spare, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(spare);
-        var killed = 0;
-        iterating++;
-        try
-        {
-            var count = tweens.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var t = tweens[i];
-                if (t.Owner is null && !t.Killed && !spare(t))
-                {
-                    t.Kill(complete);
-                    killed++;
-                }
-            }
-        }
-        finally
-        {
-            iterating--;
-        }
-
-        Compact();
-        return killed;
+        return KillTopLevel(t => !spare(t), complete, null);
     }
 
     /// <summary>Completes every tween (outside sequences) whose target is <paramref name="target"/>; returns how many.</summary>
@@ -340,7 +319,12 @@ public sealed class TweenManager
         return tween;
     }
 
-    private int KillWhere(object key, bool byId, bool complete)
+    private int KillWhere(object key, bool byId, bool complete) =>
+        KillTopLevel(t => Matches(t, key, byId), complete, sequence => KillElements(sequence, key, byId));
+
+    // Kills the tweens outside sequences that match; of a sequence that does not match as a whole,
+    // inSequence (when given) kills the matching elements.
+    private int KillTopLevel(Func<Tween, bool> match, bool complete, Func<Sequence, int>? inSequence)
     {
         var killed = 0;
         iterating++;
@@ -355,16 +339,16 @@ public sealed class TweenManager
                     continue;
                 }
 
-                if (Matches(t, key, byId))
+                if (match(t))
                 {
                     t.Kill(complete);
                     killed++;
                     continue;
                 }
 
-                if (t is Sequence sequence)
+                if (inSequence is not null && t is Sequence sequence)
                 {
-                    killed += KillElements(sequence, key, byId);
+                    killed += inSequence(sequence);
                 }
             }
         }
