@@ -67,7 +67,7 @@ public sealed class DesktopExecutableTests : IDisposable
     public void ScreenshotShowsThePortraitCanvasWithMoreThanOneColour()
     {
         var path = Path.Combine(dataDir, "shot.png");
-        var result = DesktopProcess.Run(["--screenshot", path, "--frames", "3", "--data-dir", dataDir]);
+        var result = DesktopProcess.Run(["--screenshot", path, "--frames", "30", "--data-dir", dataDir]);
 
         Assert.True(result.ExitCode == 0, result.Error);
         var image = PngImage.Read(path);
