@@ -44,7 +44,8 @@ public sealed class StoredGames
     /// <summary>Plays one round from <paramref name="seed"/> and keeps what was stored; throws when the round does not end.</summary>
     public static StoredGames Play(GameModePlayers players, long seed)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "canasta-tests", Guid.NewGuid().ToString("N"));
+        var folder = TestHost.NewDataFolder();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => TestHost.RemoveFolder(folder); // kept for the whole run
         var texts = new List<string>();
         void Capture()
         {
