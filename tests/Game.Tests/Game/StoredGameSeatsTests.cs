@@ -48,6 +48,7 @@ public sealed class StoredGameSeatsTests
         }
 
         using var launched = host;
+        host.Disposed += () => TestHost.RemoveFolder(folder);
         Assert.True(sink.Contains("the settings say 4: the table follows the stored game"));
         var resumedIn = kind == RecoverType.RoundOver ? GameFSM.ROUND_OVER : GameFSM.PLAYER_TURN;
         Assert.True(host.RunUntil(() => GameFSM.instance!.stateName == resumedIn, 60 * 10), "the stored game was not resumed");

@@ -46,6 +46,7 @@ public sealed class BannerTests
             </GameSetting>
             """);
         var host = GameBoot.Start(GameModePlayers.TwoPlayers, GameModeRounds.OneRound, seed, data);
+        host.Disposed += () => TestHost.RemoveFolder(data);
         Assert.True(host.RunUntil(() => GameFSM.instance?.stateName == GameFSM.PLAYER_TURN && Human is { isOnObtainCard: true, isOnOperating: false }, 60 * 120), "the human's turn never came");
         Assert.Equal(look, GameConst.uiThemeIndex);
         return host;
