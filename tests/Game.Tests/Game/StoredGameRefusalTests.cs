@@ -71,6 +71,18 @@ public sealed class StoredGameRefusalTests
         var element = Fixture();
         Refused[damage](element);
         var text = SavedGameJson.Write(element);
+        var (manager, sink) = LoadStored(text);
+
+        Assert.Null(manager.gameElement);
+        Assert.False(GameData.isPlayingLastGame);
+        Assert.Single(sink.Lines, l => l.Message.Contains("stored game refused", StringComparison.Ordinal));
+        Assert.False(File.Exists(CancelManager.FilePath));
+        Assert.Equal(text, File.ReadAllText(CancelManager.FilePath + ".bad"));
+    }
+
+    // Writes the text as the stored game, flags it and loads it as a start does; returns what the start logged.
+    private static (CancelManager Manager, MemoryLogSink Sink) LoadStored(string text)
+    {
         File.WriteAllText(CancelManager.FilePath, text);
         GameData.isPlayingLastGame = true;
         var sink = new MemoryLogSink();
@@ -79,12 +91,7 @@ public sealed class StoredGameRefusalTests
         {
             var manager = CancelManager.GetInstance();
             manager.LoadToFile();
-
-            Assert.Null(manager.gameElement);
-            Assert.False(GameData.isPlayingLastGame);
-            Assert.Single(sink.Lines, l => l.Message.Contains("stored game refused", StringComparison.Ordinal));
-            Assert.False(File.Exists(CancelManager.FilePath));
-            Assert.Equal(text, File.ReadAllText(CancelManager.FilePath + ".bad"));
+            return (manager, sink);
         }
         finally
         {
@@ -120,30 +127,18 @@ public sealed class StoredGameRefusalTests
         GameConst.gameModePlayers = GameModePlayers.TwoPlayers;
         var element = Fixture();
         UndoDamaged[damage](element);
-        File.WriteAllText(CancelManager.FilePath, SavedGameJson.Write(element));
-        GameData.isPlayingLastGame = true;
-        var sink = new MemoryLogSink();
-        Log.AddSink(sink);
-        try
-        {
-            var manager = CancelManager.GetInstance();
-            manager.LoadToFile();
+        var (manager, sink) = LoadStored(SavedGameJson.Write(element));
 
-            Assert.NotNull(manager.gameElement);
-            Assert.Empty(manager.gameElement.cancelInitDtos);
-            Assert.Single(sink.Lines, l => l.Message.Contains("undo history dropped", StringComparison.Ordinal));
-            Assert.True(File.Exists(CancelManager.FilePath));
-            Assert.True(GameData.isPlayingLastGame);
+        Assert.NotNull(manager.gameElement);
+        Assert.Empty(manager.gameElement.cancelInitDtos);
+        Assert.Single(sink.Lines, l => l.Message.Contains("undo history dropped", StringComparison.Ordinal));
+        Assert.True(File.Exists(CancelManager.FilePath));
+        Assert.True(GameData.isPlayingLastGame);
 
-            ScoreTable.Seats(GameModePlayers.TwoPlayers);
-            manager.Cancel(false, true);
-            Assert.Empty(manager.cancelList);
-            ScriptedHuman.AssertCardsConserved();
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
-        }
+        ScoreTable.Seats(GameModePlayers.TwoPlayers);
+        manager.Cancel(false, true);
+        Assert.Empty(manager.cancelList);
+        ScriptedHuman.AssertCardsConserved();
     }
 
     [Theory]
