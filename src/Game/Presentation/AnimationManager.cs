@@ -62,4 +62,47 @@ public sealed partial class AnimationManager : SingletonMono<AnimationManager>
 
         t.TweenLocalRotate(rotation, duration);
     }
+
+    /// <summary>
+    /// A card animation's sequence: a do-nothing lead of <paramref name="lead"/> seconds comes first
+    /// and every card tween is joined at time 0, so the end actions never run before the lead has
+    /// passed, even when no card moves.
+    /// </summary>
+    private static Sequence CardSequence(float lead) => Tweens.Sequence().Append(Tweens.Empty(lead));
+
+    /// <summary>
+    /// Turns a card over while it moves: a quarter turn to edge-on in 0.2 s (about y, or about x for
+    /// <paramref name="aboutX"/>, its z kept), then it is set just past edge-on (−88°), its image is
+    /// swapped by <paramref name="swap"/>, and it turns the rest of the way to
+    /// <paramref name="target"/> in 0.2 s. Both halves use <paramref name="curve"/>, or run linear.
+    /// Join the result to the card's sequence at time 0.
+    /// </summary>
+    private static Sequence Flip(CardInstance card, Vector3 target, Action swap, Func<float, float>? curve, bool aboutX = false)
+    {
+        var t = card.Transform;
+        var z = t.LocalEulerAngles.Z;
+        var edge = aboutX ? new Vector3(90, 0, z) : new Vector3(0, 90, z);
+        var pastEdge = aboutX ? new Vector3(-88, 0, z) : new Vector3(0, -88, z);
+        var first = t.TweenLocalRotate(edge, 0.2f);
+        var second = t.TweenLocalRotate(target, 0.2f);
+        if (curve is not null)
+        {
+            first.SetEase(curve);
+            second.SetEase(curve);
+        }
+        else
+        {
+            first.SetEase(Ease.Linear);
+            second.SetEase(Ease.Linear);
+        }
+
+        return Tweens.Sequence()
+            .Append(first)
+            .AppendCallback(() =>
+            {
+                t.LocalEulerAngles = pastEdge;
+                swap();
+            })
+            .Append(second);
+    }
 }
