@@ -29,9 +29,9 @@ public sealed class DeckAndPileAnimationTests
     private static AnimationManager Anim => AnimationManager.Instance!;
 
     /// <summary>A four-player game at the human's draw phase, with the table at rest and a fine clock.</summary>
-    private static HeadlessHost Boot(long seed)
+    private static HeadlessHost Boot(long seed, bool stacked = true)
     {
-        var host = GameBoot.Start(GameModePlayers.ForePlayers, GameModeRounds.OneRound, seed);
+        var host = GameBoot.Start(GameModePlayers.ForePlayers, GameModeRounds.OneRound, seed, stacked: stacked);
         Assert.True(
             host.RunUntil(() => GameFSM.instance?.stateName == GameFSM.PLAYER_TURN && Seat(0) is { isOnObtainCard: true, isOnOperating: false }, 60 * 120),
             "the human's turn never came");
@@ -363,5 +363,71 @@ public sealed class DeckAndPileAnimationTests
 
         // the taker's own face-down cards only slid
         Assert.Equal(ownAngles, own.Select(c => c.Transform.LocalEulerAngles));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACardFromTheHumansHandLandsOnThePileInEitherHandVariant(bool stacked)
+    {
+        using var host = Boot(430 + (stacked ? 1 : 0), stacked);
+        var human = Seat(0);
+        var card = human.handCards.First(c => !c.isWildCard && c.cardNum is not (CardNum.Three or CardNum.BlackThree));
+        human.handCards.Remove(card);
+        human.InitHandCardInfo();
+        card.Discarded();
+        Cards.DiscardList.Add(card);
+        var i = Cards.DiscardList.Count - 1;
+        var pile = Module.FindWidget("DiscardArea#")!.Transform;
+        var start = Centre(host, card);
+
+        Anim.TurnOverToDiscard(card);
+        host.RunFor(0.2f);
+        Assert.NotEqual(start, Centre(host, card));
+        host.RunFor(0.21f);
+        Assert.Same(pile, card.Transform.Parent);
+        Assert.Equal(0.35f * i, card.Transform.LocalPosition.X, 0.01f);
+        Assert.Equal(0.35f * i, card.Transform.LocalPosition.Y, 0.01f);
+        Assert.Equal(SystemDefine.cardSmallSize.X, card.Transform.LocalScale.X, 0.001f);
+        Assert.DoesNotContain(pile.Children, c => c.GameObject.Name == "DiscardPlace" && !c.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheStockStackGlidesOntoTheStockAreaAndThenGoesBehindTheTable()
+    {
+        using var host = Boot(440);
+        var stack = Module.FindWidget("CardsInitPos_All#")!.Transform;
+        var area = Module.FindWidget("ObtainCardArea#")!.Transform;
+        Anim.CardsMoveToInitArea();
+        Assert.Same(Module.FindWidget("CardsInitPos#")!.Transform, stack.Parent);
+        Assert.Equal(Vector3.Zero, stack.LocalPosition);
+
+        Anim.CardsMoveToCardPool();
+        Assert.Same(area, stack.Parent);
+        Assert.Equal(area.Parent!.Children.Count - 1, area.GetSiblingIndex()); // above the table while it travels
+        var from = stack.LocalPosition;
+        host.RunFor(0.29f);
+        Assert.Equal(from, stack.LocalPosition); // it waits 0.3 s first
+        host.RunFor(0.3f);
+        Assert.Equal(area.Parent!.Children.Count - 1, area.GetSiblingIndex());
+        host.RunFor(0.02f);
+        Assert.Equal(Vector3.Zero, stack.LocalPosition);
+        Assert.Equal(0, area.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void AShuffledCardTiltsWhileItFliesIntoTheStock()
+    {
+        using var host = Boot(441);
+        var card = Cards.InitialCardList[0];
+        var stack = (Engine.UI.RectTransform)Module.FindWidget("CardsInitPos_All#")!.Transform;
+        card.Transform.LocalPosition += new Vector3(200, 0, 0);
+        Anim.ShuffleCardAnim(stack, card, 5, 6, 0);
+        Assert.Same(stack, card.Transform.Parent);
+        host.RunFor(0.2f + FRAME);
+        Assert.Equal(-20f, card.Transform.LocalEulerAngles.Y, 1f); // a frame into the turn back
+        host.RunFor(0.3f);
+        Assert.Equal(Vector3.Zero, card.Transform.LocalEulerAngles);
+        Assert.Equal(new Vector3(5, 6, 0), card.Transform.LocalPosition);
     }
 }
