@@ -164,4 +164,78 @@ public sealed class HandRelayTests
             Assert.Equal(card.cardNum != rank, card.Transform.LocalPosition == place);
         }
     }
+
+    private static bool Lit(CardInstance c) => c.cardLightImage is { } light && light.GameObject.ActiveSelf;
+
+    [Theory]
+    [InlineData("into the selected row")]
+    [InlineData("the pile's top card alone")]
+    [InlineData("a group opening")]
+    [InlineData("a group opening while the selection grows")]
+    public void TheRowHandsMovesEndAsTheTouchHandlingExpects(string move)
+    {
+        using var host = Boot(false, 505, out _);
+        var human = Human;
+        foreach (var card in human.handCards)
+        {
+            card.SetNoSelectedCard();
+            card.SetInteractiveState();
+        }
+
+        var pressed = human.handCards[^1];
+        var others = human.handCards.Where(c => c.cardNum != pressed.cardNum).ToList();
+        var moved = human.handCards.Take(3).ToList();
+        var top = CardController.Instance!.GetDisCardTopCard()!;
+        switch (move)
+        {
+            case "into the selected row":
+                foreach (var c in moved)
+                {
+                    human.handCards.Remove(c);
+                    human.selectedCardList.Add(c);
+                }
+
+                Anim.ReSelectedCardToSelectedAnim(human.selectedCardList);
+                break;
+            case "the pile's top card alone":
+                top.isDiscard = true;
+                top.SetNoSelectedCard();
+                Anim.ReSelectedCardToSelectedAnim([top]);
+                Assert.Null(Anim.ToSelectedAreaSeq);
+                break;
+            default:
+                pressed.isOperating = true;
+                Anim.OpenGamerHandCards(human, pressed, out var first);
+                Assert.Equal(pressed.cardNum, first.cardNum); // given back at once
+                if (move.EndsWith("grows", StringComparison.Ordinal))
+                {
+                    human.selectedCardList.Add(top);
+                }
+
+                break;
+        }
+
+        host.RunFor(0.28f);
+        Assert.All(moved, c => Assert.False(Lit(c)));
+        Assert.All(others, c => Assert.Equal(GameDefine.InteractiveColor, c.cardImage!.Color));
+        host.RunFor(0.04f);
+        switch (move)
+        {
+            case "into the selected row":
+                var row = CardController.Instance!.gameModule!.FindWidget("ReSelectedCardArea#")!.Transform;
+                Assert.All(moved, c => Assert.Same(row, c.Transform.Parent));
+                Assert.All(moved, c => Assert.Equal(new Vector3(0.5f, 0.5f, 1), c.Transform.LocalScale));
+                Assert.All(moved, c => Assert.True(Lit(c), "the selection was not coloured at the move's end"));
+                break;
+            case "the pile's top card alone":
+                Assert.False(Lit(top));
+                Assert.NotSame(CardController.Instance!.gameModule!.FindWidget("ReSelectedCardArea#")!.Transform, top.Transform.Parent);
+                break;
+            default:
+                var grew = move.EndsWith("grows", StringComparison.Ordinal);
+                Assert.All(others, c => Assert.Equal(grew ? GameDefine.InteractiveColor : GameDefine.NonInteractiveColor, c.cardImage!.Color));
+                Assert.False(pressed.isOperating);
+                break;
+        }
+    }
 }
