@@ -430,4 +430,34 @@ public sealed class DeckAndPileAnimationTests
         Assert.Equal(Vector3.Zero, card.Transform.LocalEulerAngles);
         Assert.Equal(new Vector3(5, 6, 0), card.Transform.LocalPosition);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADrawnCardTakenOverBeforeItHasTurnedStillEndsFaceUpAndUpright(bool intoTheSelectedRow)
+    {
+        using var host = Boot(450 + (intoTheSelectedRow ? 1 : 0), stacked: false);
+        var human = Seat(0);
+        var drawn = Cards.GetInitialTopCard()!;
+        Cards.GiveCardsToAllPlayer(human, 1);
+        host.RunFor(0.1f); // edge-on is still ahead
+        Assert.False(drawn.isShowingCardFace);
+
+        if (intoTheSelectedRow)
+        {
+            // the move into the selected row does not turn cards: a flip cut off must not leave the card askew
+            human.handCards.Remove(drawn);
+            human.selectedCardList.Add(drawn);
+            Anim.ReSelectedCardToSelectedAnim(human.selectedCardList);
+        }
+        else
+        {
+            Anim.TideGamerHandCards(human);
+        }
+
+        host.RunFor(0.5f);
+        Assert.True(drawn.isShowingCardFace);
+        Assert.Equal(drawn.Name, SpriteOf(host, drawn));
+        Assert.Equal(Vector3.Zero, drawn.Transform.LocalEulerAngles);
+    }
 }
