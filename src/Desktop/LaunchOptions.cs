@@ -9,7 +9,7 @@ public sealed record LaunchOptions
     public const int DEFAULT_STATS_FRAMES = 300;
 
     public const string USAGE =
-        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME | --dev-stress] [--dev-modern]\n" +
+        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME | --dev-stress] [--dev-modern] [--dev-tools]\n" +
         "  --headless         run without a window and print a summary\n" +
         "  --frames N         stop after N frames (30 for --headless and --screenshot, 300 for --stats)\n" +
         "  --screenshot FILE  write the game's screen after the last frame as a PNG\n" +
@@ -19,7 +19,8 @@ public sealed record LaunchOptions
         "  --dev-melds N      developer: with --dev-table, lay N melds (1 to 13) on each side\n" +
         "  --dev-screen NAME  developer: open the screen NAME over the table with sample contents\n" +
         "  --dev-stress       developer: a table of 108 cards, labels and buttons, for timing runs\n" +
-        "  --dev-modern       developer: the Modern look for --dev-table or --dev-screen";
+        "  --dev-modern       developer: the Modern look for --dev-table or --dev-screen\n" +
+        "  --dev-tools        developer: the developer panel (a \"DEV\" tab in the bottom left corner; always on in a Debug build)";
 
     public bool Headless { get; init; }
 
@@ -48,6 +49,9 @@ public sealed record LaunchOptions
 
     /// <summary>Developer: <see cref="DevTablePlayers"/> or <see cref="DevScreen"/> under the Modern look.</summary>
     public bool DevModern { get; init; }
+
+    /// <summary>Developer: the developer panel in the game scene (a Debug build always has it).</summary>
+    public bool DevTools { get; init; }
 
     /// <summary>Frames this run lasts, or 0 for as long as the window stays open.</summary>
     public int FrameBudget =>
@@ -131,6 +135,9 @@ public sealed record LaunchOptions
                     break;
                 case "--dev-modern":
                     options = options with { DevModern = true };
+                    break;
+                case "--dev-tools":
+                    options = options with { DevTools = true };
                     break;
                 default:
                     error = $"unknown argument '{arg}'";

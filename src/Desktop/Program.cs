@@ -35,6 +35,7 @@ static int RunHeadless(LaunchOptions options)
     Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
     using var host = new HeadlessHost();
     GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE));
+    Canasta.DevTools.DevToolsSwitch.Enabled = DevToolsWanted(options);
     host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
     host.RunFrames(options.FrameBudget);
     GameBootstrap.Shutdown();
@@ -60,6 +61,7 @@ static int RunWindow(LaunchOptions options)
         Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
         var normalStart = !options.DevStress && options.DevTablePlayers is null && options.DevScreen is null;
         GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE), fontsAfterFirstFrame: normalStart);
+        Canasta.DevTools.DevToolsSwitch.Enabled = DevToolsWanted(options);
         if (options.DevStress)
         {
             // Timing runs of the drawing alone: 108 cards, labels and buttons.
@@ -104,4 +106,14 @@ static int RunWindow(LaunchOptions options)
     }
 
     return 0;
+}
+
+// The developer panel: always in a Debug build, and in a Release build when asked for.
+static bool DevToolsWanted(LaunchOptions options)
+{
+#if DEBUG
+    return true;
+#else
+    return options.DevTools;
+#endif
 }

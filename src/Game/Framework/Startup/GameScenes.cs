@@ -49,6 +49,11 @@ public static class GameScenes
         {
             GameSceneBuilt.Invoke(scene);
         }
+
+        if (Canasta.DevTools.DevToolsSwitch.Enabled)
+        {
+            Canasta.DevTools.DevToolsPanel.Build();
+        }
     }
 
     private static void MakeCanvas(string name, string tag, int sortOrder)
