@@ -20,7 +20,7 @@ public sealed record LaunchOptions
         "  --dev-screen NAME  developer: open the screen NAME over the table with sample contents\n" +
         "  --dev-stress       developer: a table of 108 cards, labels and buttons, for timing runs\n" +
         "  --dev-modern       developer: the Modern look for --dev-table or --dev-screen\n" +
-        "  --dev-tools        developer: the developer panel (a \"DEV\" tab in the bottom left corner; always on in a Debug build)";
+        "  --dev-tools        developer: the developer panel (a \"DEV\" tab at the left edge; always on in a Debug build)";
 
     public bool Headless { get; init; }
 

@@ -10,8 +10,8 @@ using TextLabel = Engine.UI.Texts.Text;
 namespace Canasta.DevTools;
 
 /// <summary>
-/// The developer panel on the dialog canvas. Folded, it is a small "DEV" tab in the bottom left
-/// corner, below the hand, where the table has no button. Unfolded, it lies over the upper half of
+/// The developer panel on the dialog canvas. Folded, it is a narrow "DEV" tab at the left edge,
+/// under the settings button and left of the melds, where the table has no button and no banner goes. Unfolded, it lies over the upper half of
 /// the table, where only the other side's melds are and nothing is tapped: the state-forcing buttons,
 /// the time scales, the code box and the analytics log. It can be dragged and rests high or low.
 /// </summary>
@@ -23,6 +23,10 @@ public sealed class DevToolsPanel : Component
     /// <summary>The panel's top edge below the screen's top, at its high rest: under the top seat's cards and above the stock and the pile.</summary>
     public const float HIGH_REST_TOP = 276;
 
+    private const float TAB_LEFT = 4;
+    private const float TAB_TOP = 150;
+    private const float TAB_WIDTH = 60;
+    private const float TAB_HEIGHT = 110;
     private const float COLUMN = 164;
     private const float ROW = 58;
     private const float MARGIN = 12;
@@ -81,11 +85,8 @@ public sealed class DevToolsPanel : Component
     private void Make(RectTransform root)
     {
         // the root passes every touch through; only the tab and the panel take them
-        var tab = DevWidgets.Box("DevTab", root, 12, 0, 140, 76);
-        tab.AnchorMin = tab.AnchorMax = Vector2.Zero;
-        tab.Pivot = Vector2.Zero;
-        tab.AnchoredPosition = new Vector2(12, 16);
-        Tab = DevWidgets.Button("DevTabButton", tab, 0, 0, 140, 76, "DEV", OnClickTest);
+        var tab = DevWidgets.Box("DevTab", root, TAB_LEFT, TAB_TOP, TAB_WIDTH, TAB_HEIGHT);
+        Tab = DevWidgets.Button("DevTabButton", tab, 0, 0, TAB_WIDTH, TAB_HEIGHT, "DEV", OnClickTest, 20);
         tabLabel = Tab.GameObject.Transform.Children.Select(c => c.GameObject.GetComponent<TextLabel>()).OfType<TextLabel>().FirstOrDefault();
 
         var panel = RectTransform.Create("DevPanel", root);

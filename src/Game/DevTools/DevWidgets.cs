@@ -44,13 +44,13 @@ public static class DevWidgets
         return label;
     }
 
-    public static Button Button(string name, Engine.Core.Transform parent, float x, float y, float width, float height, string text, Action onClick)
+    public static Button Button(string name, Engine.Core.Transform parent, float x, float y, float width, float height, string text, Action onClick, float fontSize = 24)
     {
         var rect = Box(name, parent, x, y, width, height, ButtonColor);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = rect.GameObject.GetComponent<Image>();
         button.AddListener(onClick);
-        Label(rect, text, 24);
+        Label(rect, text, fontSize);
         return button;
     }
 }

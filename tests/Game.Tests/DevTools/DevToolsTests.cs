@@ -49,7 +49,10 @@ public sealed class DevToolsTests
         using (host)
         {
             Press(host, panel, button);
-            Assert.True(host.RunUntil(() => Canasta.Screens.RoundScore.RoundScoreModule.Current() is { IsReady: true }, 60 * 30));
+            Canasta.Screens.RoundScore.RoundScoreModule? screen = null;
+            Assert.True(host.RunUntil(() => (screen = Canasta.Screens.RoundScore.RoundScoreModule.Current()) is { IsReady: true }, 60 * 30));
+            var next = ((RectTransform)screen!.FindWidget("GameBtn#")!.Transform).WorldBounds;
+            Assert.False(next.Overlaps(((RectTransform)panel.Tab!.Transform).WorldBounds), "the tab covers the score screen's button");
             Assert.True(GameController.GetInstance().IsGameOver);
             Assert.Equal(result, CanastaFinishGameManger.Instance!.gameResult);
         }
