@@ -29,6 +29,29 @@ public sealed class AdUiThread
         }
     }
 
+    /// <summary>True when no task is queued or running.</summary>
+    public bool IsIdle
+    {
+        get
+        {
+            lock (gate)
+            {
+                return !draining && pending.Count == 0;
+            }
+        }
+    }
+
+    /// <summary>Waits, at most <paramref name="bound"/>, until every task posted so far has run; false when the bound ran out first.</summary>
+    public bool WaitIdle(TimeSpan bound)
+    {
+        if (IsCurrent)
+        {
+            return false;
+        }
+
+        return SpinWait.SpinUntil(() => IsIdle, bound);
+    }
+
     /// <summary>Queues <paramref name="task"/>; it runs after every task posted before it.</summary>
     public void RunOnUiThread(Action task)
     {
