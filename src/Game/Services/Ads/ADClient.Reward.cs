@@ -16,4 +16,10 @@ public sealed partial class ADClient
             configclient?.ShowRewardAd();
         }
     }
+
+    /// <summary>Shows a rewarded video without asking first whether one is ready; nothing calls it.</summary>
+    public void ShowRewardAd() => configclient?.ShowRewardAd();
+
+    /// <summary>Asks for a rewarded video to load; nothing calls it (the client keeps one loaded by itself).</summary>
+    public void RequestRewardedVideo() => configclient?.LoadRewardVideo();
 }

@@ -164,6 +164,37 @@ public sealed class AdBridgeTests
     }
 
     [Fact]
+    public void AStalledUiThreadKeepsOnlyTheNewestTasksAndAFailingTaskIsReported()
+    {
+        var thread = new AdUiThread(capacity: 4);
+        var failures = new List<Exception>();
+        var drops = new List<int>();
+        thread.TaskFailed = failures.Add;
+        thread.TasksDropped = drops.Add;
+        using var stuck = new ManualResetEventSlim(false);
+        thread.RunOnUiThread(() => stuck.Wait(TimeSpan.FromSeconds(30)));
+        Assert.True(SpinWait.SpinUntil(() => thread.Count == 0, TimeSpan.FromSeconds(5)));
+        var ran = new List<int>();
+        thread.RunOnUiThread(() => throw new InvalidOperationException("the platform call failed"));
+        for (var i = 0; i < 6; i++)
+        {
+            var index = i;
+            thread.RunOnUiThread(() => ran.Add(index));
+        }
+
+        stuck.Set();
+        Assert.True(thread.WaitIdle(TimeSpan.FromSeconds(5)));
+        Assert.Equal([2, 3, 4, 5], ran);
+        Assert.Equal([1, 2, 3], drops);
+        Assert.Empty(failures); // the failing task was among the oldest, dropped before it ran
+        thread.RunOnUiThread(() => throw new InvalidOperationException("the platform call failed"));
+        thread.RunOnUiThread(() => ran.Add(6));
+        Assert.True(thread.WaitIdle(TimeSpan.FromSeconds(5)));
+        Assert.Single(failures);
+        Assert.Equal(6, ran[^1]);
+    }
+
+    [Fact]
     public void ABlockingQueryThatGetsNoAnswerReturnsFalseAfterItsBound()
     {
         using var run = new BridgeRun(new AdSettings { MediationSeconds = 0, BlockingQueryBound = TimeSpan.FromMilliseconds(200) });

@@ -2,17 +2,29 @@ namespace Canasta.Services.Ads.Bridge;
 
 /// <summary>
 /// The stand-in for the platform's UI thread on which the SDK runs: tasks posted from any thread
-/// run one at a time, in the order posted, off the game thread. A task that throws ends early;
-/// the next still runs.
+/// run one at a time, in the order posted, off the game thread. A task that throws ends early and
+/// is reported to <see cref="TaskFailed"/>; the next still runs. At most <see cref="Capacity"/>
+/// tasks wait: when a stalled thread lets more pile up, the oldest waiting task is dropped and
+/// reported to <see cref="TasksDropped"/> (a blocking query whose task is dropped runs out its bound).
 /// </summary>
-public sealed class AdUiThread
+public sealed class AdUiThread(int capacity = AdUiThread.DEFAULT_CAPACITY)
 {
+    public const int DEFAULT_CAPACITY = 256;
+
     private readonly object gate = new();
     private readonly Queue<Action> pending = new();
     private bool draining;
 
     [ThreadStatic]
     private static AdUiThread? running;
+
+    public int Capacity { get; } = Math.Max(1, capacity);
+
+    /// <summary>Told, on this thread, of a task's exception.</summary>
+    public Action<Exception>? TaskFailed { get; set; }
+
+    /// <summary>Told, on the posting thread, how many waiting tasks were dropped so far when the queue overflows.</summary>
+    public Action<int>? TasksDropped { get; set; }
 
     /// <summary>True on the thread while it runs one of this UI thread's tasks.</summary>
     public bool IsCurrent => ReferenceEquals(running, this);
@@ -42,33 +54,37 @@ public sealed class AdUiThread
     }
 
     /// <summary>Waits, at most <paramref name="bound"/>, until every task posted so far has run; false when the bound ran out first.</summary>
-    public bool WaitIdle(TimeSpan bound)
-    {
-        if (IsCurrent)
-        {
-            return false;
-        }
-
-        return SpinWait.SpinUntil(() => IsIdle, bound);
-    }
+    public bool WaitIdle(TimeSpan bound) => !IsCurrent && SpinWait.SpinUntil(() => IsIdle, bound);
 
     /// <summary>Queues <paramref name="task"/>; it runs after every task posted before it.</summary>
     public void RunOnUiThread(Action task)
     {
         ArgumentNullException.ThrowIfNull(task);
+        var dropped = 0;
         lock (gate)
         {
-            pending.Enqueue(task);
-            if (draining)
+            if (pending.Count >= Capacity)
             {
-                return;
+                pending.Dequeue();
+                dropped = ++DroppedCount;
             }
 
-            draining = true;
+            pending.Enqueue(task);
+            if (!draining)
+            {
+                draining = true;
+                ThreadPool.UnsafeQueueUserWorkItem(static self => self.Drain(), this, preferLocal: false);
+            }
         }
 
-        ThreadPool.UnsafeQueueUserWorkItem(static self => self.Drain(), this, preferLocal: false);
+        if (dropped > 0)
+        {
+            TasksDropped?.Invoke(dropped);
+        }
     }
+
+    /// <summary>Waiting tasks dropped because the queue was full.</summary>
+    public int DroppedCount { get; private set; }
 
     private void Drain()
     {
@@ -91,9 +107,9 @@ public sealed class AdUiThread
                 {
                     next();
                 }
-                catch (Exception)
+                catch (Exception e)
                 {
-                    // A failing platform call ends its own task only; whoever waits for it is told by its own record.
+                    TaskFailed?.Invoke(e);
                 }
             }
         }

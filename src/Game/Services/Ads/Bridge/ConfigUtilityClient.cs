@@ -28,6 +28,8 @@ public sealed partial class ConfigUtilityClient : IConfigUtilityClient
     private Action? initializeCallback;
     private MediationInitializeListener? mediationListener;
     private BannerSize preferedBannerSize = BannerSize.Banner_Adaptive;
+    private StandInAd? interadObject;
+    private StandInAd? adviewObject;
 
     public ConfigUtilityClient()
         : this(AdSettings.Current)
@@ -38,6 +40,16 @@ public sealed partial class ConfigUtilityClient : IConfigUtilityClient
     {
         this.settings = settings;
         Sdk = new StandInAdSdk(settings, Handler.ExecuteOnMainThread);
+
+        // The SDK's thread writes no log itself: what goes wrong there is told on the game thread.
+        Sdk.UiThread.TaskFailed = e => Handler.ExecuteOnMainThread(() => Log.Exception(e, "ad SDK task"));
+        Sdk.UiThread.TasksDropped = dropped =>
+        {
+            if (dropped == 1)
+            {
+                Handler.ExecuteOnMainThread(() => Log.Warning("ad bridge: the SDK's UI thread is not keeping up; the oldest waiting tasks are dropped"));
+            }
+        };
     }
 
     /// <summary>The queue that hands SDK callbacks to the game thread.</summary>
@@ -57,10 +69,18 @@ public sealed partial class ConfigUtilityClient : IConfigUtilityClient
     /// <summary>The callback has run: the bridge is ready.</summary>
     public bool IsReady { get; private set; }
 
-    /// <summary>The interstitial and banner objects, once the ad manager has made them.</summary>
-    public StandInAd? interad { get; private set; }
+    /// <summary>The interstitial and banner objects, once the ad manager has made them (on the SDK's UI thread).</summary>
+    public StandInAd? interad
+    {
+        get => Volatile.Read(ref interadObject);
+        private set => Volatile.Write(ref interadObject, value);
+    }
 
-    public StandInAd? adview { get; private set; }
+    public StandInAd? adview
+    {
+        get => Volatile.Read(ref adviewObject);
+        private set => Volatile.Write(ref adviewObject, value);
+    }
 
     /// <summary>Each frame on the game thread: the SDK's clock moves on, then the queued callbacks are raised.</summary>
     public void PumpFrame()
@@ -151,6 +171,10 @@ public sealed partial class ConfigUtilityClient : IConfigUtilityClient
 
                 Sdk.OnStart();
                 Sdk.OnResume();
+            }
+            catch (Exception e)
+            {
+                Handler.ExecuteOnMainThread(() => Log.Exception(e, "ad manager creation"));
             }
             finally
             {
