@@ -44,4 +44,24 @@ public sealed class AdRoundEndTests
         human.PassRoundScore(screen!);
         Assert.True(human.PlayUntil(() => GameFSM.instance!.stateName is GameFSM.PLAYER_TURN or GameFSM.AI_TURN, 60 * 60 * 5));
     }
+
+    [Fact]
+    public void PlayInTheGameModeDialogOffersAnInterstitialBeforeTheNewGame()
+    {
+        using var host = GameBoot.Start(GameModePlayers.ForePlayers, GameModeRounds.ForeRounds, 12);
+        Assert.True(host.RunUntil(() => ADClient.Instance?.Bridge?.Sdk.Interstitial.Loaded == true, 60 * 5));
+        var start = new DateTime(2026, 12, 18, 12, 0, 0);
+        ADClient.Now = () => start;
+        ADClient.LastShowInterstitalTime = start.AddMinutes(-5);
+        RateStrategy.SetShowRateCount(1);
+        var ui = Canasta.Framework.Modules.UIManager.GetInstance();
+        ui.LoadModule("GameModeModule", Canasta.Framework.Modules.CanvasType.UICanvas);
+        ui.FindModule<Canasta.Screens.Dialogs.GameModeModule>("GameModeModule")!.OnPlayBtnClick();
+
+        var offer = Assert.Single(FlurryManager.Recorded, e => e.Name.StartsWith("AD-screen", StringComparison.Ordinal));
+        Assert.Equal(("AD-screen-show", "ChangeGame"), (offer.Name, offer.Parameters["where"]));
+        Assert.True(GameFSM.isNewGame);
+        host.RunFor(0.2f);
+        Assert.Contains("showInterAd(inter,0)", ADClient.Instance!.Bridge!.Sdk.Calls);
+    }
 }
