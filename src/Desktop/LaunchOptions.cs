@@ -9,7 +9,7 @@ public sealed record LaunchOptions
     public const int DEFAULT_STATS_FRAMES = 300;
 
     public const string USAGE =
-        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME | --dev-stress] [--dev-modern] [--dev-tools]\n" +
+        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME | --dev-stress] [--dev-modern] [--dev-ad-placeholder] [--ad-no-fill] [--dev-tools]\n" +
         "  --headless         run without a window and print a summary\n" +
         "  --frames N         stop after N frames (30 for --headless and --screenshot, 300 for --stats)\n" +
         "  --screenshot FILE  write the game's screen after the last frame as a PNG\n" +
@@ -20,6 +20,8 @@ public sealed record LaunchOptions
         "  --dev-screen NAME  developer: open the screen NAME over the table with sample contents\n" +
         "  --dev-stress       developer: a table of 108 cards, labels and buttons, for timing runs\n" +
         "  --dev-modern       developer: the Modern look for --dev-table or --dev-screen\n" +
+        "  --dev-ad-placeholder developer: the stand-in interstitial is drawn (closed by a click or after 3 s) instead of closing at once\n" +
+        "  --ad-no-fill       the stand-in ad service answers every load with no fill\n" +
         "  --dev-tools        developer: the developer panel (a \"DEV\" tab at the left edge; always on in a Debug build)";
 
     public bool Headless { get; init; }
@@ -53,6 +55,12 @@ public sealed record LaunchOptions
     /// <summary>Developer: the developer panel in the game scene (a Debug build always has it).</summary>
     public bool DevTools { get; init; }
 
+    /// <summary>Developer: the stand-in ad service draws its interstitial.</summary>
+    public bool DevAdPlaceholder { get; init; }
+
+    /// <summary>The stand-in ad service has no ad to give.</summary>
+    public bool AdNoFill { get; init; }
+
     /// <summary>Frames this run lasts, or 0 for as long as the window stays open.</summary>
     public int FrameBudget =>
         Frames ?? (Headless || ScreenshotPath is not null ? DEFAULT_FRAMES : Stats ? DEFAULT_STATS_FRAMES : 0);
@@ -72,6 +80,12 @@ public sealed record LaunchOptions
                     break;
                 case "--stats":
                     options = options with { Stats = true };
+                    break;
+                case "--dev-ad-placeholder":
+                    options = options with { DevAdPlaceholder = true };
+                    break;
+                case "--ad-no-fill":
+                    options = options with { AdNoFill = true };
                     break;
                 case "--dev-stress":
                     options = options with { DevStress = true };

@@ -57,6 +57,10 @@ public sealed class AnalyticsCatalogueTests
                     E("0GameState", "Switch_CardDeck", "Style1"),
 
                     E("0GameState", "0Game_ModeSelect", "4players_4rounds"),
+
+                    // the ad bridge is ready and a rewarded video has loaded; a player who has never
+                    // been offered the rating gets no interstitial, so no interstitial event follows
+                    new AnalyticsEvent("AD-video-request"),
                     .. RoundEnd(1),
                     .. RoundEnd(2),
                     .. RoundEnd(3),
@@ -79,8 +83,8 @@ public sealed class AnalyticsCatalogueTests
 
             using (var again = GameBoot.Start(GameModePlayers.ForePlayers, GameModeRounds.ForeRounds, 35, data))
             {
-                again.RunFor(1f);
-                Assert.Equal([E("0GameState", "ScreenSize", "1080*1920"), E("0GameState", "0Game_ModeSelect", "4players_4rounds")], Analytics.Received);
+                again.RunFor(7f); // past the ad bridge's longest start-up
+                Assert.Equal([E("0GameState", "ScreenSize", "1080*1920"), E("0GameState", "0Game_ModeSelect", "4players_4rounds"), new AnalyticsEvent("AD-video-request")], Analytics.Received);
             }
         }
         finally
@@ -136,7 +140,9 @@ public sealed class AnalyticsCatalogueTests
     {
         using var doc = JsonDocument.Parse(line);
         var root = doc.RootElement;
-        return new AnalyticsEvent(root.GetProperty("event").GetString()!, root.GetProperty("key").GetString(), root.GetProperty("value").GetString());
+        return root.TryGetProperty("key", out var key)
+            ? new AnalyticsEvent(root.GetProperty("event").GetString()!, key.GetString(), root.GetProperty("value").GetString())
+            : new AnalyticsEvent(root.GetProperty("event").GetString()!);
     }
 
     private static System.Numerics.Vector2 Centre(Engine.Core.Transform t) => ((RectTransform)t).WorldBounds.Center;

@@ -1,3 +1,4 @@
+using Canasta.Services.Ads;
 using Canasta.Services.Analytics;
 using Canasta.Services.Experiments;
 using Canasta.Tests.Support;
@@ -139,9 +140,9 @@ public sealed class AnalyticsReporterTests
         { "first steps", () => { FlurryManager.LogFirstInStep(1, true); FlurryManager.LogFirstInStep(1, true); FlurryManager.LogFirstInStep(6, true); FlurryManager.LogFirstInStep(9, true); }, [E("0NewPlayerState", "Step", "Loaded"), E("0NewPlayerState", "Step", "GameEnd"), E("0NewPlayerState", "Step", "")] },
         { "first rounds", () => { FlurryManager.LogFirstRoundPlayed(true); FlurryManager.LogFirstRoundPlayed(true); }, [E("0NewPlayerState", "RoundPlayed", "0"), E("0NewPlayerState", "RoundPlayed", "1")] },
         { "guide", () => { FlurryManager.LogGuideStep(3, true); FlurryManager.LogGuideStepExit(2, true); FlurryManager.LogGuideExit(true, true); FlurryManager.LogIsGuide(false, true); }, [E("newplay-guide", "index", "step3"), E("newplay-guide", "index", "step2-exit"), E("newplay-guide", "result", "exit"), E("0GameState", "0Guide_Play", "no")] },
-        { "interstitial of the next round", () => { AnalyticsSources.FullAdType = () => 1; FlurryManager.LogFullAdShow(true); FlurryManager.LogFullAdFailed(true); }, [E("AD-screen-show", "where", "NextRound"), E("AD-screen-failed", "where", "NextRound")] },
-        { "rewarded video of a background", () => { AnalyticsSources.RewardType = () => 3; FlurryManager.LogRewardADPlay(true); FlurryManager.LogRewardADPlayOut(true); }, [E("AD-video-play", "where", "BackGround"), E("AD-video-playout", "where", "BackGround")] },
-        { "rewarded video of a double back", () => { AnalyticsSources.RewardType = () => 4; FlurryManager.LogRewardADClick(true); }, [E("AD-video-click", "where", "")] },
+        { "interstitial of the next round", () => { ADClient.fullADType = FullADType.NextRound; FlurryManager.LogFullAdShow(true); FlurryManager.LogFullAdFailed(true); }, [E("AD-screen-show", "where", "NextRound"), E("AD-screen-failed", "where", "NextRound")] },
+        { "rewarded video of a background", () => { ADClient.rewardType = RewardType.BackGround; FlurryManager.LogRewardADPlay(true); FlurryManager.LogRewardADPlayOut(true); }, [E("AD-video-play", "where", "BackGround"), E("AD-video-playout", "where", "BackGround")] },
+        { "rewarded video of a double back", () => { ADClient.rewardType = RewardType.DoubleCardBack; FlurryManager.LogRewardADClick(true); }, [E("AD-video-click", "where", "")] },
     };
 
     [Theory]

@@ -1,3 +1,4 @@
+using Canasta.Services.Ads;
 using Canasta.Services.Experiments;
 
 namespace Canasta.Services.Analytics;
@@ -34,7 +35,7 @@ public static partial class FlurryManager
     public static void LogRewardADPlayOut(bool debug) => FlurryLog(debug, "AD-video-playout", "where", GetRewardLogStr());
 
     /// <summary>The interstitial's kind as the events name it; empty for an unknown kind.</summary>
-    public static string GetFullAdLogStr() => GetFullAdLogStr(AnalyticsSources.FullAdType());
+    public static string GetFullAdLogStr() => GetFullAdLogStr((int)ADClient.fullADType);
 
     public static string GetFullAdLogStr(int fullAdType) => fullAdType switch
     {
@@ -45,7 +46,7 @@ public static partial class FlurryManager
     };
 
     /// <summary>The reward as the events name it; empty for any reward but a card deck, card back or background.</summary>
-    public static string GetRewardLogStr() => GetRewardLogStr(AnalyticsSources.RewardType());
+    public static string GetRewardLogStr() => GetRewardLogStr((int)ADClient.rewardType);
 
     public static string GetRewardLogStr(int rewardType) => rewardType switch
     {

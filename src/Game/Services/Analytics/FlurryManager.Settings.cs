@@ -1,6 +1,7 @@
 using System.Globalization;
 using Canasta.Framework.Startup;
 using Canasta.Localisation;
+using Canasta.Services.Ads;
 using Canasta.Services.Experiments;
 using Canasta.Settings;
 using Engine.Diagnostics;
@@ -112,6 +113,6 @@ public static partial class FlurryManager
             7 => "Later2",
             _ => "Cancel",
         };
-        FlurryLog(debugLog, "Rating", GetDictionary("result", result, "times", Text(AnalyticsSources.ShowRateCount())));
+        FlurryLog(debugLog, "Rating", GetDictionary("result", result, "times", Text(RateStrategy.GetShowRateCount())));
     }
 }
