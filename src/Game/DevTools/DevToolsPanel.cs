@@ -32,6 +32,7 @@ public sealed class DevToolsPanel : Component
     private const float MARGIN = 12;
 
     private TextLabel? tabLabel;
+    private RectTransform? logBox;
 
     public RectTransform? Panel { get; private set; }
 
@@ -124,7 +125,9 @@ public sealed class DevToolsPanel : Component
         Add(panel, "Clear", 4, 2, () => FlurryLog!.logText!.Value = string.Empty);
 
         var log = DevWidgets.Box("FlurryLog", panel, MARGIN, MARGIN + (3 * ROW), WIDTH - (2 * MARGIN), HEIGHT - (2 * MARGIN) - (3 * ROW), new Engine.Rendering.Color(0, 0, 0, 0.5f));
-        FlurryLog = log.GameObject.AddComponent<TestFlurryLog>();
+        // on the root, which stays active, so the lines logged while the panel is folded are kept too
+        FlurryLog = root.GameObject.AddComponent<TestFlurryLog>();
+        logBox = log;
         FlurryLog.logText = DevWidgets.Label(log, string.Empty, 16, TextAlignment.UpperLeft);
 
         var drag = panel.GameObject.AddComponent<TestMoce>();
@@ -139,9 +142,9 @@ public sealed class DevToolsPanel : Component
 
     private void ToggleLog()
     {
-        if (FlurryLog is not null)
+        if (logBox is not null)
         {
-            FlurryLog.GameObject.SetActive(!FlurryLog.GameObject.ActiveSelf);
+            logBox.GameObject.SetActive(!logBox.GameObject.ActiveSelf);
         }
     }
 

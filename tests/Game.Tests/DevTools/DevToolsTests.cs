@@ -197,4 +197,16 @@ public sealed class DevToolsTests
         Assert.StartsWith("日志文件创建的时间:", lines[^2]);
         Assert.Equal("mirrored line", lines[^1]);
     }
+
+    [Fact]
+    public void TheFoldedPanelKeepsTheAnalyticsLinesForWhenItOpens()
+    {
+        using var host = GameBoot.Start(GameModePlayers.TwoPlayers, GameModeRounds.OneRound, 54);
+        var panel = DevToolsPanel.Build()!;
+        host.RunFrames(1);
+        Assert.False(panel.Panel!.GameObject.ActiveInHierarchy);
+        Canasta.Services.Analytics.FlurryManager.LogButtonShowPoints(false);
+        host.RunFrames(1);
+        Assert.EndsWith("#Report# <0GameState> Switch_ShowPoints : OFF", Assert.Single(panel.FlurryLog!.Lines));
+    }
 }
