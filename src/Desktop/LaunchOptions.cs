@@ -9,7 +9,7 @@ public sealed record LaunchOptions
     public const int DEFAULT_STATS_FRAMES = 300;
 
     public const string USAGE =
-        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME | --dev-stress] [--dev-modern] [--dev-ad-placeholder] [--ad-no-fill]\n" +
+        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME | --dev-stress] [--dev-modern] [--dev-ad-placeholder] [--ad-no-fill] [--dev-tools]\n" +
         "  --headless         run without a window and print a summary\n" +
         "  --frames N         stop after N frames (30 for --headless and --screenshot, 300 for --stats)\n" +
         "  --screenshot FILE  write the game's screen after the last frame as a PNG\n" +
@@ -21,7 +21,8 @@ public sealed record LaunchOptions
         "  --dev-stress       developer: a table of 108 cards, labels and buttons, for timing runs\n" +
         "  --dev-modern       developer: the Modern look for --dev-table or --dev-screen\n" +
         "  --dev-ad-placeholder developer: the stand-in interstitial is drawn (closed by a click or after 3 s) instead of closing at once\n" +
-        "  --ad-no-fill       the stand-in ad service answers every load with no fill";
+        "  --ad-no-fill       the stand-in ad service answers every load with no fill\n" +
+        "  --dev-tools        developer: the developer panel (a \"DEV\" tab at the left edge; always on in a Debug build)";
 
     public bool Headless { get; init; }
 
@@ -50,6 +51,9 @@ public sealed record LaunchOptions
 
     /// <summary>Developer: <see cref="DevTablePlayers"/> or <see cref="DevScreen"/> under the Modern look.</summary>
     public bool DevModern { get; init; }
+
+    /// <summary>Developer: the developer panel in the game scene (a Debug build always has it).</summary>
+    public bool DevTools { get; init; }
 
     /// <summary>Developer: the stand-in ad service draws its interstitial.</summary>
     public bool DevAdPlaceholder { get; init; }
@@ -145,6 +149,9 @@ public sealed record LaunchOptions
                     break;
                 case "--dev-modern":
                     options = options with { DevModern = true };
+                    break;
+                case "--dev-tools":
+                    options = options with { DevTools = true };
                     break;
                 default:
                     error = $"unknown argument '{arg}'";

@@ -35,6 +35,7 @@ static int RunHeadless(LaunchOptions options)
     Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
     using var host = new HeadlessHost();
     GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE));
+    Canasta.DevTools.DevToolsSwitch.Enabled = DevToolsWanted(options);
     Canasta.Services.Ads.AdSettings.Current = new() { ShowInterstitialPlaceholder = options.DevAdPlaceholder, NoFill = options.AdNoFill };
     host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
     host.RunFrames(options.FrameBudget);
@@ -61,6 +62,7 @@ static int RunWindow(LaunchOptions options)
         Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
         var normalStart = !options.DevStress && options.DevTablePlayers is null && options.DevScreen is null;
         GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE), fontsAfterFirstFrame: normalStart);
+        Canasta.DevTools.DevToolsSwitch.Enabled = DevToolsWanted(options);
         Canasta.Services.Ads.AdSettings.Current = new() { ShowInterstitialPlaceholder = options.DevAdPlaceholder, NoFill = options.AdNoFill };
         if (options.DevStress)
         {
@@ -106,4 +108,14 @@ static int RunWindow(LaunchOptions options)
     }
 
     return 0;
+}
+
+// The developer panel: always in a Debug build, and in a Release build when asked for.
+static bool DevToolsWanted(LaunchOptions options)
+{
+#if DEBUG
+    return true;
+#else
+    return options.DevTools;
+#endif
 }

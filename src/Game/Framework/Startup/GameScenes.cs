@@ -27,6 +27,10 @@ public static class GameScenes
         var root = new GameObject("Splash");
         root.AddComponent<ShowFps>();
         root.AddComponent<Splash>();
+
+        // As early as possible: every analytics event before the service is ready has to wait.
+        root.AddComponent<Canasta.Services.Analytics.AnalyticsStartup>();
+        _ = Canasta.Services.Analytics.AnalyticsKeeper.Instance;
     }
 
     private static void BuildGame(Scene scene)
@@ -45,6 +49,11 @@ public static class GameScenes
         else
         {
             GameSceneBuilt.Invoke(scene);
+        }
+
+        if (Canasta.DevTools.DevToolsSwitch.Enabled)
+        {
+            Canasta.DevTools.DevToolsPanel.Build();
         }
     }
 

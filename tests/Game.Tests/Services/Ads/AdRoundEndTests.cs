@@ -33,7 +33,7 @@ public sealed class AdRoundEndTests
         if (shown)
         {
             var offer = Assert.Single(offers);
-            Assert.Equal(("AD-screen-show", "NewGame"), (offer.Name, offer.Parameters["where"]));
+            Assert.Equal(("AD-screen-show", "where", "NewGame"), (offer.Name, offer.Key, offer.Value));
         }
         else
         {
@@ -59,7 +59,7 @@ public sealed class AdRoundEndTests
         ui.FindModule<Canasta.Screens.Dialogs.GameModeModule>("GameModeModule")!.OnPlayBtnClick();
 
         var offer = Assert.Single(FlurryManager.Recorded, e => e.Name.StartsWith("AD-screen", StringComparison.Ordinal));
-        Assert.Equal(("AD-screen-show", "ChangeGame"), (offer.Name, offer.Parameters["where"]));
+        Assert.Equal(("AD-screen-show", "where", "ChangeGame"), (offer.Name, offer.Key, offer.Value));
         Assert.True(GameFSM.isNewGame);
         host.RunFor(0.2f);
         Assert.Contains("showInterAd(inter,0)", ADClient.Instance!.Bridge!.Sdk.Calls);

@@ -103,7 +103,7 @@ public sealed class AdStrategyTests
         // A show renews the stamp: the next occasion 30 s later is refused.
         ADShowStrategy.OfferInterstitial(FullADType.NextRound);
         Assert.Equal("AD-screen-show", Canasta.Services.Analytics.FlurryManager.Recorded[^1].Name);
-        Assert.Equal("NextRound", Canasta.Services.Analytics.FlurryManager.Recorded[^1].Parameters["where"]);
+        Assert.Equal(("where", "NextRound"), (Canasta.Services.Analytics.FlurryManager.Recorded[^1].Key, Canasta.Services.Analytics.FlurryManager.Recorded[^1].Value));
         now = Noon.AddSeconds(70);
         Assert.False(ADShowStrategy.ShouldShowAD());
     }
