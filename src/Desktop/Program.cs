@@ -94,6 +94,12 @@ static int RunWindow(LaunchOptions options)
             Console.WriteLine($"screenshot: {options.ScreenshotPath} after {host.FramesRun} frames");
         }
 
+        if (options.WindowScreenshotPath is not null)
+        {
+            host.SaveWindowScreenshot(options.WindowScreenshotPath);
+            Console.WriteLine($"window screenshot: {options.WindowScreenshotPath} after {host.FramesRun} frames");
+        }
+
         if (stats is not null)
         {
             Console.WriteLine(stats.Describe(host));

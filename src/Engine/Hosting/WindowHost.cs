@@ -148,12 +148,7 @@ public sealed class WindowHost : IDisposable
         if (Rest.ShouldDraw(DrawList, Letterbox, Background))
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            var box = Letterbox.Destination;
-            Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), new Raylib_cs.Color(Background.R8, Background.G8, Background.B8, (byte)255));
-            CanvasTarget.BeginBlending();
-            Renderer.Draw(DrawList, new CanvasSpace(Options.CanvasWidth, Options.CanvasHeight, Letterbox.Scale, Letterbox.OffsetX, Letterbox.OffsetY));
-            CanvasTarget.EndBlending();
+            DrawIntoWindow();
             drawn = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing(); // swaps buffers and polls the window's events for the next frame
         }
@@ -213,6 +208,46 @@ public sealed class WindowHost : IDisposable
         exposure.Dispose();
         Raylib.CloseWindow();
         Loop.Dispose();
+    }
+
+    /// <summary>
+    /// Writes the window's own pixels (its size, with the bars) as the last frame shows them,
+    /// drawn again, to an image file (.png); throws <see cref="IOException"/> when it cannot be written.
+    /// </summary>
+    public void SaveWindowScreenshot(string path)
+    {
+        Raylib.BeginDrawing();
+        DrawIntoWindow();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (!Raylib.ExportImage(image, path))
+            {
+                throw new IOException($"could not write the window's picture '{path}'");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Draws the frame's list into the window at its pixel size, between BeginDrawing and EndDrawing.</summary>
+    private void DrawIntoWindow()
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var box = Letterbox.Destination;
+        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), new Raylib_cs.Color(Background.R8, Background.G8, Background.B8, (byte)255));
+        CanvasTarget.BeginBlending();
+        Renderer.Draw(DrawList, new CanvasSpace(Options.CanvasWidth, Options.CanvasHeight, Letterbox.Scale, Letterbox.OffsetX, Letterbox.OffsetY));
+        CanvasTarget.EndBlending();
     }
 
     /// <summary>Draws the last frame's list again into a render texture of the canvas's own size (made on first use).</summary>
