@@ -11,7 +11,7 @@ public sealed record LaunchOptions
     public const string USAGE =
         "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--window-screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME | --dev-stress] [--dev-modern]\n" +
         "  --headless         run without a window and print a summary\n" +
-        "  --frames N         stop after N frames (30 for --headless and --screenshot, 300 for --stats)\n" +
+        "  --frames N         stop after N frames (30 for --headless and the screenshots, 300 for --stats)\n" +
         "  --screenshot FILE  write the game's screen after the last frame as a PNG\n" +
         "  --window-screenshot FILE  write the window's own pixels (its size, with the bars) after the last frame as a PNG\n" +
         "  --stats            for the screen asked for, over the second half of the run: main-thread and process CPU per frame,\n" +

@@ -125,7 +125,7 @@ public sealed class DesktopExecutableTests : IDisposable
         var result = DesktopProcess.Run(["--dev-screen", "QuitGameModule", "--stats", "--frames", "300", "--data-dir", dataDir]);
 
         Assert.True(result.ExitCode == 0, result.Error);
-        var rest = Regex.Match(result.Output, @"^frames presented (\d+), skipped at rest (\d+)$", RegexOptions.Multiline);
+        var rest = Regex.Match(result.Output, @"^frames presented (\d+), skipped at rest (\d+);", RegexOptions.Multiline);
         Assert.True(rest.Success, result.Output);
         Assert.Equal((0, 150), (Number(rest.Groups[1]), Number(rest.Groups[2])));
         Assert.Matches(new Regex(@"^process CPU \d+\.\d\d ms per frame, all threads", RegexOptions.Multiline), result.Output);
