@@ -42,7 +42,7 @@ internal sealed class StatsReport
         {
             $"stats: {frames} frames measured (after {framesStart}), median main-thread CPU {t.MedianCpuMilliseconds:0.00} ms per frame (update and draw {t.MedianUpdateMilliseconds:0.00} ms, present {t.MedianPresentMilliseconds:0.00} ms elapsed), {allocated / frames} bytes allocated per frame, {host.DrawList.Items.Count} draw items",
             $"process CPU {processCpu / frames:0.00} ms per frame, all threads ({processCpu / 10 / Math.Max(1e-9, wall):0.0} % of one core over {wall:0.0} s)",
-            $"frames presented {presented}, skipped at rest {host.Rest.FramesSkipped - skippedStart}; process CPU per presented frame at most {processCpu / Math.Max(1, presented):0.00} ms",
+            $"frames presented {presented}, skipped at rest {host.Rest.FramesSkipped - skippedStart}; process CPU per presented frame at most {(presented > 0 ? (processCpu / presented).ToString("0.00", CultureInfo.InvariantCulture) + " ms" : "(none presented)")}",
             $"resident memory {ResidentMebibytes():0} MiB",
             $"first frame {host.FirstFrameMilliseconds:0} ms",
         };
