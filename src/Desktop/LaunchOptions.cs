@@ -9,7 +9,7 @@ public sealed record LaunchOptions
     public const int DEFAULT_STATS_FRAMES = 300;
 
     public const string USAGE =
-        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--window-screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME | --dev-stress] [--dev-modern]\n" +
+        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--window-screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME | --dev-stress] [--dev-modern] [--dev-ad-placeholder] [--ad-no-fill]\n" +
         "  --headless         run without a window and print a summary\n" +
         "  --frames N         stop after N frames (30 for --headless and the screenshots, 300 for --stats)\n" +
         "  --screenshot FILE  write the game's screen after the last frame as a PNG\n" +
@@ -21,7 +21,9 @@ public sealed record LaunchOptions
         "  --dev-melds N      developer: with --dev-table, lay N melds (1 to 13) on each side\n" +
         "  --dev-screen NAME  developer: open the screen NAME over the table with sample contents\n" +
         "  --dev-stress       developer: a table of 108 cards, labels and buttons, for timing runs\n" +
-        "  --dev-modern       developer: the Modern look for --dev-table or --dev-screen";
+        "  --dev-modern       developer: the Modern look for --dev-table or --dev-screen\n" +
+        "  --dev-ad-placeholder developer: the stand-in interstitial is drawn (closed by a click or after 3 s) instead of closing at once\n" +
+        "  --ad-no-fill       the stand-in ad service answers every load with no fill";
 
     public bool Headless { get; init; }
 
@@ -54,6 +56,12 @@ public sealed record LaunchOptions
     /// <summary>Developer: <see cref="DevTablePlayers"/> or <see cref="DevScreen"/> under the Modern look.</summary>
     public bool DevModern { get; init; }
 
+    /// <summary>Developer: the stand-in ad service draws its interstitial.</summary>
+    public bool DevAdPlaceholder { get; init; }
+
+    /// <summary>The stand-in ad service has no ad to give.</summary>
+    public bool AdNoFill { get; init; }
+
     /// <summary>Frames this run lasts, or 0 for as long as the window stays open.</summary>
     public int FrameBudget =>
         Frames ?? (Headless || ScreenshotPath is not null || WindowScreenshotPath is not null ? DEFAULT_FRAMES : Stats ? DEFAULT_STATS_FRAMES : 0);
@@ -73,6 +81,12 @@ public sealed record LaunchOptions
                     break;
                 case "--stats":
                     options = options with { Stats = true };
+                    break;
+                case "--dev-ad-placeholder":
+                    options = options with { DevAdPlaceholder = true };
+                    break;
+                case "--ad-no-fill":
+                    options = options with { AdNoFill = true };
                     break;
                 case "--dev-stress":
                     options = options with { DevStress = true };

@@ -34,6 +34,7 @@ static int RunHeadless(LaunchOptions options)
     Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
     using var host = new HeadlessHost();
     GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE));
+    Canasta.Services.Ads.AdSettings.Current = new() { ShowInterstitialPlaceholder = options.DevAdPlaceholder, NoFill = options.AdNoFill };
     host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
     host.RunFrames(options.FrameBudget);
     GameBootstrap.Shutdown();
@@ -59,6 +60,7 @@ static int RunWindow(LaunchOptions options)
         Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
         var normalStart = !options.DevStress && options.DevTablePlayers is null && options.DevScreen is null;
         GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE), fontsAfterFirstFrame: normalStart);
+        Canasta.Services.Ads.AdSettings.Current = new() { ShowInterstitialPlaceholder = options.DevAdPlaceholder, NoFill = options.AdNoFill };
         if (options.DevStress)
         {
             // Timing runs of the drawing alone: 108 cards, labels and buttons.
