@@ -9,11 +9,13 @@ public sealed record LaunchOptions
     public const int DEFAULT_STATS_FRAMES = 300;
 
     public const string USAGE =
-        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME | --dev-stress] [--dev-modern] [--dev-ad-placeholder] [--ad-no-fill] [--dev-tools]\n" +
+        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--window-screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME | --dev-stress] [--dev-modern] [--dev-ad-placeholder] [--ad-no-fill] [--dev-tools]\n" +
         "  --headless         run without a window and print a summary\n" +
-        "  --frames N         stop after N frames (30 for --headless and --screenshot, 300 for --stats)\n" +
+        "  --frames N         stop after N frames (30 for --headless and the screenshots, 300 for --stats)\n" +
         "  --screenshot FILE  write the game's screen after the last frame as a PNG\n" +
-        "  --stats            print the median work per frame (CPU milliseconds) and the first frame's time, for the screen asked for\n" +
+        "  --window-screenshot FILE  write the window's own pixels (its size, with the bars) after the last frame as a PNG\n" +
+        "  --stats            for the screen asked for, over the second half of the run: main-thread and process CPU per frame,\n" +
+        "                     frames presented and skipped at rest, resident memory, and the first frame's time\n" +
         "  --data-dir DIR     keep the game's files in DIR\n" +
         "  --dev-table N      developer: deal a table of N players (2 or 4) instead of the game's first screen\n" +
         "  --dev-melds N      developer: with --dev-table, lay N melds (1 to 13) on each side\n" +
@@ -30,6 +32,9 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where to write the window's own pixels after the last frame; null for none.</summary>
+    public string? WindowScreenshotPath { get; init; }
 
     public bool Stats { get; init; }
 
@@ -63,7 +68,7 @@ public sealed record LaunchOptions
 
     /// <summary>Frames this run lasts, or 0 for as long as the window stays open.</summary>
     public int FrameBudget =>
-        Frames ?? (Headless || ScreenshotPath is not null ? DEFAULT_FRAMES : Stats ? DEFAULT_STATS_FRAMES : 0);
+        Frames ?? (Headless || ScreenshotPath is not null || WindowScreenshotPath is not null ? DEFAULT_FRAMES : Stats ? DEFAULT_STATS_FRAMES : 0);
 
     /// <summary>Reads the arguments; false with a message for anything it does not understand.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -110,6 +115,15 @@ public sealed record LaunchOptions
                     }
 
                     options = options with { ScreenshotPath = path };
+                    break;
+                case "--window-screenshot":
+                    if (!TryValue(args, ref i, out var windowPath))
+                    {
+                        error = "--window-screenshot needs a file name";
+                        return false;
+                    }
+
+                    options = options with { WindowScreenshotPath = windowPath };
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out var dir))
@@ -165,7 +179,7 @@ public sealed record LaunchOptions
             return false;
         }
 
-        if (options.Headless && options.ScreenshotPath is not null)
+        if (options.Headless && (options.ScreenshotPath is not null || options.WindowScreenshotPath is not null))
         {
             error = "--screenshot needs the window; it cannot be combined with --headless";
             return false;

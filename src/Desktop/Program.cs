@@ -1,4 +1,3 @@
-using System.Globalization;
 using Canasta.Desktop;
 using Canasta.Framework.Startup;
 using Engine.Diagnostics;
@@ -86,25 +85,31 @@ static int RunWindow(LaunchOptions options)
             host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
         }
 
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        host.Run(options.FrameBudget);
-        GameBootstrap.Shutdown();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var stats = options.Stats ? StatsReport.Run(host, options.FrameBudget) : null;
+        if (stats is null)
+        {
+            host.Run(options.FrameBudget);
+        }
 
+        // The screenshot draws the last frame again at the canvas's size, so it is taken while the game still stands.
         if (options.ScreenshotPath is not null)
         {
             host.SaveScreenshot(options.ScreenshotPath);
             Console.WriteLine($"screenshot: {options.ScreenshotPath} after {host.FramesRun} frames");
         }
 
-        if (options.Stats)
+        if (options.WindowScreenshotPath is not null)
         {
-            var t = host.Timings;
-            Console.WriteLine(string.Create(
-                CultureInfo.InvariantCulture,
-                $"stats: {t.Count} frames, median main-thread CPU {t.MedianCpuMilliseconds:0.00} ms per frame (update and draw {t.MedianUpdateMilliseconds:0.00} ms, present {t.MedianPresentMilliseconds:0.00} ms elapsed), {allocated / Math.Max(1, host.FramesRun)} bytes allocated per frame, {host.DrawList.Items.Count} draw items"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame {host.FirstFrameMilliseconds:0} ms"));
+            host.SaveWindowScreenshot(options.WindowScreenshotPath);
+            Console.WriteLine($"window screenshot: {options.WindowScreenshotPath} after {host.FramesRun} frames");
         }
+
+        if (stats is not null)
+        {
+            Console.WriteLine(stats.Describe(host));
+        }
+
+        GameBootstrap.Shutdown();
     }
 
     return 0;
