@@ -26,6 +26,7 @@ public sealed class GameModeModule : TableDialog
     public void OnPlayBtnClick()
     {
         GameConst.SaveGameSetting();
+        Presentation.AnimationManager.Instance?.StopAllDelayFun();
         CloseModuleViewAnime();
         DialogHooks.StartNewGame();
     }
