@@ -28,9 +28,9 @@ public sealed class MeldAnimationTests
 
     private static AnimationManager Anim => AnimationManager.Instance!;
 
-    private static HeadlessHost Boot(long seed)
+    private static HeadlessHost Boot(long seed, bool? stacked = null)
     {
-        var host = GameBoot.Start(GameModePlayers.TwoPlayers, GameModeRounds.OneRound, seed);
+        var host = GameBoot.Start(GameModePlayers.TwoPlayers, GameModeRounds.OneRound, seed, stacked: stacked);
         var human = PlayerController.GetInstance().playerInfos[0]!;
         Assert.True(host.RunUntil(() => GameFSM.instance?.stateName == GameFSM.PLAYER_TURN && human is { isOnObtainCard: true, isOnOperating: false }, 60 * 120), "the human's turn never came");
         Time.TimeScale = 1;
@@ -169,6 +169,41 @@ public sealed class MeldAnimationTests
         {
             ActionManager.onPlayerGoingOutFun -= OnCheck;
         }
+    }
+
+    [Fact]
+    public void CardsFromTheStackedHandFlyInWorldSpaceAndJoinTheMeldOnLanding()
+    {
+        using var host = Boot(5, stacked: true);
+        var hand = PlayerController.GetInstance().playerInfos[0]!.handCardsArea!.Transform;
+        var cards = FromStock(CardNum.King, 3);
+        foreach (var c in cards)
+        {
+            c.ShowReallyCardFace();
+            c.Transform.SetParent(hand, true);
+        }
+
+        Gc.nowMovePlayerIndex = 0;
+        var row = Module.UsFusionsArea!;
+        var meld = Module.DropToFusionCards(PlayerGroup.Us, cards, CardNum.King)!;
+        var start = Time.TimeSinceStart;
+        while (Time.TimeSinceStart - start < 0.4f - Frame)
+        {
+            Assert.True(row.isDroping, "the row stopped counting as dropping during the flight");
+            Assert.All(cards, c => Assert.Same(hand, c.Transform.Parent));
+            host.Step();
+        }
+
+        host.RunFrames(3);
+        Assert.False(row.isDroping);
+        for (var i = 0; i < cards.Count; i++)
+        {
+            Assert.Same(meld.Transform, cards[i].Transform.Parent);
+            Assert.Equal(meld.GetOneCardPosInFusion(cards[i]), cards[i].Transform.LocalPosition);
+            Assert.Equal(meld.fusionCards.IndexOf(cards[i]), cards[i].Transform.GetSiblingIndex());
+        }
+
+        Assert.Null(meld.Transform.Find("DropPlace"));
     }
 
     public static TheoryData<float?, float> FanCloses => new()
