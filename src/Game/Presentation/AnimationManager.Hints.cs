@@ -127,7 +127,8 @@ public sealed partial class AnimationManager
                 continue;
             }
 
-            Place(ghost, place, s);
+            // the places are the row's; the container may sit anywhere in it
+            Place(ghost, container.InverseTransformPoint(row.TransformPoint(place)), s);
             var (image, label) = Parts(ghost);
             Start(image, label, gain > 0 ? "+" + Number(gain) : Number(gain));
             if (wildHintSeqs.TryGetValue(rank, out var old))

@@ -75,7 +75,9 @@ public sealed class GhostHintTests
         Assert.Equal(fours, WildGhost(CardNum.Fore) is { } f ? Points(f) : null);
         Assert.Equal(fives, WildGhost(CardNum.Five) is { } v ? Points(v) : null);
         var ghost = WildGhost(CardNum.Fore)!;
-        Assert.Equal(places[CardNum.Fore], ghost.LocalPosition);
+        var spot = Module.UsFusionCardArea!.TransformPoint(places[CardNum.Fore]);
+        Assert.Equal(spot.X, ghost.Position.X, 0.5f);
+        Assert.Equal(spot.Y, ghost.Position.Y, 0.5f);
 
         // the image pulses 0.25 → 0.5 → 0.25 and the label 0.25 → 0.75 → 0.35, restarting
         var image = ghost.GameObject.GetComponent<Image>()!;

@@ -206,6 +206,27 @@ public sealed class MeldAnimationTests
         Assert.Null(meld.Transform.Find("DropPlace"));
     }
 
+    [Theory]
+    [InlineData(false, 3, 5, false)] // no tutorial: nothing of it
+    [InlineData(true, 3, 5, true)]
+    [InlineData(true, 8, 1, true)] // the last step finishes only when one card is left
+    [InlineData(true, 8, 2, false)]
+    public void ATutorialMeldFinishesItsStepAtTheDropsEnd(bool tutorial, int step, int handLeft, bool finished)
+    {
+        using var host = TestHost.Create();
+        Canasta.Tests.Cards.CardFixture.Deal(host, GameModePlayers.TwoPlayers, seed: 21);
+        var human = PlayerController.GetInstance().playerInfos[0]!;
+        human.handCards.RemoveRange(handLeft, human.handCards.Count - handLeft);
+        Canasta.Tutorial.GuideManager.shouldShowPlayGuide = tutorial;
+        Canasta.Tutorial.GuideManager.playGuideStepIndex = step;
+        Canasta.Tutorial.GuideManager.isFinishThisStep = false;
+        Module.DropToFusionCards(PlayerGroup.Us, FromStock(CardNum.Queen, 3), CardNum.Queen);
+        host.RunFor(0.4f - (2 * Frame));
+        Assert.False(Canasta.Tutorial.GuideManager.isFinishThisStep); // not before the cards have landed
+        host.RunFor(4 * Frame);
+        Assert.Equal(finished, Canasta.Tutorial.GuideManager.isFinishThisStep);
+    }
+
     public static TheoryData<float?, float> FanCloses => new()
     {
         // a second tap at (none: the timer closes it), when the canasta is compacted again
@@ -265,7 +286,7 @@ public sealed class MeldAnimationTests
         if (tapAgainAt is null)
         {
             // the timer's close brought the ghost down to the closed canasta's next-card spot
-            Assert.Equal(meld.GetNextCardPosInFusion(false).Y + meld.Transform.LocalPosition.Y, ghost.LocalPosition.Y, 0.5f);
+            Assert.Equal(meld.Transform.TransformPoint(meld.GetNextCardPosInFusion(false)).Y, ghost.Position.Y, 0.5f);
         }
     }
 
