@@ -15,7 +15,8 @@ namespace Canasta.Presentation;
 /// <summary>
 /// The ghost cards of the selection preview: where a meld would land with its gain, the gain of a
 /// wild selection on each meld it may join, and the pile when the selected card can be discarded.
-/// Each ghost's card image and points label pulse apart, in loops that restart.
+/// Each ghost's card image and points label pulse apart, in loops that restart, inside the
+/// template's own translucency (its group's alpha, which the pulse leaves alone).
 /// </summary>
 public sealed partial class AnimationManager
 {
@@ -259,12 +260,6 @@ public sealed partial class AnimationManager
         }
 
         obj.Name = name;
-
-        // the pulse is the image's and the label's own; the template's group alpha stays out of it
-        if (obj.GetComponent<CanvasGroup>() is { } group)
-        {
-            group.Alpha = 1;
-        }
 
         if (touchThrough && obj.GetComponent<Image>() is { } image)
         {

@@ -45,7 +45,7 @@ public sealed class PreviewGhostTests
         Assert.True(ghost!.ActiveInHierarchy);
         Assert.Equal("+60", ghost.Transform.Find("Point#")!.GameObject.GetComponent<Engine.UI.Texts.Text>()!.Value);
         Assert.Contains(host.DrawList.Items, i => i.Kind == Engine.Rendering.DrawKind.Text && i.Text == "+60");
-        // the card image and the points label pulse on their own alphas (the ghost's group stays opaque)
+        // the card image and the points label pulse on their own alphas
         var image = ghost.GetComponent<Engine.UI.Images.Image>()!;
         var label = ghost.Transform.Find("Point#")!.GameObject.GetComponent<Engine.UI.Texts.Text>()!;
         var seen = new List<(float Image, float Label)>();
@@ -55,7 +55,7 @@ public sealed class PreviewGhostTests
             seen.Add((image.Alpha, label.Alpha));
         }
 
-        Assert.Equal(1, ghost.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.InRange(ghost.GetComponent<CanvasGroup>()!.Alpha, 0.5f, 0.9f); // the template's translucency, not pulsed
         foreach (var alphas in new[] { seen.Select(a => a.Image).ToList(), seen.Select(a => a.Label).ToList() })
         {
             Assert.InRange(alphas.Min(), AnimationManager.HINT_START - 0.01f, AnimationManager.HINT_FAINT + 0.1f);
