@@ -206,6 +206,22 @@ public sealed class MeldAnimationTests
         Assert.Null(meld.Transform.Find("DropPlace"));
     }
 
+    [Fact]
+    public void AFlightFromTheStackedHandCutOffByAnUndoLetsTheRowStopDropping()
+    {
+        // a row left "dropping" would hold back every later preview and meld ghost by 0.2 s
+        using var host = Boot(5, stacked: true);
+        var hand = PlayerController.GetInstance().playerInfos[0]!.handCardsArea!.Transform;
+        var cards = FromStock(CardNum.King, 3);
+        cards.ForEach(c => c.Transform.SetParent(hand, true));
+        Module.DropToFusionCards(PlayerGroup.Us, cards, CardNum.King);
+        host.RunFor(0.2f);
+        Assert.True(Module.UsFusionsArea!.isDroping);
+        TableTweens.KillForUndo();
+        host.RunFrames(2);
+        Assert.False(Module.UsFusionsArea.isDroping);
+    }
+
     [Theory]
     [InlineData(false, 3, 5, false)] // no tutorial: nothing of it
     [InlineData(true, 3, 5, true)]
