@@ -27,6 +27,7 @@ public sealed class GameModeModule : TableDialog
     public void OnPlayBtnClick()
     {
         GameConst.SaveGameSetting();
+        Presentation.AnimationManager.Instance?.StopAllDelayFun();
         CloseModuleViewAnime();
         ADShowStrategy.OfferInterstitial(FullADType.ChangeGame);
         DialogHooks.StartNewGame();

@@ -150,6 +150,7 @@ public sealed class RoundScoreModule : UIModuleBase
         }
 
         IsReady = false;
+        AnimationManager.Instance?.StopAllDelayFun();
         SoundManager.PlaySound(SoundType.CommonBtnClick);
         var next = LeadsToScoreSheet ? (Action)ContinueGameOver : LeadsToNewGame ? GameFSM.RevertRoundOverToNewGame : GameFSM.RevertRoundOverToNextRound;
         if (myCanvasGroup is null)
