@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Services.Ads;
 using Canasta.Settings;
 
 namespace Canasta.Screens.Dialogs;
@@ -22,11 +23,13 @@ public sealed class GameModeModule : TableDialog
 
     public void OnClassicClick() => Choose(() => GameConst.gameModeRounds = GameModeRounds.Classic);
 
-    /// <summary>Saves the mode, closes (the table stops waiting) and starts a new game.</summary>
+    /// <summary>Saves the mode, closes (the table stops waiting), offers an interstitial and starts a new game.</summary>
     public void OnPlayBtnClick()
     {
         GameConst.SaveGameSetting();
+        Presentation.AnimationManager.Instance?.StopAllDelayFun();
         CloseModuleViewAnime();
+        ADShowStrategy.OfferInterstitial(FullADType.ChangeGame);
         DialogHooks.StartNewGame();
     }
 

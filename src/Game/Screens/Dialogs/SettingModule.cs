@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Services.Analytics;
 using Canasta.Settings;
 
 namespace Canasta.Screens.Dialogs;
@@ -12,14 +13,23 @@ public sealed class SettingModule : TableDialog
         ShowToggles();
     }
 
-    public void OnSoundClick() => Toggle(ref GameConst.soundsOpen);
+    public void OnSoundClick()
+    {
+        Toggle(ref GameConst.soundsOpen);
+        FlurryManager.LogButtonSound(GameConst.soundsOpen);
+    }
 
-    public void OnSpeedClick() => Toggle(ref GameConst.quickGame);
+    public void OnSpeedClick()
+    {
+        Toggle(ref GameConst.quickGame);
+        FlurryManager.LogButtonGameSpeed(GameConst.quickGame);
+    }
 
     /// <summary>Switches the meld points; the labels already on the table follow at once.</summary>
     public void OnShowPointsClick()
     {
         Toggle(ref GameConst.showPoints);
+        FlurryManager.LogButtonShowPoints(GameConst.showPoints);
         var melds = Game.GameController.GetInstance();
         foreach (var meld in melds.UsFusionGroup.Values.Concat(melds.ThemFusionGroup.Values))
         {
