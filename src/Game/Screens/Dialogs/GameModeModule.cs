@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Presentation;
 using Canasta.Settings;
 
 namespace Canasta.Screens.Dialogs;
@@ -25,6 +26,7 @@ public sealed class GameModeModule : TableDialog
     /// <summary>Saves the mode, closes (the table stops waiting) and starts a new game.</summary>
     public void OnPlayBtnClick()
     {
+        SoundManager.PlaySound(SoundType.OpenView);
         GameConst.SaveGameSetting();
         CloseModuleViewAnime();
         DialogHooks.StartNewGame();
@@ -40,9 +42,16 @@ public sealed class GameModeModule : TableDialog
         Show("ClassicBtn#", GameConst.gameModeRounds == GameModeRounds.Classic);
     }
 
+    // A changed choice plays the switch sound, cutting off the one before.
     private void Choose(Action set)
     {
+        var before = (GameConst.gameModePlayers, GameConst.gameModeRounds);
         set();
+        if (before != (GameConst.gameModePlayers, GameConst.gameModeRounds))
+        {
+            SoundManager.PlaySoundWithoutDuplicate(SoundType.SwitchBtn);
+        }
+
         ShowChoice();
     }
 
