@@ -92,6 +92,11 @@ public sealed class RoundScoreModule : UIModuleBase
         gameBtn?.LocalScale = System.Numerics.Vector3.Zero;
         FindWidget("ResultAnim#")?.GameObject.SetActive(false);
         SetScorePanel();
+        if (GameConst.isNewUiTheme && GameConst.gameModeRounds != GameModeRounds.OneRound)
+        {
+            GetComponent<Presentation.Results.RoundScoreAnim>()?.Play();
+        }
+
         var shown = 0;
         Tweens.To(() => shown, v =>
         {
