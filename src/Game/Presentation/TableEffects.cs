@@ -116,6 +116,9 @@ public static class TableEffects
         ps.EndTint = Color.White.WithAlpha(0.2f);
         ps.EndSizeScale = 0.7f;
         ps.MaxParticles = 400;
+
+        // Made on an active object it began at once: the confetti waits for a won game.
+        ps.Stop(clear: true);
         return ps;
     }
 

@@ -151,6 +151,7 @@ public sealed class ToastAndEffectTests
         }
 
         host.RunFor(0.5f);
+        Assert.Equal(shown.StartsWith("won", StringComparison.Ordinal), ParticleManager.WonGameOn); // the confetti waits for a won game
         string[] all = [TableEffects.FLASH_STAR, TableEffects.LOST_GAME, TableEffects.WON_GAME_LEFT, TableEffects.WON_GAME_RIGHT];
         var before = all.ToDictionary(n => n, n => Effect(n).ParticleCount);
         foreach (var name in paused)

@@ -6,7 +6,11 @@ using Engine;
 
 namespace Canasta.Screens.Preview;
 
-/// <summary>Developer: opens one screen over the table with sample contents (or one of the table's banners, <see cref="DevTools.BannerPreview"/>), to look at its layout in the window.</summary>
+/// <summary>
+/// Developer: opens one screen over the table with sample contents (or one of the table's banners,
+/// <see cref="DevTools.BannerPreview"/>), to look at its layout in the window. "WonGame" opens the
+/// round-score screen at the end of a game that Us won, with its result picture and effects.
+/// </summary>
 public static class ScreenPreview
 {
     /// <summary>Runs when the game scene is built; the screen opens one frame later, after the scene's own start.</summary>
@@ -32,6 +36,13 @@ public static class ScreenPreview
         }
 
         ui.LoadModule("GameModule", CanvasType.GameCanvas);
+        var won = moduleName == "WonGame";
+        if (won)
+        {
+            moduleName = RoundScoreModule.ModuleName;
+            CanastaFinishGameManger.Instance!.gameResult = GameResult.Win;
+        }
+
         if (!moduleName.StartsWith("RoundScoreModule", StringComparison.Ordinal))
         {
             ui.LoadModule(moduleName, CanvasType.UICanvas);
@@ -39,7 +50,7 @@ public static class ScreenPreview
         }
 
         var c = GameController.GetInstance();
-        (c.UsRed3Score, c.UsNaturalScore, c.UsMixedScore, c.UsMeldScore, c.UsTotalScore) = (200, 500, 0, 185, 1985);
+        (c.UsRed3Score, c.UsNaturalScore, c.UsMixedScore, c.UsMeldScore, c.UsTotalScore) = (200, 500, 0, 185, won ? 5185 : 1985);
         (c.ThemRed3Score, c.ThemNaturalScore, c.ThemMixedScore, c.ThemMeldScore, c.ThemTotalScore) = (100, 0, 300, 120, 1340);
         RoundScoreSource.GoingOutScore = g => g == PlayerGroup.Us ? 100 : 0;
         RoundScoreSource.OnHandsScore = g => g == PlayerGroup.Us ? 0 : -65;
