@@ -151,7 +151,16 @@ public sealed class RoundScoreModuleTests
         Assert.Equal(0, stored); // no end step on a resume: the game is stored already
         Assert.Equal("985", Label(screen, "UsRoundTotalScoreText#"));
         Assert.Equal("1985", Label(screen, "UsProgressText#"));
+
+        // a game total still open on the table behind: the button stops its pending close
+        ui.PreLoadModule("GameModule", CanvasType.GameCanvas);
+        var animations = AnimationManager.Instance!;
+        animations.OpenTotalScoreText(PlayerGroup.Us, 2f);
+        host.RunFor(0.6f);
+        Assert.True(animations.delayUsOpenScoreFun?.IsRun);
         screen.OnClickBtn();
+        Assert.False(animations.isUsOpenScore);
+        Assert.Null(animations.delayUsOpenScoreFun);
         host.RunFor(1);
         Assert.True(GameFSM.isNextRound);
     }

@@ -1,12 +1,12 @@
 using Canasta.Framework;
-using Engine.Diagnostics;
+using Canasta.Services.Ads;
 
 namespace Canasta.Presentation.Results;
 
 /// <summary>
 /// What a finished game's result picture offers when it has played out: the rating prompt, then an
-/// interstitial when the gap between interstitials allows one. Until the rating and ad rules are
-/// connected here, the stand-ins only log and the gate refuses; tests put their own in.
+/// interstitial of the next-round kind when the gap between interstitials allows one. By default
+/// these are the game's rating and ad rules; tests put their own in.
 /// </summary>
 public static class ResultOffers
 {
@@ -16,7 +16,7 @@ public static class ResultOffers
     public static Action<bool> TryShowRateDialog { get; set; } = DefaultRate;
 
     /// <summary>Whether an interstitial may be shown now.</summary>
-    public static Func<bool> ShouldShowAD { get; set; } = DefaultGate;
+    public static Func<bool> ShouldShowAD { get; set; } = ADShowStrategy.ShouldShowAD;
 
     /// <summary>Shows the interstitial of the next-round kind.</summary>
     public static Action ShowNextRoundInterstitial { get; set; } = DefaultInterstitial;
@@ -24,13 +24,15 @@ public static class ResultOffers
     private static void Reset()
     {
         TryShowRateDialog = DefaultRate;
-        ShouldShowAD = DefaultGate;
+        ShouldShowAD = ADShowStrategy.ShouldShowAD;
         ShowNextRoundInterstitial = DefaultInterstitial;
     }
 
-    private static void DefaultRate(bool gameOver) => Log.Info($"result: rating prompt offered (game over {gameOver})");
+    private static void DefaultRate(bool gameOver) => RateStrategy.TryShowRateDialog(gameOver);
 
-    private static bool DefaultGate() => false;
-
-    private static void DefaultInterstitial() => Log.Info("result: interstitial (next round) asked for");
+    private static void DefaultInterstitial()
+    {
+        ADClient.fullADType = FullADType.NextRound;
+        ADClient.Instance?.TryShowInterstitalAD(null);
+    }
 }

@@ -1,5 +1,6 @@
 using Canasta.Framework;
 using Canasta.Presentation;
+using Canasta.Services.Ads;
 using Canasta.Settings;
 
 namespace Canasta.Screens.Dialogs;
@@ -23,12 +24,14 @@ public sealed class GameModeModule : TableDialog
 
     public void OnClassicClick() => Choose(() => GameConst.gameModeRounds = GameModeRounds.Classic);
 
-    /// <summary>Saves the mode, closes (the table stops waiting) and starts a new game.</summary>
+    /// <summary>Saves the mode, closes (the table stops waiting), offers an interstitial and starts a new game.</summary>
     public void OnPlayBtnClick()
     {
         SoundManager.PlaySound(SoundType.OpenView);
         GameConst.SaveGameSetting();
+        AnimationManager.Instance?.StopAllDelayFun();
         CloseModuleViewAnime();
+        ADShowStrategy.OfferInterstitial(FullADType.ChangeGame);
         DialogHooks.StartNewGame();
     }
 

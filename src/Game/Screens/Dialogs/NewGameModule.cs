@@ -9,6 +9,7 @@ public sealed class NewGameModule : TableDialog
 
     public void OnYesBtnClick()
     {
+        Presentation.AnimationManager.Instance?.StopAllDelayFun();
         CloseModuleViewAnime();
         DialogHooks.StartNewGame();
     }

@@ -1,5 +1,6 @@
 using Canasta.Framework;
 using Canasta.Presentation;
+using Canasta.Services.Analytics;
 using Canasta.Settings;
 
 namespace Canasta.Screens.Dialogs;
@@ -17,6 +18,7 @@ public sealed class SettingModule : TableDialog
     public void OnSoundClick()
     {
         Toggle(ref GameConst.soundsOpen);
+        FlurryManager.LogButtonSound(GameConst.soundsOpen);
         Engine.Audio.AudioListener.Volume = GameConst.soundsOpen ? 1f : 0f;
         SoundManager.PlaySound(SoundType.SwitchBtn);
     }
@@ -25,6 +27,7 @@ public sealed class SettingModule : TableDialog
     {
         SoundManager.PlaySound(SoundType.SwitchBtn);
         Toggle(ref GameConst.quickGame);
+        FlurryManager.LogButtonGameSpeed(GameConst.quickGame);
     }
 
     /// <summary>Switches the meld points; the labels already on the table follow at once.</summary>
@@ -32,6 +35,7 @@ public sealed class SettingModule : TableDialog
     {
         SoundManager.PlaySound(SoundType.SwitchBtn);
         Toggle(ref GameConst.showPoints);
+        FlurryManager.LogButtonShowPoints(GameConst.showPoints);
         var melds = Game.GameController.GetInstance();
         foreach (var meld in melds.UsFusionGroup.Values.Concat(melds.ThemFusionGroup.Values))
         {

@@ -29,6 +29,13 @@ public static class ScreenPreview
         }
 
         var ui = UIManager.GetInstance();
+        if (DevTools.AdPreview.Names.Contains(moduleName))
+        {
+            ui.LoadModule("GameModule", CanvasType.GameCanvas);
+            DevTools.AdPreview.Show(moduleName);
+            return;
+        }
+
         if (moduleName.StartsWith("LobbyModule", StringComparison.Ordinal))
         {
             ui.LoadModule(moduleName, CanvasType.BgCanvas);

@@ -4,6 +4,7 @@ using Canasta.Framework.Modules;
 using Canasta.Game;
 using Canasta.Localisation;
 using Canasta.Presentation;
+using Canasta.Services.Ads;
 using Canasta.Settings;
 using Engine.Core;
 using Engine.Tweening;
@@ -155,6 +156,7 @@ public sealed class RoundScoreModule : UIModuleBase
         }
 
         IsReady = false;
+        AnimationManager.Instance?.StopAllDelayFun();
         SoundManager.PlaySound(SoundType.CommonBtnClick);
         var next = LeadsToScoreSheet ? (Action)ContinueGameOver : LeadsToNewGame ? GameFSM.RevertRoundOverToNewGame : GameFSM.RevertRoundOverToNextRound;
         if (myCanvasGroup is null)
@@ -188,7 +190,8 @@ public sealed class RoundScoreModule : UIModuleBase
         next();
     }
 
-    // The end of the count-up: the stored game follows the round's outcome, then the button works.
+    // The end of the count-up: the stored game follows the round's outcome, the rating dialog and an
+    // interstitial are offered (the interstitial only while the game goes on), then the button works.
     private void EndCountUp()
     {
         // The game totals move on to include this round once its points are counted.
@@ -198,6 +201,7 @@ public sealed class RoundScoreModule : UIModuleBase
         {
             GameData.isPlayingLastGame = false;
             RoundScoreSource.ClearStoredGame();
+            RateStrategy.TryShowRateDialog(true);
             if (!GameConst.isNewUiTheme)
             {
                 ShowGameResult();
@@ -207,6 +211,8 @@ public sealed class RoundScoreModule : UIModuleBase
         {
             RoundScoreSource.StoreForResume();
             SoundManager.PlaySound(SoundType.Bid);
+            RateStrategy.TryShowRateDialog(true);
+            ADShowStrategy.OfferInterstitial(FullADType.NewGame);
         }
 
         ShowButton();
