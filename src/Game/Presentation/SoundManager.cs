@@ -30,6 +30,9 @@ public static partial class SoundManager
         {
             played.Clear();
             audioSource = null;
+            Array.Clear(clips);
+            Array.Clear(failed);
+            clipRoot = null;
         });
     }
 
@@ -53,6 +56,9 @@ public static partial class SoundManager
             source.Stop();
         }
     }
+
+    /// <summary>How many cues' clips have been read so far (each on its first play).</summary>
+    public static int DecodedClips => clips.Count(c => c is not null);
 
     /// <summary>True while a cue still sounds on the shared source.</summary>
     public static bool IsPlaying => Source(create: false)?.IsPlaying == true;
