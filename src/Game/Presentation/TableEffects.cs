@@ -88,8 +88,8 @@ public static class TableEffects
         ps.StartSpeed = new FloatRange(160, 300);
         ps.Gravity = new Vector2(0, -90);
         ps.StartLifetime = new FloatRange(5f, 7f);
-        ps.StartSize = new FloatRange(8, 20);
-        ps.StartColors.AddRange([Rgb(0x9FB3C8, 0.75f), Rgb(0xC9D5E2, 0.6f), Rgb(0x7E93AA, 0.7f)]);
+        ps.StartSize = new FloatRange(10, 26);
+        ps.StartColors.AddRange([Rgb(0xA9BDD2, 0.9f), Rgb(0xD3DEEA, 0.8f), Rgb(0x8CA1B8, 0.85f)]);
         ps.EndTint = Color.White.WithAlpha(0.1f);
         ps.MaxParticles = 300;
         return ps;
