@@ -100,6 +100,8 @@ static int RunWindow(LaunchOptions options)
                 CultureInfo.InvariantCulture,
                 $"stats: {t.Count} frames, median main-thread CPU {t.MedianCpuMilliseconds:0.00} ms per frame (update and draw {t.MedianUpdateMilliseconds:0.00} ms, present {t.MedianPresentMilliseconds:0.00} ms elapsed), {allocated / Math.Max(1, host.FramesRun)} bytes allocated per frame, {host.DrawList.Items.Count} draw items"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame {host.FirstFrameMilliseconds:0} ms"));
+            var textures = host.Renderer.Textures;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"textures: {textures.Uploads} uploads, {textures.Releases} released, {textures.Count} on the GPU"));
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class CanvasTarget : IDisposable
     {
         Width = width;
         Height = height;
-        target = LoadRenderTexture(width, height);
+        target = ColourRenderTexture.Load(width, height);
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
@@ -103,6 +103,6 @@ public sealed class CanvasTarget : IDisposable
         }
 
         disposed = true;
-        UnloadRenderTexture(target);
+        ColourRenderTexture.Unload(target);
     }
 }
