@@ -55,14 +55,27 @@ public sealed class HeadlessHost : IDisposable
 
     public float FrameSeconds { get; set; } = DEFAULT_FRAME_SECONDS;
 
+    /// <summary>
+    /// Event stepping (off by default): a frame in which nothing would happen but the clock, the tweens'
+    /// time and the components' timers moving on is coasted through instead of run, so a game costs
+    /// little more than the frames in which something happens, with the same results frame for frame.
+    /// The frames keep their length and count. A coasted frame writes no tweened values: the scene (and
+    /// the draw list) stands as the last full frame left it, until the next full frame writes the
+    /// values of its moment. Tests that look at the scene between events keep it off.
+    /// </summary>
+    public bool EventStepping { get; set; }
+
+    /// <summary>Frames coasted through by event stepping so far.</summary>
+    public int FramesCoasted => Loop.FramesCoasted;
+
     public int FramesRun { get; private set; }
 
     /// <summary>Runs one frame of <paramref name="seconds"/> real time (one default frame when null).</summary>
     public void Step(float? seconds = null)
     {
-        Loop.RunFrame(seconds ?? FrameSeconds);
+        var coasted = Loop.RunFrame(seconds ?? FrameSeconds, EventStepping);
         FramesRun++;
-        if (RecordDrawing)
+        if (RecordDrawing && !coasted)
         {
             BuildDrawList();
         }
@@ -70,6 +83,7 @@ public sealed class HeadlessHost : IDisposable
 
     private void BuildDrawList()
     {
+        Loop.CatchUp();
         DrawListBuilder.Build(Loop, drawList);
         drawnFrame = FramesRun;
     }

@@ -18,10 +18,13 @@ public static class GameBoot
     /// profile (a new profile is otherwise given the stacked hand); a later launch on the folder keeps it.
     /// <paramref name="modern"/>, when given, is the look a new folder's settings file names. A fresh folder the boot
     /// made is removed when the host is disposed; a folder given stays, for the restart that boots on it.
+    /// <paramref name="eventStepping"/> coasts through quiet frames (the same game, frame for frame, at less cost);
+    /// off, every frame runs in full at 60 Hz.
     /// </summary>
-    public static HeadlessHost Start(GameModePlayers players, GameModeRounds rounds, long seed, string? data = null, bool? stacked = null, bool? modern = null)
+    public static HeadlessHost Start(
+        GameModePlayers players, GameModeRounds rounds, long seed, string? data = null, bool? stacked = null, bool? modern = null, bool eventStepping = false)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost { EventStepping = eventStepping };
         if (data is null)
         {
             var own = data = TestHost.NewDataFolder();

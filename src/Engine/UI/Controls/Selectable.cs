@@ -149,6 +149,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     }
 
     /// <summary>Follows canvas groups and advances the tint fade. Subclasses that override it call the base.</summary>
+    protected internal override bool IsIdle => !fading && CanvasGroup.IsInteractable(Transform) == groupsAllowInteraction;
+
     protected override void Update()
     {
         var allowed = CanvasGroup.IsInteractable(Transform);

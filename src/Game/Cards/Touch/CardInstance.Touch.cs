@@ -35,6 +35,9 @@ public sealed partial class CardInstance : IPointerDownHandler, IPointerUpHandle
         pressDuration = CardInteractTest.isVerticalMerge ? 0.05f : 0.1f;
     }
 
+    // Idle unless a long press or the pause after a move is counting down.
+    protected override bool IsIdle => !isPressed && !isOnMove;
+
     protected override void Update()
     {
         var dt = Time.DeltaTime;

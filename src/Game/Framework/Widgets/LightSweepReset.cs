@@ -60,6 +60,9 @@ public sealed class LightSweepReset : Component
         SetRunOnce(runOnce);
     }
 
+    // The sweep's place follows from the clock alone; the next frame that runs writes it.
+    protected override bool IsIdle => true;
+
     protected override void Update()
     {
         var material = targetMaterial;
