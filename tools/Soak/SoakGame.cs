@@ -189,8 +189,8 @@ public sealed class SoakGame
         try
         {
             host = fresh
-                ? GameBoot.Start(game.Players, game.Rounds, bootSeed, data, game.Stacked, game.Modern)
-                : GameBoot.Start(game.Players, game.Rounds, bootSeed, data);
+                ? GameBoot.Start(game.Players, game.Rounds, bootSeed, data, game.Stacked, game.Modern, options.EventStepping)
+                : GameBoot.Start(game.Players, game.Rounds, bootSeed, data, eventStepping: options.EventStepping);
         }
         catch (InvalidOperationException e)
         {
