@@ -13,7 +13,8 @@ namespace Benchmarks;
 /// <summary>
 /// One frame of the real game's dealt four-player table, booted through the splash and the lobby
 /// and played up to the human's first turn: the frame's update (every phase, with the layout
-/// pass that finds nothing changed), a full layout of the table screen, and the draw list.
+/// pass that finds nothing changed), the same frame under event stepping (coasted through unless
+/// the table's looping glow turns), a full layout of the table screen, and the draw list.
 /// </summary>
 [MemoryDiagnoser]
 public class TableFrameBenchmark
@@ -54,6 +55,16 @@ public class TableFrameBenchmark
     {
         host.Step();
         return host.FramesRun;
+    }
+
+    /// <summary>One frame of the waiting table under event stepping.</summary>
+    [Benchmark]
+    public int SteppedUpdate()
+    {
+        host.EventStepping = true;
+        host.Step();
+        host.EventStepping = false;
+        return host.FramesCoasted;
     }
 
     /// <summary>The table screen laid out from its root, as after a change of screen size.</summary>

@@ -88,35 +88,27 @@ public sealed partial class FrameLoop
         }
     }
 
+    // The first started, active component whose update is not idle; one whose answer throws counts as busy.
     private static Component? FirstBusy(ComponentSweep sweep)
     {
         var items = sweep.Items;
-        for (var i = 0; i < items.Count; i++)
-        {
-            var c = items[i];
-            if (c is null || !c.Started || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            if (!IdleComponent(c))
-            {
-                return c;
-            }
-        }
-
-        return null;
-    }
-
-    private static bool IdleComponent(Component c)
-    {
+        var i = 0;
         try
         {
-            return c.IsIdle;
+            for (; i < items.Count; i++)
+            {
+                var c = items[i];
+                if (c is not null && c.Started && c.IsActiveAndEnabled && !c.IsIdle)
+                {
+                    return c;
+                }
+            }
+
+            return null;
         }
         catch (Exception)
         {
-            return false;
+            return items[i];
         }
     }
 

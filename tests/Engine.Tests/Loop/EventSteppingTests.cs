@@ -4,6 +4,9 @@ using Engine.Hosting;
 using Engine.Loop;
 using Engine.Routines;
 using Engine.Tweening;
+using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Images;
 using Xunit;
 
 namespace Engine.Tests.Loop;
@@ -52,6 +55,23 @@ public sealed class EventSteppingTests
             owner.StartCoroutine(Waits(log));
             FrameLoop.Require().Scheduler.Schedule(0.7f, () => log.Add($"{Time.FrameCount} scheduled"));
             FrameLoop.Require().Scheduler.Schedule(1.1f, () => log.Add($"{Time.FrameCount} real time"), unscaled: true);
+        },
+        ["a button's tint fading out and back"] = log =>
+        {
+            var rect = RectTransform.Create("button", Canvas.Create("canvas", 0).Transform);
+            rect.GameObject.AddComponent<Image>();
+            var button = rect.GameObject.AddComponent<Button>();
+            button.Colors = button.Colors with { FadeDuration = 0.5f };
+            var scheduler = FrameLoop.Require().Scheduler;
+            string Tint() => rect.GameObject.GetComponent<ColorTintEffect>()?.Tint.ToString() ?? "none";
+            scheduler.Schedule(0.2f, () => button.Interactable = false);
+            scheduler.Schedule(0.45f, () => log.Add($"{Time.FrameCount} fading {Tint()}"));
+            scheduler.Schedule(0.9f, () =>
+            {
+                log.Add($"{Time.FrameCount} faded {Tint()}");
+                button.Interactable = true;
+            });
+            scheduler.Schedule(1.2f, () => log.Add($"{Time.FrameCount} back {Tint()}"));
         },
         ["an end that starts the next tween"] = log =>
         {
