@@ -206,7 +206,8 @@ public sealed class SoakGame
             AfterMove = AfterMove,
             BetweenTurns = CheckTurn,
         };
-        host.Loop.AddSystem(FramePhase.EndOfFrame, Watch);
+        // A coasted frame changes no card, so only the frames that look for a stall must run.
+        host.Loop.AddSystem(FramePhase.EndOfFrame, Watch, () => host is null || host.FramesRun % WATCH_INTERVAL != 0);
     }
 
     // The game is shut down as a player quitting does, and a fresh host boots on the same folder.
