@@ -60,8 +60,10 @@ public sealed class LightSweepReset : Component
         SetRunOnce(runOnce);
     }
 
-    // The sweep's place follows from the clock alone; the next frame that runs writes it.
+    // The sweep's place follows from the clock alone: a coasted frame writes it as the update does.
     protected override bool IsIdle => true;
+
+    protected override void Coast() => Update();
 
     protected override void Update()
     {
