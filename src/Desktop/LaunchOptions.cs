@@ -9,17 +9,23 @@ public sealed record LaunchOptions
     public const int DEFAULT_STATS_FRAMES = 300;
 
     public const string USAGE =
-        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME | --dev-stress] [--dev-modern]\n" +
+        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--window-screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] [--dev-discard] | --dev-screen NAME | --dev-stress] [--dev-modern] [--dev-ad-placeholder] [--ad-no-fill] [--dev-tools]\n" +
         "  --headless         run without a window and print a summary\n" +
-        "  --frames N         stop after N frames (30 for --headless and --screenshot, 300 for --stats)\n" +
+        "  --frames N         stop after N frames (30 for --headless and the screenshots, 300 for --stats)\n" +
         "  --screenshot FILE  write the game's screen after the last frame as a PNG\n" +
-        "  --stats            print the median work per frame (CPU milliseconds) and the first frame's time, for the screen asked for\n" +
+        "  --window-screenshot FILE  write the window's own pixels (its size, with the bars) after the last frame as a PNG\n" +
+        "  --stats            for the screen asked for, over the second half of the run: main-thread and process CPU per frame,\n" +
+        "                     frames presented and skipped at rest, resident memory, and the first frame's time\n" +
         "  --data-dir DIR     keep the game's files in DIR\n" +
         "  --dev-table N      developer: deal a table of N players (2 or 4) instead of the game's first screen\n" +
         "  --dev-melds N      developer: with --dev-table, lay N melds (1 to 13) on each side\n" +
+        "  --dev-discard      developer: with --dev-table, discard a wild card onto the pile once the table is dealt\n" +
         "  --dev-screen NAME  developer: open the screen NAME over the table with sample contents\n" +
         "  --dev-stress       developer: a table of 108 cards, labels and buttons, for timing runs\n" +
-        "  --dev-modern       developer: the Modern look for --dev-table or --dev-screen";
+        "  --dev-modern       developer: the Modern look for --dev-table or --dev-screen\n" +
+        "  --dev-ad-placeholder developer: the stand-in interstitial is drawn (closed by a click or after 3 s) instead of closing at once\n" +
+        "  --ad-no-fill       the stand-in ad service answers every load with no fill\n" +
+        "  --dev-tools        developer: the developer panel (a \"DEV\" tab at the left edge; always on in a Debug build)";
 
     public bool Headless { get; init; }
 
@@ -27,6 +33,9 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where to write the window's own pixels after the last frame; null for none.</summary>
+    public string? WindowScreenshotPath { get; init; }
 
     public bool Stats { get; init; }
 
@@ -40,6 +49,9 @@ public sealed record LaunchOptions
     /// <summary>Developer: the number of melds each side of <see cref="DevTablePlayers"/>'s table gets; null for one demo meld.</summary>
     public int? DevMelds { get; init; }
 
+    /// <summary>Developer: <see cref="DevTablePlayers"/>'s table gets a wild card discarded onto its pile once dealt.</summary>
+    public bool DevDiscard { get; init; }
+
     /// <summary>Developer: the screen to open with sample contents instead of the first screen; null for the game.</summary>
     public string? DevScreen { get; init; }
 
@@ -49,9 +61,18 @@ public sealed record LaunchOptions
     /// <summary>Developer: <see cref="DevTablePlayers"/> or <see cref="DevScreen"/> under the Modern look.</summary>
     public bool DevModern { get; init; }
 
+    /// <summary>Developer: the developer panel in the game scene (a Debug build always has it).</summary>
+    public bool DevTools { get; init; }
+
+    /// <summary>Developer: the stand-in ad service draws its interstitial.</summary>
+    public bool DevAdPlaceholder { get; init; }
+
+    /// <summary>The stand-in ad service has no ad to give.</summary>
+    public bool AdNoFill { get; init; }
+
     /// <summary>Frames this run lasts, or 0 for as long as the window stays open.</summary>
     public int FrameBudget =>
-        Frames ?? (Headless || ScreenshotPath is not null ? DEFAULT_FRAMES : Stats ? DEFAULT_STATS_FRAMES : 0);
+        Frames ?? (Headless || ScreenshotPath is not null || WindowScreenshotPath is not null ? DEFAULT_FRAMES : Stats ? DEFAULT_STATS_FRAMES : 0);
 
     /// <summary>Reads the arguments; false with a message for anything it does not understand.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -68,6 +89,12 @@ public sealed record LaunchOptions
                     break;
                 case "--stats":
                     options = options with { Stats = true };
+                    break;
+                case "--dev-ad-placeholder":
+                    options = options with { DevAdPlaceholder = true };
+                    break;
+                case "--ad-no-fill":
+                    options = options with { AdNoFill = true };
                     break;
                 case "--dev-stress":
                     options = options with { DevStress = true };
@@ -92,6 +119,15 @@ public sealed record LaunchOptions
                     }
 
                     options = options with { ScreenshotPath = path };
+                    break;
+                case "--window-screenshot":
+                    if (!TryValue(args, ref i, out var windowPath))
+                    {
+                        error = "--window-screenshot needs a file name";
+                        return false;
+                    }
+
+                    options = options with { WindowScreenshotPath = windowPath };
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out var dir))
@@ -132,10 +168,22 @@ public sealed record LaunchOptions
                 case "--dev-modern":
                     options = options with { DevModern = true };
                     break;
+                case "--dev-discard":
+                    options = options with { DevDiscard = true };
+                    break;
+                case "--dev-tools":
+                    options = options with { DevTools = true };
+                    break;
                 default:
                     error = $"unknown argument '{arg}'";
                     return false;
             }
+        }
+
+        if (options.DevDiscard && options.DevTablePlayers is null)
+        {
+            error = "--dev-discard goes with --dev-table";
+            return false;
         }
 
         if (options.DevMelds is not null && options.DevTablePlayers is null)
@@ -144,7 +192,7 @@ public sealed record LaunchOptions
             return false;
         }
 
-        if (options.Headless && options.ScreenshotPath is not null)
+        if (options.Headless && (options.ScreenshotPath is not null || options.WindowScreenshotPath is not null))
         {
             error = "--screenshot needs the window; it cannot be combined with --headless";
             return false;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Canasta.Desktop;
 using Canasta.Framework.Startup;
 using Engine.Diagnostics;
@@ -35,6 +34,8 @@ static int RunHeadless(LaunchOptions options)
     Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
     using var host = new HeadlessHost();
     GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE));
+    Canasta.DevTools.DevToolsSwitch.Enabled = DevToolsWanted(options);
+    Canasta.Services.Ads.AdSettings.Current = new() { ShowInterstitialPlaceholder = options.DevAdPlaceholder, NoFill = options.AdNoFill };
     host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
     host.RunFrames(options.FrameBudget);
     GameBootstrap.Shutdown();
@@ -60,6 +61,8 @@ static int RunWindow(LaunchOptions options)
         Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
         var normalStart = !options.DevStress && options.DevTablePlayers is null && options.DevScreen is null;
         GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE), fontsAfterFirstFrame: normalStart);
+        Canasta.DevTools.DevToolsSwitch.Enabled = DevToolsWanted(options);
+        Canasta.Services.Ads.AdSettings.Current = new() { ShowInterstitialPlaceholder = options.DevAdPlaceholder, NoFill = options.AdNoFill };
         if (options.DevStress)
         {
             // Timing runs of the drawing alone: 108 cards, labels and buttons.
@@ -68,7 +71,7 @@ static int RunWindow(LaunchOptions options)
         else if (options.DevTablePlayers is { } players)
         {
             // Developer: the game scene's canvases with a dealt table on them.
-            GameScenes.GameSceneBuilt += _ => Canasta.DevTools.DealtTable.Build(players == 2 ? Canasta.Settings.GameModePlayers.TwoPlayers : Canasta.Settings.GameModePlayers.ForePlayers, demoMelds: true, demoDrag: options.DevMelds is null, modern: options.DevModern, meldsPerSide: options.DevMelds ?? 0);
+            GameScenes.GameSceneBuilt += _ => Canasta.DevTools.DealtTable.Build(players == 2 ? Canasta.Settings.GameModePlayers.TwoPlayers : Canasta.Settings.GameModePlayers.ForePlayers, demoMelds: true, demoDrag: options.DevMelds is null, modern: options.DevModern, meldsPerSide: options.DevMelds ?? 0, demoDiscard: options.DevDiscard);
             host.Loop.Scenes.LoadScene(GameScenes.GAME);
         }
         else if (options.DevScreen is { } screen)
@@ -82,26 +85,42 @@ static int RunWindow(LaunchOptions options)
             host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
         }
 
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        host.Run(options.FrameBudget);
-        GameBootstrap.Shutdown();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var stats = options.Stats ? StatsReport.Run(host, options.FrameBudget) : null;
+        if (stats is null)
+        {
+            host.Run(options.FrameBudget);
+        }
 
+        // The screenshot draws the last frame again at the canvas's size, so it is taken while the game still stands.
         if (options.ScreenshotPath is not null)
         {
             host.SaveScreenshot(options.ScreenshotPath);
             Console.WriteLine($"screenshot: {options.ScreenshotPath} after {host.FramesRun} frames");
         }
 
-        if (options.Stats)
+        if (options.WindowScreenshotPath is not null)
         {
-            var t = host.Timings;
-            Console.WriteLine(string.Create(
-                CultureInfo.InvariantCulture,
-                $"stats: {t.Count} frames, median main-thread CPU {t.MedianCpuMilliseconds:0.00} ms per frame (update and draw {t.MedianUpdateMilliseconds:0.00} ms, present {t.MedianPresentMilliseconds:0.00} ms elapsed), {allocated / Math.Max(1, host.FramesRun)} bytes allocated per frame, {host.DrawList.Items.Count} draw items"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame {host.FirstFrameMilliseconds:0} ms"));
+            host.SaveWindowScreenshot(options.WindowScreenshotPath);
+            Console.WriteLine($"window screenshot: {options.WindowScreenshotPath} after {host.FramesRun} frames");
         }
+
+        if (stats is not null)
+        {
+            Console.WriteLine(stats.Describe(host));
+        }
+
+        GameBootstrap.Shutdown();
     }
 
     return 0;
+}
+
+// The developer panel: always in a Debug build, and in a Release build when asked for.
+static bool DevToolsWanted(LaunchOptions options)
+{
+#if DEBUG
+    return true;
+#else
+    return options.DevTools;
+#endif
 }

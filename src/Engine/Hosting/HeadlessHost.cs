@@ -59,9 +59,12 @@ public sealed class HeadlessHost : IDisposable
     /// Event stepping (off by default): a frame in which nothing would happen but the clock, the tweens'
     /// time and the components' timers moving on is coasted through instead of run, so a game costs
     /// little more than the frames in which something happens, with the same results frame for frame.
-    /// The frames keep their length and count. A coasted frame writes no tweened values: the scene (and
-    /// the draw list) stands as the last full frame left it, until the next full frame writes the
-    /// values of its moment. Tests that look at the scene between events keep it off.
+    /// The frames keep their length and count. A coasted frame writes no tweened values; the helpers
+    /// that run several frames (<see cref="RunFrames"/>, <see cref="RunFor"/>, <see cref="RunUntil"/>,
+    /// taps, drags and key presses) and the <see cref="DrawList"/> catch the scene up when they are
+    /// done (<see cref="FrameLoop.CatchUp"/>), so it stands as at 60 Hz. After a bare <see cref="Step"/>
+    /// and inside a <see cref="RunUntil"/> condition, moving objects stand where the last full frame
+    /// left them: call <see cref="FrameLoop.CatchUp"/> before reading them.
     /// </summary>
     public bool EventStepping { get; set; }
 
@@ -94,6 +97,8 @@ public sealed class HeadlessHost : IDisposable
         {
             Step();
         }
+
+        Loop.CatchUp();
     }
 
     /// <summary>Runs frames until the given real time has passed.</summary>
@@ -110,12 +115,14 @@ public sealed class HeadlessHost : IDisposable
         {
             if (condition())
             {
+                Loop.CatchUp();
                 return true;
             }
 
             Step();
         }
 
+        Loop.CatchUp();
         return condition();
     }
 
@@ -132,6 +139,7 @@ public sealed class HeadlessHost : IDisposable
         Step();
         PointerUp(screen);
         Step();
+        Loop.CatchUp();
     }
 
     /// <summary>Press, move in <paramref name="steps"/> frames to the end point, release.</summary>
@@ -147,6 +155,7 @@ public sealed class HeadlessHost : IDisposable
 
         PointerUp(to);
         Step();
+        Loop.CatchUp();
     }
 
     /// <summary>Converts a point given with y down from the top (as a screenshot reads) to screen coordinates.</summary>
@@ -163,6 +172,7 @@ public sealed class HeadlessHost : IDisposable
         Step();
         KeyUp(key);
         Step();
+        Loop.CatchUp();
     }
 
     /// <summary>

@@ -9,12 +9,16 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the game loop in a desktop window. The game's screen is a fixed canvas
-/// (1080×1920 by default) drawn each frame into a render texture and shown scaled and
-/// letterboxed in a resizable window. Each <see cref="Step"/> reads the window's input
+/// (1080×1920 by default), drawn straight into a resizable window at the window's own pixel
+/// size, scaled and letterboxed. Each <see cref="Step"/> reads the window's input
 /// (the mouse as one finger, the wheel, the keys of <see cref="Input.Key"/>; Escape is the
 /// back key and never closes the window), runs one frame with the real time since the
 /// previous one (at most <see cref="MAXIMUM_FRAME_SECONDS"/>), builds the draw list, draws
-/// it, and waits for the frame rate of <see cref="Loop.GameTime.TargetFrameRate"/>.
+/// it, and waits for the frame rate of <see cref="Loop.GameTime.TargetFrameRate"/>. A frame
+/// that shows exactly what the window already shows is neither drawn nor presented
+/// (<see cref="RestGate"/>): a screen at rest only polls input and runs the frame loop's
+/// timers, routines and tweens, and sleeps in between. Screenshots and captured frames are
+/// drawn again at the canvas's own size.
 /// Closing the window ends <see cref="Run"/>; <see cref="Dispose"/> then tells the game it
 /// quits and releases the window.
 /// </summary>
@@ -33,10 +37,12 @@ public sealed class WindowHost : IDisposable
     private const float MONITOR_HEIGHT_SHARE = 0.9f;
     private const int DEFAULT_WINDOW_HEIGHT = 960;
 
-    private readonly CanvasTarget canvas;
     private readonly WindowInput input;
+    private readonly WindowExposure exposure;
+    private CanvasTarget? fullSizeCanvas;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double lastFrameStart = double.NaN;
+    private double nextFrameDue = double.NaN;
     private bool quitNotified;
     private bool disposed;
 
@@ -66,14 +72,14 @@ public sealed class WindowHost : IDisposable
             FitToMonitor();
         }
 
-        canvas = new CanvasTarget(Options.CanvasWidth, Options.CanvasHeight);
+        exposure = new WindowExposure(Options.Title);
         Renderer = new DrawListRenderer(Options.CanvasWidth, Options.CanvasHeight, Options.FontPath);
         HasFocus = Raylib.IsWindowFocused();
         Loop.SetFocus(HasFocus);
 
         // Sound and frame capture need the window's process and GL context; the headless host has neither.
         Audio.AudioDevice.Initialize();
-        Capture.ScreenCapture.Grabber = new Capture.RenderTextureFrameGrabber(() => canvas.Texture);
+        Capture.ScreenCapture.Grabber = new Capture.RenderTextureFrameGrabber(() => DrawFullSizeCanvas().Texture);
     }
 
     public WindowHostOptions Options { get; }
@@ -104,6 +110,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Cost of each frame's work (frame, draw list, drawing, presenting), without the wait.</summary>
     public FrameTimings Timings { get; } = new();
 
+    /// <summary>Which frames were presented and which skipped because nothing on screen changed.</summary>
+    public RestGate Rest { get; } = new();
+
     /// <summary>True once the user has closed the window or the game has asked to quit.</summary>
     public bool ShouldClose => disposed || Loop.QuitRequested || Raylib.WindowShouldClose();
 
@@ -130,15 +139,25 @@ public sealed class WindowHost : IDisposable
         Loop.RunFrame((float)dt);
         DrawListBuilder.Build(Loop, DrawList);
 
-        canvas.Begin(Background);
-        Renderer.Draw(DrawList);
-        canvas.End();
-        var drawn = clock.Elapsed.TotalSeconds;
+        if (exposure.TakeDamage() || Raylib.IsWindowResized())
+        {
+            Rest.Damage();
+        }
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        canvas.Present(Letterbox.Destination);
-        Raylib.EndDrawing(); // swaps buffers and polls the window's events for the next frame
+        double drawn;
+        if (Rest.ShouldDraw(DrawList, Letterbox, Background))
+        {
+            Raylib.BeginDrawing();
+            DrawIntoWindow();
+            drawn = clock.Elapsed.TotalSeconds;
+            Raylib.EndDrawing(); // swaps buffers and polls the window's events for the next frame
+        }
+        else
+        {
+            // The window keeps the picture it shows; only the events are read for the next frame.
+            drawn = clock.Elapsed.TotalSeconds;
+            Raylib.PollInputEvents();
+        }
 
         FramesRun++;
         if (FramesRun == 1)
@@ -165,7 +184,7 @@ public sealed class WindowHost : IDisposable
     /// Writes the canvas of the last frame at full size (1080×1920, without the window's bars)
     /// to an image file (.png); throws <see cref="IOException"/> when it cannot be written.
     /// </summary>
-    public void SaveScreenshot(string path) => canvas.SaveImage(path);
+    public void SaveScreenshot(string path) => DrawFullSizeCanvas().SaveImage(path);
 
     /// <summary>Tells the game it quits (once), then releases the GPU resources and closes the window.</summary>
     public void Dispose()
@@ -185,9 +204,60 @@ public sealed class WindowHost : IDisposable
         Capture.ScreenCapture.Grabber = new Capture.HeadlessFrameGrabber();
         Audio.AudioDevice.Shutdown();
         Renderer.Dispose();
-        canvas.Dispose();
+        fullSizeCanvas?.Dispose();
+        exposure.Dispose();
         Raylib.CloseWindow();
         Loop.Dispose();
+    }
+
+    /// <summary>
+    /// Writes the window's own pixels (its size, with the bars) as the last frame shows them,
+    /// drawn again, to an image file (.png); throws <see cref="IOException"/> when it cannot be written.
+    /// </summary>
+    public void SaveWindowScreenshot(string path)
+    {
+        Raylib.BeginDrawing();
+        DrawIntoWindow();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (!Raylib.ExportImage(image, path))
+            {
+                throw new IOException($"could not write the window's picture '{path}'");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Draws the frame's list into the window at its pixel size, between BeginDrawing and EndDrawing.</summary>
+    private void DrawIntoWindow()
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var box = Letterbox.Destination;
+        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), new Raylib_cs.Color(Background.R8, Background.G8, Background.B8, (byte)255));
+        CanvasTarget.BeginBlending();
+        Renderer.Draw(DrawList, new CanvasSpace(Options.CanvasWidth, Options.CanvasHeight, Letterbox.Scale, Letterbox.OffsetX, Letterbox.OffsetY));
+        CanvasTarget.EndBlending();
+    }
+
+    /// <summary>Draws the last frame's list again into a render texture of the canvas's own size (made on first use).</summary>
+    private CanvasTarget DrawFullSizeCanvas()
+    {
+        fullSizeCanvas ??= new CanvasTarget(Options.CanvasWidth, Options.CanvasHeight);
+        fullSizeCanvas.Begin(Background);
+        Renderer.Draw(DrawList, new CanvasSpace(Options.CanvasWidth, Options.CanvasHeight));
+        fullSizeCanvas.End();
+        return fullSizeCanvas;
     }
 
     private void UpdateFocus()
@@ -207,10 +277,16 @@ public sealed class WindowHost : IDisposable
             return;
         }
 
-        var remaining = frameStart + (1.0 / targetFps) - now;
-        if (remaining > 0)
+        // Frames fall due on a steady beat; after a stall the beat starts again from this frame.
+        var period = 1.0 / targetFps;
+        nextFrameDue = double.IsNaN(nextFrameDue) || nextFrameDue < frameStart - period ? frameStart + period : nextFrameDue + period;
+
+        // A plain sleep of whole milliseconds: raylib's own wait spins through the last part of it, which would keep
+        // a core busy on a screen at rest. What the rounding leaves over is slept at the next frame.
+        var milliseconds = (int)((nextFrameDue - now) * 1000);
+        if (milliseconds > 0)
         {
-            Raylib.WaitTime(remaining);
+            Thread.Sleep(milliseconds);
         }
     }
 

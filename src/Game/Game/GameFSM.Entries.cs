@@ -50,7 +50,7 @@ public sealed partial class GameFSM
         var module = gameModule;
         module?.SetTouchable(GameModule.HAND_AREA, false);
         ui.CloseModule("LobbyModule");
-        DelayManager.DelayCallBack(1f, ADClient.TryShowBannerAd);
+        DelayManager.DelayCallBack(1f, ADClient.RequestBanner);
 
         if (GuideManager.shouldShowPlayGuide)
         {

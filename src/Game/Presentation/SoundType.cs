@@ -1,16 +1,35 @@
 namespace Canasta.Presentation;
 
-/// <summary>Sound cues by number.</summary>
+/// <summary>The sound cues; each value is the index of its clip in the sound list.</summary>
 public enum SoundType
 {
     CommonBtnClick = 0,
     OpenView = 1,
+    GameComplete = 2,
     SpadesBroken = 3,
     GiveCard = 4,
+    Bid = 5,
+    SwitchBtn = 6,
     DropCard = 7,
     GetCardTrick = 8,
+    LevelUp = 9,
+    GetExp = 10,
+    Tips = 11,
+    BidOVer = 12,
+    GameWin = 13,
+    GameLose = 14,
+    RankUp = 15,
+    RankDown = 16,
     ViewCard = 17,
+    BagPenalty = 18,
+    LevelUp_New = 19,
+    TextFly = 20,
     CreateCards = 21,
     ShuttleCards = 22,
+    GameFail = 23,
+    DiscardFreeze = 24,
+    DiscardLock = 25,
     DrawCard = 26,
+    GoingOut = 27,
+    GameWinLast = 28,
 }

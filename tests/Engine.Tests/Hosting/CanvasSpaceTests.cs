@@ -40,4 +40,34 @@ public sealed class CanvasSpaceTests
     {
         Assert.False(space.TryGetScissor(new Rect(x, y, w, h), out _, out _, out _, out _));
     }
+
+    // The canvas scaled to half size in a window with a 20-pixel bar on the left and 10 on top.
+    private static readonly CanvasSpace window = new(1080, 1920, 0.5f, 20, 10);
+
+    [Theory]
+    [InlineData(0, 1920, 20, 10)]      // the canvas's top-left corner is the letterbox's
+    [InlineData(1080, 0, 560, 970)]    // its bottom-right corner
+    [InlineData(540, 960, 290, 490)]
+    public void InAWindowScreenPointsLandInTheLetterbox(float x, float y, float wx, float wy)
+    {
+        Assert.Equal(new Vector2(wx, wy), window.ToTarget(new Vector2(x, y)));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1080, 1920, 20, 10, 540, 960)]
+    [InlineData(100, 1500, 200, 300, 70, 70, 100, 150)]
+    [InlineData(-100, 1800, 300, 400, 20, 10, 100, 60)]      // cut at the canvas's corner, never into the bars
+    [InlineData(11, 21, 100, 50, 25, 934, 51, 26)]           // half window pixels round outwards
+    public void InAWindowClipsBecomeScissorsInWindowPixels(float x, float y, float w, float h, int sx, int sy, int sw, int sh)
+    {
+        Assert.True(window.TryGetScissor(new Rect(x, y, w, h), out var ax, out var ay, out var aw, out var ah));
+        Assert.Equal((sx, sy, sw, sh), (ax, ay, aw, ah));
+    }
+
+    [Fact]
+    public void UnclippedDrawingStopsAtTheCanvasNotAtTheWindow()
+    {
+        Assert.Equal((20, 10, 540, 960), window.CanvasScissor());
+        Assert.Equal((0, 0, 1080, 1920), space.CanvasScissor());
+    }
 }

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+using Engine.Hosting;
 using Xunit;
 
 namespace Engine.Tests.Hosting;
@@ -98,6 +100,39 @@ public sealed class DesktopExecutableTests : IDisposable
     }
 
     [DisplayFact]
+    public void TheWindowDrawnAtItsOwnSizeShowsTheFullSizeScreenshotScaledDown()
+    {
+        var canvasPath = Path.Combine(dataDir, "canvas.png");
+        var windowPath = Path.Combine(dataDir, "window.png");
+        var result = DesktopProcess.Run(["--dev-table", "4", "--frames", "20", "--screenshot", canvasPath, "--window-screenshot", windowPath, "--data-dir", dataDir]);
+        Assert.True(result.ExitCode == 0, result.Error);
+
+        var canvas = PngImage.Read(canvasPath);
+        var window = PngImage.Read(windowPath);
+        Assert.Equal((1080, 1920), (canvas.Width, canvas.Height));
+        Assert.True(window.Height < 1920, $"the window is {window.Width}x{window.Height}: the test needs one smaller than the canvas");
+
+        // Edges resample differently from a scaled-down canvas; places, sizes, colours and texts must match.
+        var box = Letterbox.Fit(window.Width, window.Height, 1080, 1920).Destination;
+        var shown = window.Region((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+        var share = shown.ShareDifferentFrom(canvas.ScaledTo(shown.Width, shown.Height), tolerance: 32);
+        Assert.True(share < 0.03, $"{share:P2} of the window's pixels differ from the scaled canvas");
+    }
+
+    [DisplayFact]
+    public void ADialogAtRestIsNeitherDrawnNorPresentedAndStatsSayWhatItCosts()
+    {
+        var result = DesktopProcess.Run(["--dev-screen", "QuitGameModule", "--stats", "--frames", "300", "--data-dir", dataDir]);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var rest = Regex.Match(result.Output, @"^frames presented (\d+), skipped at rest (\d+);", RegexOptions.Multiline);
+        Assert.True(rest.Success, result.Output);
+        Assert.Equal((0, 150), (Number(rest.Groups[1]), Number(rest.Groups[2])));
+        Assert.Matches(new Regex(@"^process CPU \d+\.\d\d ms per frame, all threads", RegexOptions.Multiline), result.Output);
+        Assert.Matches(new Regex(@"^resident memory [1-9]\d* MiB$", RegexOptions.Multiline), result.Output);
+    }
+
+    [DisplayFact]
     public void StatsGiveTheTimeFromLaunchToTheFirstFrame()
     {
         var result = DesktopProcess.Run(["--stats", "--frames", "3", "--data-dir", dataDir]);
@@ -107,6 +142,8 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.True(match.Success, result.Output);
         Assert.InRange(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, 60_000);
     }
+
+    private static int Number(Group group) => int.Parse(group.Value, System.Globalization.CultureInfo.InvariantCulture);
 
     private static Dictionary<string, string?> NoDisplay() => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 }

@@ -36,6 +36,49 @@ internal sealed class PngImage
         return seen.Count;
     }
 
+    /// <summary>The part of the image from (<paramref name="x"/>, <paramref name="y"/>) (top-left, y down) of the given size.</summary>
+    public PngImage Region(int x, int y, int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        for (var row = 0; row < height; row++)
+        {
+            Rgba.AsSpan((((y + row) * Width) + x) * 4, width * 4).CopyTo(rgba.AsSpan(row * width * 4));
+        }
+
+        return new PngImage(width, height, rgba);
+    }
+
+    /// <summary>The image scaled to the given size, each new pixel the average of the pixels it covers.</summary>
+    public PngImage ScaledTo(int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            var y0 = y * Height / height;
+            var y1 = Math.Max(y0 + 1, (y + 1) * Height / height);
+            for (var x = 0; x < width; x++)
+            {
+                var x0 = x * Width / width;
+                var x1 = Math.Max(x0 + 1, (x + 1) * Width / width);
+                for (var c = 0; c < 4; c++)
+                {
+                    var sum = 0;
+                    for (var sy = y0; sy < y1; sy++)
+                    {
+                        for (var sx = x0; sx < x1; sx++)
+                        {
+                            sum += Rgba[(((sy * Width) + sx) * 4) + c];
+                        }
+                    }
+
+                    rgba[(((y * width) + x) * 4) + c] = (byte)(sum / ((y1 - y0) * (x1 - x0)));
+                }
+            }
+        }
+
+        return new PngImage(width, height, rgba);
+    }
+
     /// <summary>The share of pixels (0 to 1) where some channel differs from <paramref name="other"/>'s by more than <paramref name="tolerance"/>.</summary>
     public double ShareDifferentFrom(PngImage other, int tolerance)
     {

@@ -90,6 +90,20 @@ public sealed class EventSteppingTests
         Assert.True(coasted > FRAMES / 3, $"only {coasted} of {FRAMES} frames were coasted");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterRunningForAWhileAMovingValueStandsWhereItWouldAt60Hz(bool eventStepping)
+    {
+        using var host = new HeadlessHost { EventStepping = eventStepping };
+        Values.Clear();
+        Float(2f).SetEase(Ease.Linear);
+        host.RunFor(0.5f);
+
+        Assert.Equal(0.25f, Values[0], 1e-5f);
+        Assert.Equal(eventStepping, host.FramesCoasted > 0);
+    }
+
     [Fact]
     public void AFrameWithAnUpdateThatIsNotIdleRunsInFull()
     {

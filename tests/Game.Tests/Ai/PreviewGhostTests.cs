@@ -45,16 +45,22 @@ public sealed class PreviewGhostTests
         Assert.True(ghost!.ActiveInHierarchy);
         Assert.Equal("+60", ghost.Transform.Find("Point#")!.GameObject.GetComponent<Engine.UI.Texts.Text>()!.Value);
         Assert.Contains(host.DrawList.Items, i => i.Kind == Engine.Rendering.DrawKind.Text && i.Text == "+60");
-        var group = ghost.GetComponent<CanvasGroup>()!;
-        var seen = new List<float>();
+        // the card image and the points label pulse on their own alphas
+        var image = ghost.GetComponent<Engine.UI.Images.Image>()!;
+        var label = ghost.Transform.Find("Point#")!.GameObject.GetComponent<Engine.UI.Texts.Text>()!;
+        var seen = new List<(float Image, float Label)>();
         for (var i = 0; i < 12; i++)
         {
             host.RunFor(0.15f);
-            seen.Add(group.Alpha);
+            seen.Add((image.Alpha, label.Alpha));
         }
 
-        Assert.InRange(seen.Min(), AnimationManager.HINT_FAINT - 0.01f, AnimationManager.HINT_FAINT + 0.15f);
-        Assert.InRange(seen.Max(), AnimationManager.HINT_BRIGHT - 0.15f, AnimationManager.HINT_BRIGHT + 0.01f);
+        Assert.InRange(ghost.GetComponent<CanvasGroup>()!.Alpha, 0.5f, 0.9f); // the template's translucency, not pulsed
+        foreach (var alphas in new[] { seen.Select(a => a.Image).ToList(), seen.Select(a => a.Label).ToList() })
+        {
+            Assert.InRange(alphas.Min(), AnimationManager.HINT_START - 0.01f, AnimationManager.HINT_FAINT + 0.1f);
+            Assert.InRange(alphas.Max(), AnimationManager.HINT_BRIGHT - 0.15f, AnimationManager.HINT_BRIGHT + 0.01f);
+        }
 
         host.Tap(((RectTransform)Module.UsFusionCardArea!).WorldBounds.Center);
         host.RunFor(0.6f);
@@ -70,11 +76,18 @@ public sealed class PreviewGhostTests
         Human.SetObtainCardState(false);
         var card = Human.handCards.First(c => !c.isWildCard && c.cardNum != CardNum.Three);
         Select(host, [card]);
+        var pool = Module.FindWidget("CardsPool#")!.Transform;
         var pile = Module.FindWidget("DiscardArea#")!.Transform;
-        var ghost = pile.Find("DiscardHint")?.GameObject;
+        var ghost = pool.Find("DiscardHint")?.GameObject;
         Assert.NotNull(ghost);
         Assert.True(ghost!.ActiveInHierarchy);
-        Assert.Equal(pile.ChildCount - 1, ghost.Transform.GetSiblingIndex()); // over the pile's cards
+        Assert.True(ghost.Transform.GetSiblingIndex() > pile.GetSiblingIndex()); // over the pile's cards
+
+        // on the top card, which lies straight
+        var top = CardController.Instance!.DiscardList[^1];
+        Assert.False(top.isWildCard);
+        Assert.Equal(top.Transform.Position.X, ghost.Transform.Position.X, 0.5f);
+        Assert.Equal(top.Transform.Position.Y, ghost.Transform.Position.Y, 0.5f);
 
         AnimationManager.Instance!.HideClickDiscardHint();
         Assert.False(ghost.ActiveInHierarchy);

@@ -38,9 +38,10 @@ public sealed class RoundEndTests
         Assert.Equal(GameResult.Win, manager.gameResult);
         Assert.Equal(rounds + roundsCounted, PlayerStatistics.gameRound);
         Assert.Equal(1, AdjustLogManger.WinCount);
-        Assert.Contains(FlurryManager.Recorded, e => e.Name == "RoundPlayed");
-        Assert.Contains(FlurryManager.Recorded, e => e.Name == "GamePlayed");
-        Assert.Contains(FlurryManager.Recorded, e => e.Name == "RoundTime");
+        Assert.Contains(FlurryManager.Recorded, e => e is { Name: "RoundPlayed", Key: "Round_0" });
+        Assert.Contains(FlurryManager.Recorded, e => e is { Name: "GamePlayed", Key: "Game_0" });
+        Assert.Contains(FlurryManager.Recorded, e => e is { Name: "0GameState", Key: "0Round_Time" });
+        Assert.Contains(FlurryManager.Recorded, e => e is { Name: "0GameState", Key: "0Game_Result", Value: "win" });
     }
 
     [Fact]

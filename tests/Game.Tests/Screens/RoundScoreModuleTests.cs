@@ -119,7 +119,9 @@ public sealed class RoundScoreModuleTests
 
         screen.OnClickBtn();
         screen.OnClickBtn(); // a second tap during the fade does nothing
-        Assert.Equal([SoundType.CommonBtnClick], SoundManager.Played);
+        Assert.Equal(SoundType.CommonBtnClick, SoundManager.Played[^1]);
+        Assert.Single(SoundManager.Played, SoundType.CommonBtnClick);
+        Assert.Equal(!gameOver, SoundManager.Played.Contains(SoundType.Bid)); // the count-up's end of a game that goes on
         host.RunFor(RoundScoreModule.FADE_OUT_SECONDS / 2);
         Assert.True(screen.GameObject.ActiveSelf); // the next state waits for the fade
         Assert.False(GameFSM.isNextRound || GameFSM.isNewGame);
@@ -149,7 +151,16 @@ public sealed class RoundScoreModuleTests
         Assert.Equal(0, stored); // no end step on a resume: the game is stored already
         Assert.Equal("985", Label(screen, "UsRoundTotalScoreText#"));
         Assert.Equal("1985", Label(screen, "UsProgressText#"));
+
+        // a game total still open on the table behind: the button stops its pending close
+        ui.PreLoadModule("GameModule", CanvasType.GameCanvas);
+        var animations = AnimationManager.Instance!;
+        animations.OpenTotalScoreText(PlayerGroup.Us, 2f);
+        host.RunFor(0.6f);
+        Assert.True(animations.delayUsOpenScoreFun?.IsRun);
         screen.OnClickBtn();
+        Assert.False(animations.isUsOpenScore);
+        Assert.Null(animations.delayUsOpenScoreFun);
         host.RunFor(1);
         Assert.True(GameFSM.isNextRound);
     }

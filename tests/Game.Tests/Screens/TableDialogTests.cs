@@ -109,8 +109,15 @@ public sealed class TableDialogTests
             mode.OnOneRoundClick();
         }
 
+        // a game total open on the table: a new game stops its pending close
+        ui.PreLoadModule("GameModule", CanvasType.GameCanvas);
+        var animations = Canasta.Presentation.AnimationManager.Instance!;
+        animations.OpenTotalScoreText(PlayerGroup.Them, 2f);
+        host.RunFor(0.6f);
+
         dialog.GetType().GetMethod(button)!.Invoke(dialog, null);
         Assert.Equal(newGame, GameFSM.isNewGame);
+        Assert.Equal(!newGame, animations.isThemOpenScore);
         if (dialog is GameModeModule)
         {
             Assert.True(File.Exists(GameConst.FilePath));

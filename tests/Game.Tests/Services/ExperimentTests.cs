@@ -32,7 +32,7 @@ public sealed class ExperimentTests
         Assert.Equal(["test_new_ui_player", UIThemeTest.isNewThemeUser ? "test_new_ui_test_roundplayed" : "test_new_ui_original_roundplayed"], FlurryManager.Recorded.Select(e => e.Name));
 
         UIThemeTest.ReportThemeSelect(2);
-        Assert.Equal("modern", FlurryManager.Recorded[^1].Parameters["type"]);
+        Assert.Equal("modern", FlurryManager.Recorded[^1].Value);
         var before = FlurryManager.Recorded.Count;
         UIThemeTest.ReportRoundPlayed(); // no round counted yet: only the round event
         Assert.Equal(before + 1, FlurryManager.Recorded.Count);

@@ -4,9 +4,11 @@ using static Raylib_cs.Raylib;
 namespace Engine.Rendering.Raylib;
 
 /// <summary>
-/// The game's fixed-size screen as a render texture. Each frame is drawn into it between
-/// <see cref="Begin"/> and <see cref="End"/>, then <see cref="Present"/> draws it scaled
-/// and letterboxed into the window. Needs the window's GL context.
+/// The game's fixed-size screen as a render texture, for a picture of the canvas at its own
+/// size (a screenshot, a captured frame) while the window draws at its pixel size. A frame
+/// is drawn into it between <see cref="Begin"/> and <see cref="End"/>. Needs the window's
+/// GL context. <see cref="BeginBlending"/> and <see cref="EndBlending"/> set the same
+/// drawing state for the window itself.
 /// </summary>
 public sealed class CanvasTarget : IDisposable
 {
@@ -40,6 +42,19 @@ public sealed class CanvasTarget : IDisposable
     {
         BeginTextureMode(target);
         ClearBackground(new Raylib_cs.Color(background.R8, background.G8, background.B8, (byte)255));
+        BeginBlending();
+    }
+
+    /// <summary>Flushes what was drawn and makes the window the target again.</summary>
+    public void End()
+    {
+        EndBlending();
+        EndTextureMode();
+    }
+
+    /// <summary>The blend mode and culling the game's pictures are drawn with, into the canvas or straight into the window.</summary>
+    public static void BeginBlending()
+    {
         Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
         BeginBlendMode(BlendMode.CustomSeparate);
 
@@ -47,26 +62,8 @@ public sealed class CanvasTarget : IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
-    /// <summary>Flushes what was drawn and makes the window the target again.</summary>
-    public void End()
-    {
-        EndBlendMode();
-        EndTextureMode();
-    }
-
-    /// <summary>Draws the canvas into the window (between BeginDrawing and EndDrawing) over <paramref name="dest"/> (window pixels, y down).</summary>
-    public void Present(Rect dest)
-    {
-
-        // Render textures are stored bottom row first: a negative source height turns them upright.
-        DrawTexturePro(
-            target.Texture,
-            new Rectangle(0, 0, Width, -Height),
-            new Rectangle(dest.X, dest.Y, dest.Width, dest.Height),
-            System.Numerics.Vector2.Zero,
-            0,
-            Raylib_cs.Color.White);
-    }
+    /// <summary>Flushes what was drawn with <see cref="BeginBlending"/> and sets the blend mode back.</summary>
+    public static void EndBlending() => EndBlendMode();
 
     /// <summary>
     /// Writes the canvas as last drawn (full size, without the window's bars) to an image file;

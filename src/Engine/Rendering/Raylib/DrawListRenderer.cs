@@ -5,8 +5,10 @@ namespace Engine.Rendering.Raylib;
 
 /// <summary>
 /// Sends a frame's <see cref="DrawList"/> to the GPU, item by item in order, into the
-/// canvas render texture (call <see cref="Draw"/> between <see cref="CanvasTarget.Begin"/>
-/// and <see cref="CanvasTarget.End"/>). Quads go through rlgl's immediate mode, so
+/// current target: the window at its own pixel size (the canvas scaled into its letterbox)
+/// or a render texture of the canvas's size (<see cref="CanvasTarget"/>), as the
+/// <see cref="CanvasSpace"/> given to <see cref="Draw"/> places it. Nothing is drawn outside
+/// the canvas. Quads go through rlgl's immediate mode, so
 /// consecutive items with the same texture share one draw call: order the list by layer
 /// and texture where the picture allows. A Text item without vertices is drawn as a plain
 /// string with the <see cref="FallbackFont"/>. Clip rectangles become scissor rectangles
@@ -16,19 +18,19 @@ namespace Engine.Rendering.Raylib;
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
-    private readonly CanvasSpace space;
     private readonly string fontPath;
+    private CanvasSpace space;
     private FallbackFont? font;
     private Rect activeClip;
+    private bool clipApplied;
     private bool activeClipVisible = true;
     private bool scissorOn;
 
     /// <param name="canvasWidth">Width of the canvas in pixels.</param>
-    /// <param name="canvasHeight">Height of the canvas in pixels (screen y is flipped against it).</param>
+    /// <param name="canvasHeight">Height of the canvas in pixels (textures this large count as full-screen pictures).</param>
     /// <param name="fontPath">The TTF for plain-string texts.</param>
     public DrawListRenderer(int canvasWidth, int canvasHeight, string fontPath)
     {
-        space = new CanvasSpace(canvasWidth, canvasHeight);
         this.fontPath = fontPath;
         Textures = new GpuTextures(canvasWidth, canvasHeight);
     }
@@ -46,13 +48,14 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Items drawn by the last <see cref="Draw"/> (items clipped away entirely are not counted).</summary>
     public int ItemsDrawn { get; private set; }
 
-    /// <summary>Draws every item of <paramref name="list"/> in order; the canvas must be the current target.</summary>
-    public void Draw(DrawList list)
+    /// <summary>Draws every item of <paramref name="list"/> in order into the current target, the canvas placed on it by <paramref name="target"/>.</summary>
+    public void Draw(DrawList list, CanvasSpace target)
     {
+        space = target;
         ItemsDrawn = 0;
-        activeClip = Rect.Empty;
-        activeClipVisible = true;
         scissorOn = false;
+        clipApplied = false;
+        ApplyClip(Rect.Empty);
         var items = list.Items;
         for (var i = 0; i < items.Count; i++)
         {
@@ -102,20 +105,19 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Makes the item's clip the scissor; false when the clip leaves nothing of the canvas visible.</summary>
     private bool ApplyClip(Rect clip)
     {
-        if (clip == activeClip)
+        if (clipApplied && clip == activeClip)
         {
             return activeClipVisible;
         }
 
+        clipApplied = true;
         activeClip = clip;
         if (clip.IsEmpty)
         {
-            if (scissorOn)
-            {
-                EndScissorMode();
-                scissorOn = false;
-            }
-
+            // Unclipped items still stop at the canvas's edge: a card flying in from off screen must not draw over the window's bars.
+            var (cx, cy, cw, ch) = space.CanvasScissor();
+            BeginScissorMode(cx, cy, cw, ch);
+            scissorOn = true;
             activeClipVisible = true;
             return true;
         }
@@ -163,7 +165,8 @@ public sealed class DrawListRenderer : IDisposable
             return;
         }
 
-        // The first quad tells how many texels land on how many pixels; glyph and sprite quads of one item share a scale.
+        // The first quad tells how many texels land on how many canvas pixels; glyph and sprite quads of one item share a scale.
+        // Canvas pixels, not window pixels: whether a picture gets mipmaps does not hang on the window's size.
         var uvWidth = MathF.Abs(vertices[3].Uv.X - vertices[0].Uv.X);
         var uvHeight = MathF.Abs(vertices[1].Uv.Y - vertices[0].Uv.Y);
         var drawnWidth = (vertices[3].Position - vertices[0].Position).Length();
@@ -175,6 +178,6 @@ public sealed class DrawListRenderer : IDisposable
     {
         var topLeft = space.ToTarget(new System.Numerics.Vector2(item.Bounds.X, item.Bounds.YMax));
         var c = item.Color;
-        Font.Draw(item.Text!, topLeft, item.FontSize > 0 ? item.FontSize : FallbackFont.BASE_SIZE / 2f, new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8));
+        Font.Draw(item.Text!, topLeft, (item.FontSize > 0 ? item.FontSize : FallbackFont.BASE_SIZE / 2f) * space.Scale, new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8));
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Canasta.Framework;
-using Canasta.Services.Experiments;
+using Canasta.Services.Strategy;
 using Canasta.Settings;
 using Canasta.Tutorial;
 using Engine.Core;

@@ -27,6 +27,10 @@ public static class GameScenes
         var root = new GameObject("Splash");
         root.AddComponent<ShowFps>();
         root.AddComponent<Splash>();
+
+        // As early as possible: every analytics event before the service is ready has to wait.
+        root.AddComponent<Canasta.Services.Analytics.AnalyticsStartup>();
+        _ = Canasta.Services.Analytics.AnalyticsKeeper.Instance;
     }
 
     private static void BuildGame(Scene scene)
@@ -40,10 +44,16 @@ public static class GameScenes
         {
             // The state machine opens the lobby, and from there the table.
             new GameObject("GameFSM").AddComponent<Canasta.Game.GameFSM>();
+            new GameObject("ADClient").AddComponent<Canasta.Services.Ads.ADClient>();
         }
         else
         {
             GameSceneBuilt.Invoke(scene);
+        }
+
+        if (Canasta.DevTools.DevToolsSwitch.Enabled)
+        {
+            Canasta.DevTools.DevToolsPanel.Build();
         }
     }
 

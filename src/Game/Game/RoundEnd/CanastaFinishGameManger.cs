@@ -32,6 +32,7 @@ public sealed class CanastaFinishGameManger : SingletonMono<CanastaFinishGameMan
     public void GameTurnEnd()
     {
         RoundCompleteEffectRequested?.Invoke();
+        Presentation.ParticleManager.PlayRoundCompleteEffect();
         var gc = GameController.GetInstance();
         if (gc.IsGameOver)
         {
@@ -62,17 +63,17 @@ public sealed class CanastaFinishGameManger : SingletonMono<CanastaFinishGameMan
     {
         var gc = GameController.GetInstance();
         FlurryManager.LogRoundPlayed(PlayerStatistics.gameRound);
-        FlurryManager.LogRoundTimeLog((float)(DateTime.Now - gc.RoundStartTime).TotalSeconds);
+        FlurryManager.LogRoundTimeLog((DateTime.Now - gc.RoundStartTime).TotalSeconds);
         UIThemeTest.ReportRoundPlayed();
         if (GameData.isFirstIn)
         {
-            FlurryManager.LogFirstRoundPlayed(1);
+            FlurryManager.LogFirstRoundPlayed(true);
         }
 
         if (gc.IsGameOver)
         {
             FlurryManager.LogGamePlayed(PlayerStatistics.gamePlay);
-            FlurryManager.LogGameResult(gameResult, 1);
+            FlurryManager.LogGameResult((int)gameResult, true);
         }
     }
 

@@ -5,11 +5,16 @@ public sealed class NewGameModule : TableDialog
 {
     protected override bool DimsTable => true;
 
+    protected override bool SoundOnOpen => false;
+
     public void OnYesBtnClick()
     {
+        Presentation.AnimationManager.Instance?.StopAllDelayFun();
         CloseModuleViewAnime();
         DialogHooks.StartNewGame();
     }
 
-    public void OnNOBtnClick() => CloseModuleViewAnime();
+    public void OnNOBtnClick() => CloseWithSound();
+
+    public override void CloseThisView() => CloseWithSound();
 }

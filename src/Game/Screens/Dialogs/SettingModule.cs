@@ -1,4 +1,6 @@
 using Canasta.Framework;
+using Canasta.Presentation;
+using Canasta.Services.Analytics;
 using Canasta.Settings;
 
 namespace Canasta.Screens.Dialogs;
@@ -12,14 +14,28 @@ public sealed class SettingModule : TableDialog
         ShowToggles();
     }
 
-    public void OnSoundClick() => Toggle(ref GameConst.soundsOpen);
+    /// <summary>Switches the sound; switched on, the switch sound is heard (switched off, nothing plays).</summary>
+    public void OnSoundClick()
+    {
+        Toggle(ref GameConst.soundsOpen);
+        FlurryManager.LogButtonSound(GameConst.soundsOpen);
+        Engine.Audio.AudioListener.Volume = GameConst.soundsOpen ? 1f : 0f;
+        SoundManager.PlaySound(SoundType.SwitchBtn);
+    }
 
-    public void OnSpeedClick() => Toggle(ref GameConst.quickGame);
+    public void OnSpeedClick()
+    {
+        SoundManager.PlaySound(SoundType.SwitchBtn);
+        Toggle(ref GameConst.quickGame);
+        FlurryManager.LogButtonGameSpeed(GameConst.quickGame);
+    }
 
     /// <summary>Switches the meld points; the labels already on the table follow at once.</summary>
     public void OnShowPointsClick()
     {
+        SoundManager.PlaySound(SoundType.SwitchBtn);
         Toggle(ref GameConst.showPoints);
+        FlurryManager.LogButtonShowPoints(GameConst.showPoints);
         var melds = Game.GameController.GetInstance();
         foreach (var meld in melds.UsFusionGroup.Values.Concat(melds.ThemFusionGroup.Values))
         {
@@ -27,7 +43,9 @@ public sealed class SettingModule : TableDialog
         }
     }
 
-    public void OnCloseBtnClick() => CloseModuleViewAnime();
+    public void OnCloseBtnClick() => CloseWithSound();
+
+    public override void CloseThisView() => CloseWithSound();
 
     public override void CloseModuleViewAnime()
     {

@@ -27,9 +27,9 @@ public static class LobbyHooks
     /// <summary>Switches the platform's multi-touch off when the lobby is created.</summary>
     public static Action? MultiTouchOff { get; set; }
 
-    /// <summary>The screen-size event sent at every launch.</summary>
+    /// <summary>The screen-size event sent at every launch. Unset: the analytics reporter's.</summary>
     public static Action? LogScreenSize { get; set; }
 
-    /// <summary>The first-launch events: step 1 "Loaded" and the settings events.</summary>
+    /// <summary>The first-launch events: step 1 "Loaded" and the settings events. Unset: the analytics reporter's.</summary>
     public static Action? LogFirstLaunch { get; set; }
 }

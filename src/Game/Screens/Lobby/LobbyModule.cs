@@ -5,6 +5,7 @@ using Canasta.Game;
 using Canasta.Localisation;
 using Canasta.Presentation;
 using Canasta.Screens.Progression;
+using Canasta.Services.Analytics;
 using Canasta.Services.Experiments;
 using Canasta.Settings;
 using Canasta.Tutorial;
@@ -240,11 +241,18 @@ public sealed class LobbyModule : UIModuleBase
 
     public static void LoadingFlurryLog()
     {
-        LobbyHooks.LogScreenSize?.Invoke();
+        (LobbyHooks.LogScreenSize ?? FlurryManager.LogScreenSize)();
         if (GameData.isFirstIn)
         {
-            LobbyHooks.LogFirstLaunch?.Invoke();
+            (LobbyHooks.LogFirstLaunch ?? LogFirstLaunch)();
         }
+    }
+
+    // Step 1 of the first launch, "Loaded", then the settings the new player starts with.
+    private static void LogFirstLaunch()
+    {
+        FlurryManager.LogFirstInStep(1, FlurryManager.debugLog);
+        FlurryManager.LogFirstSettingLog();
     }
 
     public void ChangeLoading()

@@ -4,6 +4,7 @@ using Canasta.Framework.Modules;
 using Canasta.Game;
 using Canasta.Localisation;
 using Canasta.Presentation;
+using Canasta.Services.Ads;
 using Canasta.Settings;
 using Engine.Core;
 using Engine.Tweening;
@@ -90,7 +91,13 @@ public sealed class RoundScoreModule : UIModuleBase
         }
 
         gameBtn?.LocalScale = System.Numerics.Vector3.Zero;
+        FindWidget("ResultAnim#")?.GameObject.SetActive(false);
         SetScorePanel();
+        if (GameConst.isNewUiTheme && GameConst.gameModeRounds != GameModeRounds.OneRound)
+        {
+            GetComponent<Presentation.Results.RoundScoreAnim>()?.Play();
+        }
+
         var shown = 0;
         Tweens.To(() => shown, v =>
         {
@@ -149,6 +156,7 @@ public sealed class RoundScoreModule : UIModuleBase
         }
 
         IsReady = false;
+        AnimationManager.Instance?.StopAllDelayFun();
         SoundManager.PlaySound(SoundType.CommonBtnClick);
         var next = LeadsToScoreSheet ? (Action)ContinueGameOver : LeadsToNewGame ? GameFSM.RevertRoundOverToNewGame : GameFSM.RevertRoundOverToNextRound;
         if (myCanvasGroup is null)
@@ -182,7 +190,8 @@ public sealed class RoundScoreModule : UIModuleBase
         next();
     }
 
-    // The end of the count-up: the stored game follows the round's outcome, then the button works.
+    // The end of the count-up: the stored game follows the round's outcome, the rating dialog and an
+    // interstitial are offered (the interstitial only while the game goes on), then the button works.
     private void EndCountUp()
     {
         // The game totals move on to include this round once its points are counted.
@@ -192,13 +201,39 @@ public sealed class RoundScoreModule : UIModuleBase
         {
             GameData.isPlayingLastGame = false;
             RoundScoreSource.ClearStoredGame();
+            RateStrategy.TryShowRateDialog(true);
+            if (!GameConst.isNewUiTheme)
+            {
+                ShowGameResult();
+            }
         }
         else
         {
             RoundScoreSource.StoreForResume();
+            SoundManager.PlaySound(SoundType.Bid);
+            RateStrategy.TryShowRateDialog(true);
+            ADShowStrategy.OfferInterstitial(FullADType.NewGame);
         }
 
         ShowButton();
+    }
+
+    // The Classic look's end of a game: the result's sound and effect, then its picture.
+    private void ShowGameResult()
+    {
+        switch (CanastaFinishGameManger.Instance?.gameResult)
+        {
+            case GameResult.Lose:
+                SoundManager.PlaySound(SoundType.GameFail);
+                ParticleManager.PlayEndGameEffect(false);
+                break;
+            case GameResult.Win:
+                SoundManager.PlaySound(SoundType.GameWin);
+                ParticleManager.PlayEndGameEffect(true);
+                break;
+        }
+
+        FindWidget("ResultAnim#")?.GameObject.SetActive(true);
     }
 
     private void ShowButton()

@@ -1,11 +1,11 @@
 namespace Canasta.Services.Ads;
 
-/// <summary>What a rewarded video pays out; BackGround unlocks a table theme.</summary>
+/// <summary>What the rewarded video being shown unlocks; set by the picker before it asks for a video.</summary>
 public enum RewardType
 {
-    None = 0,
-    CardBackOne = 1,
-    CardBackTwo = 2,
+    Default = 0,
+    CardDeck = 1,
+    CardBack = 2,
     BackGround = 3,
-    DoubleBack = 4,
+    DoubleCardBack = 4,
 }

@@ -4,40 +4,148 @@ using Engine.Diagnostics;
 namespace Canasta.Services.Analytics;
 
 /// <summary>
-/// The analytics reporter. Every event goes to the recording sink (there is no analytics
-/// service on the desktop), which keeps what was asked so that the rest of the game and
-/// its tests see the same calls a live service would get.
+/// The analytics reporter: one operation per event of the catalogue, each sending an event with
+/// at most one string parameter. Until the analytics service has reported ready
+/// (<see cref="AnalyticsStartup.isReady"/>) events wait in two bounded lists, which
+/// <see cref="ReportEventWaitingList"/> sends once, in order. Runs on the game thread only.
 /// </summary>
 public static partial class FlurryManager
 {
+    /// <summary>Events either waiting list holds at most; a further one drops the oldest.</summary>
+    public const int MAX_WAITING = 256;
+
+    /// <summary>The console echo flag that most catalogue operations pass on.</summary>
+    public static bool debugLog = true;
+
+    /// <summary>One-parameter events logged while the service was not ready.</summary>
+    public static readonly List<AnalyticsEvent> waitingList1 = [];
+
+    /// <summary>Parameterless events logged while the service was not ready.</summary>
+    public static readonly List<string> waitingList2 = [];
+
     private static readonly List<AnalyticsEvent> recorded = [];
+    private static IAnalyticsService? service;
+    private static int dropped1;
+    private static int dropped2;
 
     static FlurryManager()
     {
-        StaticState.Register(static () => recorded.Clear());
+        StaticState.Register(static () =>
+        {
+            debugLog = true;
+            waitingList1.Clear();
+            waitingList2.Clear();
+            recorded.Clear();
+            service = null;
+            dropped1 = dropped2 = 0;
+            curStep = 1;
+            curRound = 0;
+        });
     }
 
-    /// <summary>Every event reported in this run, in order.</summary>
+    /// <summary>The service events go to; the desktop's local one in the data folder unless set.</summary>
+    public static IAnalyticsService Service
+    {
+        get => service ??= LocalAnalyticsService.InDataFolder();
+        set => service = value;
+    }
+
+    /// <summary>Every event the game logged in this run, in the order logged, whether it went out at once or waited.</summary>
     public static IReadOnlyList<AnalyticsEvent> Recorded => recorded;
 
-    public static void LogEvent(string eventName) => Record(eventName, new Dictionary<string, string>(), false);
-
-    public static void LogEvent(string eventName, string key, string value) =>
-        Record(eventName, new Dictionary<string, string> { [key] = value }, false);
-
-    /// <summary>The dictionary form; with <paramref name="echo"/> the event is also written to the log.</summary>
-    public static void LogEvent(string eventName, Dictionary<string, string> parameters, bool echo) =>
-        Record(eventName, parameters, echo);
-
-    private static void Record(string eventName, Dictionary<string, string> parameters, bool echo)
+    /// <summary>One event with one parameter.</summary>
+    public static void FlurryLog(bool log, string eventsname, string key, string value)
     {
-        recorded.Add(new AnalyticsEvent(eventName, new Dictionary<string, string>(parameters)));
-        if (echo)
+        recorded.Add(new AnalyticsEvent(eventsname, key, value));
+        if (log)
         {
-            Log.Info($"analytics {eventName} {string.Join(", ", parameters.Select(p => p.Key + "=" + p.Value))}");
+            Log.Info("#Report# <" + eventsname + "> " + key + " : " + value);
+        }
+
+        if (AnalyticsStartup.isReady)
+        {
+            Service.LogEvent(eventsname, key, value);
+            return;
+        }
+
+        if (waitingList1.Count >= MAX_WAITING)
+        {
+            waitingList1.RemoveAt(0);
+            LogDropOnce(ref dropped1, "one-parameter");
+        }
+
+        waitingList1.Add(new AnalyticsEvent(eventsname, key, value));
+    }
+
+    /// <summary>One event per pair of <paramref name="param"/>, in the order the pairs were added, each with that pair as its parameter.</summary>
+    public static void FlurryLog(bool log, string eventsname, Dictionary<string, string> param)
+    {
+        ArgumentNullException.ThrowIfNull(param);
+        foreach (var pair in param)
+        {
+            FlurryLog(log, eventsname, pair.Key, pair.Value);
+        }
+    }
+
+    /// <summary>One event without parameters.</summary>
+    public static void FlurryLog(bool log, string eventsname)
+    {
+        recorded.Add(new AnalyticsEvent(eventsname));
+        if (log)
+        {
+            Log.Info("#Report# <" + eventsname + "> ");
+        }
+
+        if (AnalyticsStartup.isReady)
+        {
+            Service.LogEvent(eventsname, null, null);
+            return;
+        }
+
+        if (waitingList2.Count >= MAX_WAITING)
+        {
+            waitingList2.RemoveAt(0);
+            LogDropOnce(ref dropped2, "parameterless");
+        }
+
+        waitingList2.Add(eventsname);
+    }
+
+    /// <summary>
+    /// Sends and empties both waiting lists: every waiting one-parameter event in order, then every
+    /// waiting parameterless one. The analytics start-up runs it once, when the service is ready.
+    /// </summary>
+    public static void ReportEventWaitingList()
+    {
+        var sent = waitingList1.Count + waitingList2.Count;
+        foreach (var e in waitingList1)
+        {
+            Service.LogEvent(e.Name, e.Key, e.Value);
+        }
+
+        waitingList1.Clear();
+        foreach (var name in waitingList2)
+        {
+            Service.LogEvent(name, null, null);
+        }
+
+        waitingList2.Clear();
+        var lost = dropped1 + dropped2;
+        Log.Info(lost == 0
+            ? $"#Report# sent the {sent} events that waited for the analytics service"
+            : $"#Report# sent the {sent} events that waited for the analytics service; {lost} older ones had been dropped");
+    }
+
+    public static Dictionary<string, string> GetDictionary(string key, string value) => new() { [key] = value };
+
+    public static Dictionary<string, string> GetDictionary(string key1, string value1, string key2, string value2) =>
+        new() { [key1] = value1, [key2] = value2 };
+
+    private static void LogDropOnce(ref int dropped, string kind)
+    {
+        if (dropped++ == 0)
+        {
+            Log.Warning($"#Report# the analytics service is not ready and {MAX_WAITING} {kind} events wait; the oldest are dropped from now on");
         }
     }
 }
-
-/// <summary>One reported analytics event with its string parameters.</summary>
-public sealed record AnalyticsEvent(string Name, IReadOnlyDictionary<string, string> Parameters);

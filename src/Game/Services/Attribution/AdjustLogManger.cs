@@ -3,16 +3,31 @@ using Canasta.Game;
 
 namespace Canasta.Services.Attribution;
 
-/// <summary>The attribution win counter: rounds the Us side went out, kept in a preference.</summary>
+/// <summary>
+/// The attribution win counter: rounds the Us side went out, kept in a preference. Every counted
+/// round sends the win token to the attribution service, and the milestone counts a second token.
+/// </summary>
 public static class AdjustLogManger
 {
     public const string WIN_COUNT_KEY = "LevelCompleteCount_KEY_en";
 
     private static int winCount;
+    private static IAttributionService? service;
 
     static AdjustLogManger()
     {
-        StaticState.Register(static () => winCount = 0);
+        StaticState.Register(static () =>
+        {
+            winCount = 0;
+            service = null;
+        });
+    }
+
+    /// <summary>The service the tokens go to; the desktop's recording one in the data folder unless set.</summary>
+    public static IAttributionService Service
+    {
+        get => service ??= RecordingAttributionService.InDataFolder();
+        set => service = value;
     }
 
     /// <summary>The count; writing it also stores it.</summary>
@@ -26,9 +41,10 @@ public static class AdjustLogManger
         }
     }
 
-    /// <summary>At every launch: loads the count, or stores 0 when none is stored yet.</summary>
+    /// <summary>At every launch: loads the tokens and the count, or stores 0 when no count is stored yet.</summary>
     public static void InitCount()
     {
+        AttributionTokens.Load();
         if (PlayerPrefs.HasKey(WIN_COUNT_KEY))
         {
             winCount = PlayerPrefs.GetInt(WIN_COUNT_KEY, 0);
@@ -39,8 +55,24 @@ public static class AdjustLogManger
         }
     }
 
-    /// <summary>At every round end (the tutorial's too): counts the round when the Us side really went out.</summary>
-    public static void LogWinCount() => _ = TryUpdateWinCount();
+    /// <summary>
+    /// At every round end (the tutorial's too), after the round's analytics events: counts the round
+    /// when the Us side really went out, sends the win token, and the milestone's token when the new
+    /// count is one.
+    /// </summary>
+    public static void LogWinCount()
+    {
+        if (!TryUpdateWinCount())
+        {
+            return;
+        }
+
+        Service.TrackEvent(AttributionTokens.WinToken);
+        if (AttributionTokens.MilestoneToken(winCount) is { } milestone)
+        {
+            Service.TrackEvent(milestone);
+        }
+    }
 
     /// <summary>
     /// Adds one to the stored count and returns true when the round's going-out side is Us and a

@@ -95,5 +95,5 @@ public static class UIThemeTest
     }
 
     private static void Report(string name, string type) =>
-        FlurryManager.LogEvent(name, new Dictionary<string, string> { ["type"] = type }, true);
+        FlurryManager.FlurryLog(true, name, new Dictionary<string, string> { ["type"] = type });
 }

@@ -1,0 +1,14 @@
+using Canasta.Framework;
+
+namespace Canasta.DevTools;
+
+/// <summary>
+/// Whether the developer panel is made in the game scene: the executable sets it in a Debug build
+/// or with "--dev-tools"; it is off otherwise, and in every test that does not set it.
+/// </summary>
+public static class DevToolsSwitch
+{
+    static DevToolsSwitch() => StaticState.Register(static () => Enabled = false);
+
+    public static bool Enabled { get; set; }
+}

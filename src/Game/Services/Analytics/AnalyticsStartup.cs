@@ -1,0 +1,51 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Platform;
+
+namespace Canasta.Services.Analytics;
+
+/// <summary>
+/// Starts the analytics service as early as the splash: asks it to check its dependencies and,
+/// when they are all available, sets <see cref="isReady"/> and sends the events that waited. The
+/// check may answer on another thread; its answer is handed to the game thread first.
+/// </summary>
+public sealed class AnalyticsStartup : Component
+{
+    static AnalyticsStartup() => Framework.StaticState.Register(static () => isReady = false);
+
+    /// <summary>Set once per run, when the service reported ready; never cleared.</summary>
+    public static bool isReady;
+
+    /// <summary>The service, kept once its check succeeded.</summary>
+    public IAnalyticsService? app { get; private set; }
+
+    protected override void Awake()
+    {
+        var service = FlurryManager.Service;
+        service.CheckAndFixDependencies(status => MainThreadQueue.Shared.Post(() => OnChecked(service, status)));
+    }
+
+    /// <summary>The check's answer, on the game thread; an answer of a service no longer in use (an earlier run's) is ignored.</summary>
+    public void OnChecked(IAnalyticsService service, AnalyticsDependencyStatus status)
+    {
+        if (!ReferenceEquals(service, FlurryManager.Service))
+        {
+            return;
+        }
+
+        if (status != AnalyticsDependencyStatus.Available)
+        {
+            Log.Error("Could not resolve all analytics dependencies: " + status);
+            return;
+        }
+
+        app = service;
+        if (isReady)
+        {
+            return;
+        }
+
+        isReady = true;
+        FlurryManager.ReportEventWaitingList();
+    }
+}
