@@ -124,6 +124,40 @@ public sealed partial class GuideManager
         Open("GoingOut_Guide", null, table);
     }
 
+    private static readonly Dictionary<string, Action> continueGuides = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Registers (or, with null, removes) the operation by which the step view of that module name
+    /// follows the human's selection: cancels its pending re-show and shows its hint again.
+    /// </summary>
+    public static void SetContinueGuide(string moduleName, Action? continueGuide)
+    {
+        if (continueGuide is null)
+        {
+            continueGuides.Remove(moduleName);
+        }
+        else
+        {
+            continueGuides[moduleName] = continueGuide;
+        }
+    }
+
+    /// <summary>The open view of the step index follows the selection: the Fours view at 2, the first-meld view at 4, the discard pointer at 5.</summary>
+    public static void ContinueGuide(int stepIndex)
+    {
+        var name = stepIndex switch
+        {
+            2 => "MeldNatural_Guide",
+            4 => "FirstMeld_Guide",
+            5 => "DiscardTurnOne_Guide",
+            _ => null,
+        };
+        if (name is not null && continueGuides.TryGetValue(name, out var follow))
+        {
+            follow();
+        }
+    }
+
     /// <summary>Sets the score tip's text (key and extra text); set by the score tip's view.</summary>
     public static Action<string, string>? TipText { get; set; }
 

@@ -51,6 +51,8 @@ public sealed partial class GuideManager : SingletonMono<GuideManager>
             guideConfig = new GuideConfig();
             hasScript = false;
             cachedModule = null;
+            continueGuides.Clear();
+            TipText = null;
         });
     }
 

@@ -28,15 +28,18 @@ public sealed class TutorialPlayThroughTests
 
     private static string State => GameFSM.instance?.stateName ?? string.Empty;
 
-    [Fact]
-    public void TheTutorialPlaysFromTheEntranceToTheFirstNormalGame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTutorialPlaysFromTheEntranceToTheFirstNormalGame(bool modern)
     {
-        using var host = GameBoot.Start(GameModePlayers.TwoPlayers, GameModeRounds.OneRound, 11, stacked: false, tutorial: true);
+        using var host = GameBoot.Start(GameModePlayers.TwoPlayers, GameModeRounds.OneRound, 11, stacked: false, modern: modern, tutorial: true);
         Assert.True(host.RunUntil(() => UIManager.GetInstance().FindModule(GuideManager.ENTRANCE_MODULE) is { GameObject.ActiveInHierarchy: true }, 60 * 5));
         Assert.Equal(4, PlayerController.GetInstance().playerInfos.Length);
         Assert.Equal(GuideManager.PENDING, PlayerPrefs.GetInt(GameData.playTipGuideKey, 0));
         Assert.False(Table.FindWidget("SettingBtn#")!.GameObject.ActiveSelf);
         var games = PlayerStatistics.gamePlay;
+        var rounds = PlayerStatistics.gameRound;
 
         host.RunFor(0.6f); // the question's entry
         var entrance = UIManager.GetInstance().FindModule(GuideManager.ENTRANCE_MODULE)!;
@@ -44,6 +47,11 @@ public sealed class TutorialPlayThroughTests
         Assert.False(entrance.GameObject.ActiveInHierarchy && UIViewController.Instance!.Stack.Contains(entrance));
         var script = GuideManager.guideConfig;
         var hands = GuideDeal.HandsAtTurn(script);
+        var follows = new Dictionary<string, int>();
+        foreach (var view in new[] { "MeldNatural_Guide", "FirstMeld_Guide", "DiscardTurnOne_Guide" })
+        {
+            GuideManager.SetContinueGuide(view, () => follows[view] = follows.GetValueOrDefault(view) + 1);
+        }
 
         // Step 1: the first turn; only the stock takes a touch.
         AwaitStep(host, 0, () => State == GameFSM.PLAYER_TURN && Human.handCards.Count == 11);
@@ -57,6 +65,7 @@ public sealed class TutorialPlayThroughTests
         AssertTouchable(c => c.cardNum == CardNum.Fore);
         Count(1);
         SelectAndMeld(host, CardNum.Fore);
+        Assert.True(follows.GetValueOrDefault("MeldNatural_Guide") >= 3, "the Fours view follows each selection"); // one per Four tapped
 
         // Step 3: the score tip; its close starts step 4.
         AwaitStep(host, 2, () => Controller.UsFusionGroup.ContainsKey(CardNum.Fore));
@@ -73,12 +82,14 @@ public sealed class TutorialPlayThroughTests
         AssertTouchable(c => c.cardNum is CardNum.Ace or CardNum.Two);
         Count(3);
         SelectAndMeld(host, CardNum.Ace, CardNum.Two);
+        Assert.True(follows.GetValueOrDefault("FirstMeld_Guide") >= 3, "the first-meld view follows each selection");
 
         // Step 5: the Nine to the pile; the computer seats play their scripted turns.
         AwaitStep(host, 4, () => Controller.UsFusionGroup.ContainsKey(CardNum.Ace) && Human.handCards.Any(c => c.cardMove));
         AssertTouchable(c => c.cardNum == CardNum.Nine);
         Count(4);
         Tap(host, Human.handCards.Single(c => c.Key == script.Gamer_Discard_Step3).Transform);
+        Assert.True(follows.GetValueOrDefault("DiscardTurnOne_Guide") >= 1, "the discard pointer follows the Nine");
         Tap(host, Table.FindWidget("DiscardBtn#")!.Transform);
 
         // Step 6: the second turn; the pile's top card, seat 3's discard.
@@ -119,6 +130,7 @@ public sealed class TutorialPlayThroughTests
         Assert.True(Table.FindWidget("SettingBtn#")!.GameObject.ActiveSelf);
         Assert.True(Table.FindWidget("NewGameBtn#")!.GameObject.ActiveSelf);
         Assert.Equal(games + 1, PlayerStatistics.gamePlay); // the new game counts, the tutorial did not
+        Assert.Equal(rounds, PlayerStatistics.gameRound);
         Assert.False(UIManager.GetInstance().FindModule("RoundScoreModule")?.GameObject.ActiveSelf ?? false);
     }
 
