@@ -29,11 +29,12 @@ public sealed class TutorialPlayThroughTests
     private static string State => GameFSM.instance?.stateName ?? string.Empty;
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheTutorialPlaysFromTheEntranceToTheFirstNormalGame(bool modern)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheTutorialPlaysFromTheEntranceToTheFirstNormalGame(bool modern, bool stacked)
     {
-        using var host = GameBoot.Start(GameModePlayers.TwoPlayers, GameModeRounds.OneRound, 11, stacked: false, modern: modern, tutorial: true);
+        using var host = GameBoot.Start(GameModePlayers.TwoPlayers, GameModeRounds.OneRound, 11, stacked: stacked, modern: modern, tutorial: true);
         Assert.True(host.RunUntil(() => UIManager.GetInstance().FindModule(GuideManager.ENTRANCE_MODULE) is { GameObject.ActiveInHierarchy: true }, 60 * 5));
         Assert.Equal(4, PlayerController.GetInstance().playerInfos.Length);
         Assert.Equal(GuideManager.PENDING, PlayerPrefs.GetInt(GameData.playTipGuideKey, 0));
@@ -75,6 +76,11 @@ public sealed class TutorialPlayThroughTests
             // Without its view the tip's close is what the tip would do.
             GuideManager.FinishStep();
             GuideManager.PlayerGuideStepTip();
+        }
+        else
+        {
+            host.Tap(host.Loop.Input.ScreenSize / 2); // the tip closes on a touch
+            host.RunFor(0.5f);
         }
 
         // Step 4: two Aces and the Two.
