@@ -138,6 +138,12 @@ public sealed class TutorialPlayThroughTests
         Assert.Equal(games + 1, PlayerStatistics.gamePlay); // the new game counts, the tutorial did not
         Assert.Equal(rounds, PlayerStatistics.gameRound);
         Assert.False(UIManager.GetInstance().FindModule("RoundScoreModule")?.GameObject.ActiveSelf ?? false);
+
+        // No step view is left on the back-key stack: the back key asks to quit again.
+        Assert.Empty(UIViewController.Instance!.Stack);
+        host.PressKey(Engine.Input.Key.Escape);
+        host.RunFor(0.5f);
+        Assert.True(UIManager.GetInstance().FindModule("QuitGameModule")?.GameObject.ActiveInHierarchy);
     }
 
     // Each step view counts the step at its first touch; where this branch has no view of the step, the test counts for it.
