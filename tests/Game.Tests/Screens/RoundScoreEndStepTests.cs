@@ -133,4 +133,43 @@ public sealed class RoundScoreEndStepTests
         screen.CloseRoundScore();
         Assert.Empty(UIViewController.Instance!.Stack);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void AResumedRoundShowsEveryValueInItsSideColourAndTheTableItsNewTotals(int look)
+    {
+        using var host = ScreenHost.Create();
+        GameConst.uiThemeIndex = look;
+        GameConst.gameModeRounds = GameModeRounds.Classic;
+        RoundScoreModuleTests.FixtureRound(false);
+        var ui = UIManager.GetInstance();
+        ui.PreLoadModule("GameModule", CanvasType.GameCanvas);
+        ui.PreLoadModule("RoundScoreModule", CanvasType.GameCanvas);
+        var table = ui.FindModule<GameModule>("GameModule")!;
+        var screen = ui.FindModule<RoundScoreModule>("RoundScoreModule")!;
+        screen.InitRoundScore();
+        screen.RecoverScorePanel();
+        host.Step();
+
+        var (us, them) = look == 1
+            ? (Canasta.Cards.GameDefine.blueOpaqueColor, Canasta.Cards.GameDefine.redOpaqueColor)
+            : (Canasta.Cards.GameDefine.blackOpaqueColor, Canasta.Cards.GameDefine.blackOpaqueColor);
+        foreach (var category in RoundScoreModule.Categories)
+        {
+            Assert.Equal(us, screen.FindWidget("Us" + category + "ScoreText#")!.Text!.Color);
+            Assert.Equal(them, screen.FindWidget("Them" + category + "ScoreText#")!.Text!.Color);
+            if (look == 1)
+            {
+                var row = screen.FindWidget(category + "ScoreRoot#")!;
+                Assert.Equal((1f, 0f), (row.MyCanvasGroup!.Alpha, row.RectTransform!.AnchoredPosition.X));
+            }
+        }
+
+        Assert.Equal(("985", "455"), (screen.FindWidget("UsRoundTotalScoreText#")!.Text!.Value, screen.FindWidget("ThemRoundTotalScoreText#")!.Text!.Value));
+        Assert.Equal(("1985", "1340"), (table.FindWidget("UsScoreText#")!.Text!.Value, table.FindWidget("ThemScoreText#")!.Text!.Value));
+        Assert.Equal(Canasta.Cards.GameDefine.whiteHyalineColor, table.FindWidget("UsRoundScoreText#")!.Text!.Color);
+        Assert.True(screen.IsReady);
+        Assert.Equal(System.Numerics.Vector3.One, screen.FindWidget("GameBtn#")!.Transform.LocalScale);
+    }
 }

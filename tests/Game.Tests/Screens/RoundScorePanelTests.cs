@@ -82,13 +82,20 @@ public sealed class RoundScorePanelTests
     {
         using var host = ScreenHost.Create();
         var ui = UIManager.GetInstance();
+        RoundScoreModuleTests.FixtureRound(false);
+        RoundScoreSource.SaveRoundOver = () => { };
         ui.PreLoadModule("RoundScoreModule", CanvasType.GameCanvas);
         var screen = ui.FindModule<RoundScoreModule>("RoundScoreModule")!;
+        screen.InitRoundScore();
+        ui.LoadModule("RoundScoreModule", CanvasType.GameCanvas);
+        host.RunFor(RoundScoreModule.SecondsToReady + 0.5f);
         var panel = screen.UsScorePanel!;
         var group = panel.canvasGroup!;
-        panel.OnClickEye();
+        host.Tap(((RectTransform)panel.eye!.Transform).WorldBounds.Center); // the eye by the pointer
+        host.Step();
         host.RunFor(panel.alphaDuration * 0.6f);
         Assert.True(panel.isOpenPanel);
+        Assert.InRange(group.Alpha, 0.01f, 0.99f); // fading out
         panel.OnClickEye(); // still open: the fade-out starts again from where it is
         host.RunFor(panel.alphaDuration * 0.6f);
         Assert.True(panel.isOpenPanel);
