@@ -123,6 +123,8 @@ public sealed class GameOverModuleTests
 
         host.RunFor(REVEAL_SECONDS);
         Assert.Contains(sheet, UIViewController.Instance!.Stack);
+        host.PressKey(Engine.Input.Key.Escape); // the sheet has no close of its own
+        Assert.Equal([sheet], UIViewController.Instance!.Stack);
 
         // a game total still open on the table behind: the button stops its pending close
         UIManager.GetInstance().PreLoadModule("GameModule", CanvasType.GameCanvas);

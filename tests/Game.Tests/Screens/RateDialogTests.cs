@@ -210,4 +210,17 @@ public sealed class RateDialogTests : IDisposable
         host.RunFor(0.5f);
         Assert.Equal(2, RateStrategy.GetShowRateCount());
     }
+
+    [Fact]
+    public void ADialogOfferedAgainWhileItsCloseRunsStaysOpen()
+    {
+        var dialog = Open(0, 0);
+        Tap(dialog.cancelBtn!);
+        host.RunFor(0.2f);
+        UIManager.GetInstance().LoadModule(RateStrategy.RATE_DIALOG, CanvasType.UICanvas);
+        host.RunFor(INTRO_SECONDS);
+        Assert.True(dialog.GameObject.ActiveSelf);
+        Assert.True(IsOpen(dialog));
+        Assert.True(dialog.IntroDone);
+    }
 }

@@ -55,6 +55,7 @@ public sealed class RateDialog : UIModuleBase
     private readonly List<Tween> allTween = [];
     private Coroutine? starCoroutine;
     private Coroutine? bounceCoroutine;
+    private DelayFun? pendingDeactivation;
 
     /// <summary>The chosen number of stars, 0 for none.</summary>
     public int starCount { get; private set; }
@@ -70,6 +71,9 @@ public sealed class RateDialog : UIModuleBase
     /// <summary>Every open: the handlers bound afresh, the stars unlit, the intro started, the view shown.</summary>
     public override void OpenModuleView()
     {
+        // Offered again within the close's 0.4 s: the earlier close must not hide this open.
+        pendingDeactivation?.Stop();
+        pendingDeactivation = null;
         GameObject.SetActive(true);
         BindHandlers();
         SetCancelCaption();
@@ -94,7 +98,7 @@ public sealed class RateDialog : UIModuleBase
     public override void CloseThisView()
     {
         CloseModuleViewAnime();
-        DelayManager.DelayCallBack(CLOSE_SECONDS, () => GameObject.SetActive(false), this);
+        pendingDeactivation = DelayManager.DelayCallBack(CLOSE_SECONDS, () => GameObject.SetActive(false), this);
     }
 
     public void OnCancelBtnClick()
