@@ -429,6 +429,12 @@ public sealed class GameOverModule : UIModuleBase
 
         if (FindWidget("Win00#") is { } shine && win is not null)
         {
+            // The shine lies exactly over the artwork, whatever the language's picture measures.
+            if (shine.Transform is RectTransform shineRect && winImage?.Transform is RectTransform artRect)
+            {
+                shineRect.SetSize(artRect.Size);
+            }
+
             foreach (var image in shine.GameObject.GetComponentsInChildren<Image>(true))
             {
                 image.Sprite = win;
