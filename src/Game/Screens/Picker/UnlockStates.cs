@@ -5,7 +5,8 @@ namespace Canasta.Screens.Picker;
 /// <summary>
 /// The stored form of a list of unlock flags: one part per item, "1" unlocked or "0" locked,
 /// joined by ";". Reading is forgiving: a part that is not the whole number 1 reads as locked,
-/// items the text has no part for keep their flag, and parts beyond the list are ignored.
+/// items the text has no part for keep their flag, and parts beyond the list are ignored. The first
+/// item of a list is always unlocked, whatever the text says.
 /// </summary>
 public static class UnlockStates
 {
@@ -20,7 +21,7 @@ public static class UnlockStates
         }
 
         var parts = text.Split(';');
-        for (var i = 0; i < states.Count && i < parts.Length; i++)
+        for (var i = 1; i < states.Count && i < parts.Length; i++)
         {
             states[i] = int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n == 1;
         }

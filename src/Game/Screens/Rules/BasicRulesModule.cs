@@ -30,6 +30,9 @@ public sealed class BasicRulesModule : UIModuleBase
     // Space the content keeps below its last label.
     private const float CONTENT_EXTRA = 75f;
 
+    // The hidden arrow and unused sections are widgets too.
+    public override void OnModuleCreate() => GetCurrentModuleAllImportantWidget(true);
+
     public override void OpenModuleView()
     {
         base.OpenModuleView();
