@@ -138,6 +138,25 @@ public sealed class PickerTests
         Assert.Same(picker.FindWidget($"Test{group}#DoubleCardBack0#")!.Transform, picker.FindWidget($"Test{group}#DoubleCardBackSelectImage#")!.Transform.Parent);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AnUnlockedDoubleBackPairIsPickedForBothDecks(int group)
+    {
+        using var host = ScreenHost.Create();
+        Canasta.Services.Experiments.CardBackTest.backSet = (Canasta.Services.Experiments.CardBackSet)group;
+        PlayerPrefs.SetString(GameData.unlockDoubleBackKey, "1;1");
+        var picker = OpenPicker(host, look: 0);
+        Assert.False(picker.FindWidget($"Test{group}#UnlockDoubleBack1#")!.GameObject.ActiveSelf);
+
+        host.Tap(Centre(picker.FindWidget($"Test{group}#DoubleCardBack1#")!));
+        host.RunFrames(2);
+        Assert.Equal(1, GameConst.doubleBackIndex);
+        Assert.Same(picker.FindWidget($"Test{group}#DoubleCardBack1#")!.Transform, picker.FindWidget($"Test{group}#DoubleCardBackSelectImage#")!.Transform.Parent);
+        Assert.Contains("<doubleBackIndex>1</doubleBackIndex>", File.ReadAllText(GameConst.FilePath), StringComparison.Ordinal);
+        Assert.Equal(group == 1 ? ("BackCard_4", "BackCard_5") : ("BackCard_1", "BackCard_2"), (SpriteManger.GetCardBackSprite(CardGroup.One)!.Name, SpriteManger.GetCardBackSprite(CardGroup.Two)!.Name));
+    }
+
     [Fact]
     public void TwoUnlocksInOneRunSurviveARestartAndThePlayGoesOn()
     {
@@ -163,16 +182,22 @@ public sealed class PickerTests
                 Assert.True(picker.FindWidget("UnlockBg1#")!.GameObject.ActiveSelf);
                 Assert.False(picker.FindWidget("UnlockBg2#")!.GameObject.ActiveSelf);
                 Assert.False(picker.FindWidget("UnlockBackOne3#")!.GameObject.ActiveSelf);
+
+                // A back chosen while the human is about to draw leaves the stock and the pile lit.
+                var human = new ScriptedHuman(host);
+                Assert.True(host.RunUntil(() => GameFSM.isPlayerTurn && Human.isOnObtainCard, 60 * 60 * 2), "the human's turn never came");
+                host.RunFor(1);
+                var lit = SoundManager.Played.Count(s => s == SoundType.DrawCard);
                 host.Tap(Centre(picker.FindWidget("CardBackTwo3#")!));
                 Step(host);
                 Assert.Equal(3, GameConst.cardBackTwoIndex);
+                Assert.Equal(lit + 1, SoundManager.Played.Count(s => s == SoundType.DrawCard));
 
                 // The back key closes the picker, and the round plays on to its end.
                 host.PressKey(Key.Escape);
                 host.RunFor(0.5f);
                 Assert.DoesNotContain(picker, UIViewController.Instance!.Stack);
                 Assert.False(picker.GameObject.ActiveSelf);
-                var human = new ScriptedHuman(host);
                 Assert.True(human.PlayUntil(() => Canasta.Screens.RoundScore.RoundScoreModule.Current() is { IsReady: true }, 60 * 60 * 30), "the round never reached its end");
                 var back3 = SpriteManger.GetThemeSprite("BackCard_3");
                 Assert.All(CardController.Instance!.cardDic.Values.Where(c => !c.isShowingCardFace && c.cardGroup == CardGroup.Two), c => Assert.Same(back3, c.cardImage!.Sprite));
