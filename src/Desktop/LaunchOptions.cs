@@ -9,7 +9,7 @@ public sealed record LaunchOptions
     public const int DEFAULT_STATS_FRAMES = 300;
 
     public const string USAGE =
-        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--window-screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] | --dev-screen NAME | --dev-stress] [--dev-modern] [--dev-ad-placeholder] [--ad-no-fill] [--dev-tools]\n" +
+        "usage: Canasta [--headless] [--frames N] [--screenshot FILE] [--window-screenshot FILE] [--stats] [--data-dir DIR] [--dev-table 2|4 [--dev-melds N] [--dev-discard] | --dev-screen NAME | --dev-stress] [--dev-modern] [--dev-ad-placeholder] [--ad-no-fill] [--dev-tools]\n" +
         "  --headless         run without a window and print a summary\n" +
         "  --frames N         stop after N frames (30 for --headless and the screenshots, 300 for --stats)\n" +
         "  --screenshot FILE  write the game's screen after the last frame as a PNG\n" +
@@ -19,6 +19,7 @@ public sealed record LaunchOptions
         "  --data-dir DIR     keep the game's files in DIR\n" +
         "  --dev-table N      developer: deal a table of N players (2 or 4) instead of the game's first screen\n" +
         "  --dev-melds N      developer: with --dev-table, lay N melds (1 to 13) on each side\n" +
+        "  --dev-discard      developer: with --dev-table, discard a wild card onto the pile once the table is dealt\n" +
         "  --dev-screen NAME  developer: open the screen NAME over the table with sample contents\n" +
         "  --dev-stress       developer: a table of 108 cards, labels and buttons, for timing runs\n" +
         "  --dev-modern       developer: the Modern look for --dev-table or --dev-screen\n" +
@@ -47,6 +48,9 @@ public sealed record LaunchOptions
 
     /// <summary>Developer: the number of melds each side of <see cref="DevTablePlayers"/>'s table gets; null for one demo meld.</summary>
     public int? DevMelds { get; init; }
+
+    /// <summary>Developer: <see cref="DevTablePlayers"/>'s table gets a wild card discarded onto its pile once dealt.</summary>
+    public bool DevDiscard { get; init; }
 
     /// <summary>Developer: the screen to open with sample contents instead of the first screen; null for the game.</summary>
     public string? DevScreen { get; init; }
@@ -164,6 +168,9 @@ public sealed record LaunchOptions
                 case "--dev-modern":
                     options = options with { DevModern = true };
                     break;
+                case "--dev-discard":
+                    options = options with { DevDiscard = true };
+                    break;
                 case "--dev-tools":
                     options = options with { DevTools = true };
                     break;
@@ -171,6 +178,12 @@ public sealed record LaunchOptions
                     error = $"unknown argument '{arg}'";
                     return false;
             }
+        }
+
+        if (options.DevDiscard && options.DevTablePlayers is null)
+        {
+            error = "--dev-discard goes with --dev-table";
+            return false;
         }
 
         if (options.DevMelds is not null && options.DevTablePlayers is null)

@@ -71,7 +71,7 @@ static int RunWindow(LaunchOptions options)
         else if (options.DevTablePlayers is { } players)
         {
             // Developer: the game scene's canvases with a dealt table on them.
-            GameScenes.GameSceneBuilt += _ => Canasta.DevTools.DealtTable.Build(players == 2 ? Canasta.Settings.GameModePlayers.TwoPlayers : Canasta.Settings.GameModePlayers.ForePlayers, demoMelds: true, demoDrag: options.DevMelds is null, modern: options.DevModern, meldsPerSide: options.DevMelds ?? 0);
+            GameScenes.GameSceneBuilt += _ => Canasta.DevTools.DealtTable.Build(players == 2 ? Canasta.Settings.GameModePlayers.TwoPlayers : Canasta.Settings.GameModePlayers.ForePlayers, demoMelds: true, demoDrag: options.DevMelds is null, modern: options.DevModern, meldsPerSide: options.DevMelds ?? 0, demoDiscard: options.DevDiscard);
             host.Loop.Scenes.LoadScene(GameScenes.GAME);
         }
         else if (options.DevScreen is { } screen)

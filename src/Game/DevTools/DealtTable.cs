@@ -27,7 +27,7 @@ public sealed class DealtTable : Component
     /// With meldsPerSide above 0 each side gets that many melds (<see cref="DemoMeldRows"/>)
     /// instead of the one demo meld.
     /// </summary>
-    public static DealtTable Build(GameModePlayers players, bool demoMelds = true, bool demoDrag = false, bool modern = false, int meldsPerSide = 0)
+    public static DealtTable Build(GameModePlayers players, bool demoMelds = true, bool demoDrag = false, bool modern = false, int meldsPerSide = 0, bool demoDiscard = false)
     {
         GameConst.gameModePlayers = players;
         if (modern)
@@ -46,10 +46,12 @@ public sealed class DealtTable : Component
         table.demo = demoMelds;
         table.drag = demoDrag;
         table.meldsPerSide = meldsPerSide;
+        table.discard = demoDiscard;
         return table;
     }
 
     private bool demo;
+    private bool discard;
     private bool drag;
     private int meldsPerSide;
 
@@ -108,6 +110,16 @@ public sealed class DealtTable : Component
 
         yield return new WaitForSeconds(0.6f);
         Ready = true;
+        if (discard && controller.InitialCardList.FirstOrDefault(c => c.isWildCard) is { } wild)
+        {
+            // a wild card from the stock flies face down onto the pile, turning over, and freezes it
+            controller.InitialCardList.Remove(wild);
+            wild.Discarded();
+            controller.DiscardList.Add(wild);
+            GameController.GetInstance().IsDiscardLocked = true;
+            Presentation.AnimationManager.Instance?.TurnOverToDiscard(wild);
+        }
+
         if (drag)
         {
             yield return DemoFinger(seats.playerInfos[0]!);

@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Presentation;
 using Canasta.Services.Analytics;
 using Canasta.Settings;
 
@@ -16,14 +17,18 @@ public sealed class SettingModule : TableDialog
         ShowToggles();
     }
 
+    /// <summary>Switches the sound; switched on, the switch sound is heard (switched off, nothing plays).</summary>
     public void OnSoundClick()
     {
         Toggle(ref GameConst.soundsOpen);
         FlurryManager.LogButtonSound(GameConst.soundsOpen);
+        Engine.Audio.AudioListener.Volume = GameConst.soundsOpen ? 1f : 0f;
+        SoundManager.PlaySound(SoundType.SwitchBtn);
     }
 
     public void OnSpeedClick()
     {
+        SoundManager.PlaySound(SoundType.SwitchBtn);
         Toggle(ref GameConst.quickGame);
         FlurryManager.LogButtonGameSpeed(GameConst.quickGame);
     }
@@ -31,6 +36,7 @@ public sealed class SettingModule : TableDialog
     /// <summary>Switches the meld points; the labels already on the table follow at once.</summary>
     public void OnShowPointsClick()
     {
+        SoundManager.PlaySound(SoundType.SwitchBtn);
         Toggle(ref GameConst.showPoints);
         FlurryManager.LogButtonShowPoints(GameConst.showPoints);
         var melds = Game.GameController.GetInstance();
@@ -40,7 +46,9 @@ public sealed class SettingModule : TableDialog
         }
     }
 
-    public void OnCloseBtnClick() => CloseModuleViewAnime();
+    public void OnCloseBtnClick() => CloseWithSound();
+
+    public override void CloseThisView() => CloseWithSound();
 
     public override void CloseModuleViewAnime()
     {
