@@ -8,6 +8,9 @@ namespace Canasta.Screens.Dialogs;
 /// <summary>The settings dialog of the table's settings button: sound, game speed and meld points; closing saves them.</summary>
 public sealed class SettingModule : TableDialog
 {
+    /// <summary>One logo per table theme.</summary>
+    public Engine.Sprites.Sprite[] themeLogoSprites = [];
+
     public override void OpenModuleView()
     {
         base.OpenModuleView();
@@ -51,6 +54,15 @@ public sealed class SettingModule : TableDialog
     {
         GameConst.SaveGameSetting();
         base.CloseModuleViewAnime();
+    }
+
+    /// <summary>The logo of a table theme in "IconImage#", from <see cref="themeLogoSprites"/>; the picker calls it when a theme is chosen.</summary>
+    public void SetThemeLogo(int themeIndex)
+    {
+        if (themeIndex >= 0 && themeIndex < themeLogoSprites.Length && FindWidget("IconImage#")?.Image is { } image)
+        {
+            image.Sprite = themeLogoSprites[themeIndex];
+        }
     }
 
     /// <summary>The toggle's sprite shows the current setting, in the current look.</summary>
