@@ -45,6 +45,7 @@ internal sealed class StatsReport
             $"frames presented {presented}, skipped at rest {host.Rest.FramesSkipped - skippedStart}; process CPU per presented frame at most {(presented > 0 ? (processCpu / presented).ToString("0.00", CultureInfo.InvariantCulture) + " ms" : "(none presented)")}",
             $"resident memory {ResidentMebibytes():0} MiB",
             $"first frame {host.FirstFrameMilliseconds:0} ms",
+            $"textures: {host.Renderer.Textures.Uploads} uploads, {host.Renderer.Textures.Releases} released, {host.Renderer.Textures.Count} on the GPU",
         };
         return string.Join('\n', lines.Select(FormattableString.Invariant));
     }

@@ -11,4 +11,10 @@ public enum AnimatedProperty
 
     /// <summary>The local position (x, y, z); for a UI object that moves its anchored position.</summary>
     LocalPosition = 2,
+
+    /// <summary>The local rotation as Euler angles in degrees (x, y, z); a 2D turn is z.</summary>
+    Rotation = 3,
+
+    /// <summary>The tint of the object's graphic as red, green and blue from 0 to 1; its opacity is left to <see cref="Alpha"/>.</summary>
+    Color = 4,
 }

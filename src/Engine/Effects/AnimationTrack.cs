@@ -90,6 +90,16 @@ public sealed class AnimationTrack
             case AnimatedProperty.LocalPosition:
                 target.LocalPosition = value;
                 break;
+            case AnimatedProperty.Rotation:
+                target.LocalEulerAngles = value;
+                break;
+            case AnimatedProperty.Color:
+                if (target.GameObject.GetComponent<Graphic>() is { } graphic)
+                {
+                    graphic.Color = new Rendering.Color(value.X, value.Y, value.Z, graphic.Color.A);
+                }
+
+                break;
             case AnimatedProperty.Alpha:
                 IAlphaTarget? alpha = target.GameObject.GetComponent<CanvasGroup>();
                 alpha ??= target.GameObject.GetComponent<Graphic>();

@@ -59,6 +59,9 @@ public sealed class ParticleSystem : Renderer
 
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>Colours a new particle picks from at random (confetti, say); when empty every particle is born <see cref="StartColor"/>.</summary>
+    public List<Color> StartColors { get; } = [];
+
     /// <summary>Acceleration in local units a second squared (y up, so (0, −500) falls).</summary>
     public Vector2 Gravity { get; set; }
 
@@ -163,7 +166,7 @@ public sealed class ParticleSystem : Renderer
                 Velocity = direction * StartSpeed.Sample(Random),
                 Lifetime = MathF.Max(1e-4f, StartLifetime.Sample(Random)),
                 Size = StartSize.Sample(Random),
-                Color = StartColor,
+                Color = StartColors.Count == 0 ? StartColor : StartColors[Math.Min(StartColors.Count - 1, (int)(Random.Value * StartColors.Count))],
             });
         }
     }
@@ -230,6 +233,9 @@ public sealed class ParticleSystem : Renderer
     }
 
     protected override void OnDisable() => Stop(clear: true);
+
+    // Idle while paused or with nothing to emit or age; a live system simulates every frame.
+    protected internal override bool IsIdle => IsPaused || !IsAlive;
 
     protected override void Update()
     {

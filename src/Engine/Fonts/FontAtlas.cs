@@ -17,7 +17,7 @@ public sealed class FontAtlas
         Fonts = fonts;
     }
 
-    /// <summary>The atlas: RGBA, white, alpha = glyph coverage, rows from the top. The window host uploads it.</summary>
+    /// <summary>The atlas: white, alpha = glyph coverage, rows from the top, kept as an alpha mask. The window host uploads it.</summary>
     public Texture Texture { get; }
 
     /// <summary>One font per source, in the order of the sources.</summary>

@@ -161,7 +161,7 @@ internal static unsafe class FontRasterizer
             }
 
             var height = Math.Min((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(used, 1)), atlas.Height);
-            var texture = new Texture(textureName, atlas.Width, height, ToRgba(atlas, height));
+            var texture = Texture.FromAlphaMask(textureName, atlas.Width, height, AlphaOf(atlas, height));
             for (var i = 0; i < count; i++)
             {
                 var r = rects[i];
@@ -192,10 +192,10 @@ internal static unsafe class FontRasterizer
         }
     }
 
-    /// <summary>White pixels whose alpha is the glyph coverage, from the atlas's grey-alpha (or grey) bytes.</summary>
-    private static byte[] ToRgba(Image atlas, int height)
+    /// <summary>The glyph coverage, one byte a pixel, from the atlas's grey-alpha (or grey) bytes.</summary>
+    private static byte[] AlphaOf(Image atlas, int height)
     {
-        var pixels = new byte[atlas.Width * height * 4];
+        var alpha = new byte[atlas.Width * height];
         var source = (byte*)atlas.Data;
         var stride = atlas.Format switch
         {
@@ -204,15 +204,11 @@ internal static unsafe class FontRasterizer
             _ => throw new InvalidOperationException($"unexpected font atlas format {atlas.Format}"),
         };
         var alphaAt = stride - 1;
-        for (int i = 0, n = atlas.Width * height; i < n; i++)
+        for (var i = 0; i < alpha.Length; i++)
         {
-            var o = i * 4;
-            pixels[o] = 255;
-            pixels[o + 1] = 255;
-            pixels[o + 2] = 255;
-            pixels[o + 3] = source[(i * stride) + alphaAt];
+            alpha[i] = source[(i * stride) + alphaAt];
         }
 
-        return pixels;
+        return alpha;
     }
 }

@@ -8,12 +8,15 @@ namespace Engine.Rendering;
 /// the top) and, once a window host has uploaded it, its GPU handle. The headless host
 /// never uploads. A texture made over a PNG file knows only its size until it is first
 /// drawn or its pixels are asked for: the window host decodes the file straight onto the GPU,
-/// and <see cref="Pixels"/> decodes it into memory for code that reads the pixels.
+/// and <see cref="Pixels"/> decodes it into memory for code that reads the pixels. A texture
+/// made from an alpha mask (white with coverage in alpha, such as a font atlas) keeps one byte
+/// a pixel and is uploaded as grey and alpha; <see cref="Pixels"/> expands it for readers.
 /// </summary>
 public sealed class Texture
 {
     private readonly object gate = new();
     private readonly Func<byte[]?>? readPng;
+    private readonly byte[]? alphaMask;
     private byte[]? pixels;
     private bool decodeFailed;
 
@@ -25,12 +28,13 @@ public sealed class Texture
         this.pixels = pixels;
     }
 
-    private Texture(string name, int width, int height, Func<byte[]?> readPng)
+    private Texture(string name, int width, int height, Func<byte[]?>? readPng, byte[]? alphaMask)
     {
         Name = name;
         Width = width;
         Height = height;
         this.readPng = readPng;
+        this.alphaMask = alphaMask;
     }
 
     public string Name { get; }
@@ -57,6 +61,10 @@ public sealed class Texture
                     pixels = decoded is not null && HasItsSize(decoded.Width, decoded.Height) ? decoded.Pixels : null;
                     decodeFailed = pixels is null;
                 }
+                else if (pixels is null && alphaMask is not null)
+                {
+                    pixels = WhiteWithAlpha(alphaMask);
+                }
 
                 return pixels;
             }
@@ -78,8 +86,11 @@ public sealed class Texture
     /// <summary>True when the pixels can be had from a PNG file rather than from memory.</summary>
     public bool IsOverFile => readPng is not null;
 
-    /// <summary>Set by the window host when it uploads the texture; 0 before.</summary>
+    /// <summary>Set by the window host when it uploads the texture; 0 before and once it is unloaded.</summary>
     public uint GpuId { get; set; }
+
+    /// <summary>The window host's count of drawn frames when the texture was last drawn.</summary>
+    internal int LastDrawnFrame { get; set; }
 
     /// <summary>A 1×1 white texture: solid rectangles are drawn with it.</summary>
     public static Texture WhitePixel { get; } = new("white", 1, 1, [255, 255, 255, 255]);
@@ -92,8 +103,26 @@ public sealed class Texture
     public static Texture OverPng(string name, int width, int height, Func<byte[]?> readPng)
     {
         ArgumentNullException.ThrowIfNull(readPng);
-        return new Texture(name, width, height, readPng);
+        return new Texture(name, width, height, readPng, null);
     }
+
+    /// <summary>
+    /// A texture of white pixels whose alpha is <paramref name="alpha"/> (one byte a pixel,
+    /// width × height, rows from the top). It keeps only those bytes: a quarter of the RGBA.
+    /// </summary>
+    public static Texture FromAlphaMask(string name, int width, int height, byte[] alpha)
+    {
+        ArgumentNullException.ThrowIfNull(alpha);
+        if (alpha.Length != width * height)
+        {
+            throw new ArgumentException($"an alpha mask of {width}x{height} needs {width * height} bytes, not {alpha.Length}", nameof(alpha));
+        }
+
+        return new Texture(name, width, height, null, alpha);
+    }
+
+    /// <summary>The alpha of a texture made by <see cref="FromAlphaMask"/>; null for any other.</summary>
+    internal byte[]? AlphaMask => alphaMask;
 
     /// <summary>The PNG file's bytes for decoding (null when made in code or unreadable).</summary>
     internal byte[]? ReadPng() => readPng?.Invoke();
@@ -110,15 +139,30 @@ public sealed class Texture
         return false;
     }
 
+    private static byte[] WhiteWithAlpha(byte[] alpha)
+    {
+        var rgba = new byte[alpha.Length * 4];
+        for (var i = 0; i < alpha.Length; i++)
+        {
+            var o = i * 4;
+            rgba[o] = 255;
+            rgba[o + 1] = 255;
+            rgba[o + 2] = 255;
+            rgba[o + 3] = alpha[i];
+        }
+
+        return rgba;
+    }
+
     /// <summary>
-    /// Lets the pixels go when they can be decoded again from the file; pixels made in code
-    /// stay, since nothing could make them again.
+    /// Lets the RGBA pixels go when they can be had again from the file or the alpha mask;
+    /// pixels made in code stay, since nothing could make them again.
     /// </summary>
-    internal void DropPixelsIfOverFile()
+    internal void DropRemakeablePixels()
     {
         lock (gate)
         {
-            if (readPng is not null)
+            if (readPng is not null || alphaMask is not null)
             {
                 pixels = null;
             }

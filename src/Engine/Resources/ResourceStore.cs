@@ -22,10 +22,17 @@ public sealed class ResourceStore
     /// <summary>Extensions tried for an image resource named without one.</summary>
     public static readonly IReadOnlyList<string> ImageExtensions = [".png"];
 
-    /// <summary>Set to "1", every image is decoded when it is loaded, as the game once did: a window test compares that picture with the one drawn from textures decoded on first draw.</summary>
+    /// <summary>
+    /// Set to "1", every image is decoded when it is loaded and uploaded from its RGBA pixels,
+    /// alpha masks too, as the game once did: a window test compares that picture with the one
+    /// drawn from textures decoded on first draw.
+    /// </summary>
     public const string DECODE_ON_LOAD_VARIABLE = "CANASTA_DECODE_ON_LOAD";
 
     private static readonly bool decodeOnLoad = Environment.GetEnvironmentVariable(DECODE_ON_LOAD_VARIABLE) == "1";
+
+    /// <summary>True when <see cref="DECODE_ON_LOAD_VARIABLE"/> asks for the old way of loading images.</summary>
+    public static bool DecodesOnLoad => decodeOnLoad;
     private static readonly object currentGate = new();
     private static ResourceStore? current;
 

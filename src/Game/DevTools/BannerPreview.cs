@@ -49,6 +49,7 @@ public sealed class BannerPreview : Component
                     gc.GoingOutLevel = banner == "Concealed" ? GoingOutLevel.SingleHand : GoingOutLevel.Normal;
                 }
 
+                Presentation.ParticleManager.PlayRoundCompleteEffect(); // as the round's end does
                 CanastaFinishGameManger.Instance?.CreateFinishObj("RoundComplete", null);
                 break;
         }

@@ -104,6 +104,7 @@ public partial class GameModule
     /// <summary>The next round of the same game: cards gathered and reshuffled, the round cleared, the deal.</summary>
     public IEnumerator NextRoundReStart()
     {
+        ParticleManager.CloseAllEffect();
         var cards = CardController.Instance;
         if (cards is null)
         {

@@ -1,37 +1,156 @@
 using Canasta.Framework;
+using Canasta.Framework.Modules;
+using Canasta.Game;
+using Engine.Core;
+using Engine.Effects;
 
 namespace Canasta.Presentation;
 
 /// <summary>
-/// The table's particle effects. Today the only effect is the round-complete celebration, shown by
-/// the round-end banner; the calls keep its state so a paused table pauses it too.
+/// Switches the particle effects of a round's end and a game's end (built by <see cref="TableEffects"/>
+/// on the dialog layer, below the dialogs, when first needed) and pauses them with the table.
+/// The round-complete sparkle and the lost game's rain are switched on and off as whole objects;
+/// the won game's two confetti throws are played and cleared.
 /// </summary>
 public static class ParticleManager
 {
-    static ParticleManager() => StaticState.Register(static () => RoundCompleteOn = Paused = false);
+    private static GameObject? root;
+
+    static ParticleManager()
+    {
+        StaticState.Register(static () => root = null);
+    }
 
     /// <summary>The round-complete effect is on.</summary>
-    public static bool RoundCompleteOn { get; private set; }
+    public static bool RoundCompleteOn => Effect(TableEffects.FLASH_STAR, false)?.GameObject.ActiveSelf == true;
 
-    /// <summary>The running effects are paused (a dialog is over the table).</summary>
-    public static bool Paused { get; private set; }
+    /// <summary>The lost-game effect is on.</summary>
+    public static bool LostGameOn => Effect(TableEffects.LOST_GAME, false)?.GameObject.ActiveSelf == true;
 
-    /// <summary>Switches the round-complete effect on.</summary>
-    public static void PlayRoundCompleteEffect() => RoundCompleteOn = true;
+    /// <summary>The won-game confetti is playing (paused or not).</summary>
+    public static bool WonGameOn => Effect(TableEffects.WON_GAME_LEFT, false)?.IsEmitting == true;
+
+    /// <summary>The effect object of that name, or null before the effects exist (made when <paramref name="create"/> allows).</summary>
+    public static ParticleSystem? Effect(string name, bool create = false)
+    {
+        if (!root.IsAlive() && create && UIManager.CanvasTransform(CanvasType.UICanvas) is { } canvas)
+        {
+            root = TableEffects.Build(canvas);
+            root.Transform.SetAsFirstSibling();
+        }
+
+        return root.IsAlive() ? root!.Transform.Find(name)?.GameObject.GetComponent<ParticleSystem>() : null;
+    }
+
+    /// <summary>Switches the round-complete effect on; the round's end does it, the round banner's end switches it off.</summary>
+    public static void PlayRoundCompleteEffect() => Effect(TableEffects.FLASH_STAR, true)?.GameObject.SetActive(true);
 
     /// <summary>Switches the round-complete effect off.</summary>
-    public static void StopRoundCompleteEffect() => RoundCompleteOn = false;
+    public static void CloseRoundCompleteEffect() => Effect(TableEffects.FLASH_STAR)?.GameObject.SetActive(false);
 
-    /// <summary>Pauses the running effects.</summary>
-    public static void StopParticles() => Paused = true;
+    /// <summary>A won game plays both confetti throws; a lost one switches the grey rain on.</summary>
+    public static void PlayEndGameEffect(bool win)
+    {
+        if (win)
+        {
+            Effect(TableEffects.WON_GAME_LEFT, true)?.Play();
+            Effect(TableEffects.WON_GAME_RIGHT, true)?.Play();
+        }
+        else
+        {
+            Effect(TableEffects.LOST_GAME, true)?.GameObject.SetActive(true);
+        }
+    }
 
-    /// <summary>Plays the paused effects again.</summary>
-    public static void ReStartParticles() => Paused = false;
+    /// <summary>A won game's confetti is cleared; a lost game's rain switched off.</summary>
+    public static void CloseEndGameEffect(bool win)
+    {
+        if (win)
+        {
+            Effect(TableEffects.WON_GAME_LEFT)?.Stop(clear: true);
+            Effect(TableEffects.WON_GAME_RIGHT)?.Stop(clear: true);
+        }
+        else
+        {
+            Effect(TableEffects.LOST_GAME)?.GameObject.SetActive(false);
+        }
+    }
 
-    /// <summary>Stops and switches off every effect.</summary>
+    /// <summary>Every effect cleared and switched off, for the next round or a new game.</summary>
     public static void CloseAllEffect()
     {
-        RoundCompleteOn = false;
-        Paused = false;
+        CloseEndGameEffect(true);
+        CloseEndGameEffect(false);
+        CloseRoundCompleteEffect();
+    }
+
+    /// <summary>
+    /// The table pauses: the round-complete and lost-game effects that are on are cleared and held;
+    /// the won game's confetti too, but only while a finished game that was won is on show.
+    /// </summary>
+    public static void StopParticles()
+    {
+        foreach (var ps in Switched())
+        {
+            ps.Clear();
+            ps.Pause();
+        }
+
+        if (WonGameShown)
+        {
+            foreach (var ps in Confetti())
+            {
+                ps.Clear();
+                ps.Pause();
+            }
+        }
+    }
+
+    /// <summary>The table's pause ends: the effects that are on play again, and under the same won-game rule the confetti.</summary>
+    public static void ReStartParticles()
+    {
+        foreach (var ps in Switched())
+        {
+            ps.Play();
+        }
+
+        if (WonGameShown)
+        {
+            foreach (var ps in Confetti())
+            {
+                ps.Play();
+            }
+        }
+    }
+
+    private static bool WonGameShown
+    {
+        get
+        {
+            var gc = GameController.GetInstance();
+            return gc.IsRoundOver && gc.IsGameOver && CanastaFinishGameManger.Instance?.gameResult == GameResult.Win;
+        }
+    }
+
+    private static IEnumerable<ParticleSystem> Switched()
+    {
+        foreach (var name in new[] { TableEffects.LOST_GAME, TableEffects.FLASH_STAR })
+        {
+            if (Effect(name) is { GameObject.ActiveInHierarchy: true } ps)
+            {
+                yield return ps;
+            }
+        }
+    }
+
+    private static IEnumerable<ParticleSystem> Confetti()
+    {
+        foreach (var name in new[] { TableEffects.WON_GAME_LEFT, TableEffects.WON_GAME_RIGHT })
+        {
+            if (Effect(name) is { } ps)
+            {
+                yield return ps;
+            }
+        }
     }
 }

@@ -1,7 +1,6 @@
-using System.Globalization;
 using Canasta.Framework;
 using Canasta.Framework.Modules;
-using Canasta.Localisation;
+using Canasta.Settings;
 using Canasta.Tutorial;
 using Engine.Diagnostics;
 
@@ -12,38 +11,62 @@ public static partial class TipsManager
 {
     static TipsManager()
     {
-        StaticState.Register(static () => LastTipKey = null);
+        StaticState.Register(static () =>
+        {
+            LastTipKey = null;
+            tipsTextObj = null;
+        });
     }
 
-    /// <summary>The key of the last tip asked for, or null.</summary>
+    private static TipsTextObj? tipsTextObj;
+
+    /// <summary>The key of the last tip shown, or null.</summary>
     public static string? LastTipKey { get; private set; }
 
-    /// <summary>Shows the localised text of tipsKey for showTime seconds; nothing during the tutorial.</summary>
-    public static void ShowNormalTips(float showTime, string tipsKey, string extraInfo, bool gameTips)
-    {
-        if (GuideManager.shouldShowPlayGuide)
-        {
-            return;
-        }
+    /// <summary>The template of the toast in the current look.</summary>
+    public static string GetObjName() => GameConst.isNewUiTheme ? "TipsTextObj_2" : "TipsTextObj";
 
-        if (Game.GameModule.Find() is { isAttentSuit: true })
+    /// <summary>
+    /// Shows the localised text of tipsKey (formatted with extraInfo when it is not empty) for
+    /// showTime seconds, on the table's layer or the dialogs'. Dropped, not queued, during the
+    /// tutorial or while another toast is up.
+    /// </summary>
+    public static void ShowNormalTips(float showTime, string tipsKey, string? extraInfo, bool gameTips) =>
+        Show(showTime, tipsKey, extraInfo, UIManager.CanvasTransform(gameTips ? CanvasType.GameCanvas : CanvasType.UICanvas));
+
+    /// <summary>As <see cref="ShowNormalTips"/>, under the given parent (the table's layer when null).</summary>
+    public static void ShowNormalTipsWithTarget(float showTime, string tipsKey, string? extraInfo, Engine.Core.Transform? parent) =>
+        Show(showTime, tipsKey, extraInfo, parent ?? UIManager.CanvasTransform(CanvasType.GameCanvas));
+
+    /// <summary>Fades out the last toast when it still exists.</summary>
+    public static void CloseTips()
+    {
+        if (tipsTextObj is { IsDestroyed: false } toast)
+        {
+            toast.CloseTipsAnime();
+        }
+    }
+
+    private static void Show(float showTime, string tipsKey, string? extraInfo, Engine.Core.Transform? parent)
+    {
+        var table = Game.GameModule.Find();
+        if (GuideManager.shouldShowPlayGuide || table is { isAttentSuit: true })
         {
             return;
         }
 
         LastTipKey = tipsKey;
-        Log.Info($"tip {tipsKey} {extraInfo} {showTime}s {(gameTips ? "table" : "dialog")}");
-        var text = LanguageService.Instance.GetStringByKey(tipsKey, tipsKey);
-        if (extraInfo.Length > 0)
-        {
-            text = string.Format(CultureInfo.CurrentCulture, text, extraInfo);
-        }
-
-        var parent = UIManager.CanvasTransform(gameTips ? CanvasType.GameCanvas : CanvasType.UICanvas);
-        if (AssetManager.GetInstance().InstantiateByName("TipsTextObj", parent)?.GetComponent<TipsTextObj>() is { } toast)
+        Log.Info($"tip {tipsKey} {extraInfo} {showTime}s");
+        table?.isAttentSuit = true;
+        if (AssetManager.GetInstance().InstantiateByName(GetObjName(), parent)?.GetComponent<TipsTextObj>() is { } toast)
         {
             toast.Transform.SetAsLastSibling();
-            toast.Show(text, showTime);
+            toast.InitTips(showTime, tipsKey, string.IsNullOrEmpty(extraInfo) ? null : extraInfo);
+            tipsTextObj = toast;
+        }
+        else
+        {
+            table?.isAttentSuit = false;
         }
     }
 }

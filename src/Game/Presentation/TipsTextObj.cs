@@ -1,5 +1,6 @@
-using Canasta.Framework.Modules;
+using System.Globalization;
 using Canasta.Game;
+using Canasta.Localisation;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
@@ -8,51 +9,112 @@ using TextLabel = Engine.UI.Texts.Text;
 namespace Canasta.Presentation;
 
 /// <summary>
-/// One toast ("TipsTextObj"): fades in, stays for its time on the clock (a paused table does not
-/// hold it), fades out and goes. While it exists the table shows no second toast.
+/// One toast ("TipsTextObj", "TipsTextObj_2" in the Modern look): it rises while it fades in, stays
+/// for its time, fades out and goes, all on the unscaled clock, so a paused table or the fast speed
+/// does not change it. With 2 s to stay a toast lives 3.8 s. While it exists the table shows no
+/// second toast; its going, however it goes, frees the table's toast flag once.
 /// </summary>
 public sealed class TipsTextObj : Component
 {
-    public const float FADE = 0.2f;
+    public const float RISE_SECONDS = 1.3f;
+    public const float FADE_IN_SECONDS = 1f;
+    public const float FADE_OUT_SECONDS = 0.5f;
 
-    private float showTime;
+    /// <summary>The local height the toast rises to (the spade form rises higher).</summary>
+    public const float REST_Y = -50f;
+    public const float SPADE_REST_Y = 150f;
+
+    public CanvasGroup? myCanvasGroup;
+    public TextLabel? tipText;
+    public float showTime;
+    public Sequence? destroySeq;
+
+    private bool gone;
 
     /// <summary>The text shown.</summary>
     public string Text { get; private set; } = string.Empty;
 
-    /// <summary>Fills and starts the toast; the table's toast flag is held until it goes.</summary>
-    public void Show(string text, float seconds)
+    /// <summary>How many times the toast's end ran (once, however it went).</summary>
+    public int EndCount { get; private set; }
+
+    /// <summary>Plays the tip sound, fills the text from the key (formatted with <paramref name="extraInfo"/> when given) and starts the toast's motion.</summary>
+    public void InitTips(float seconds, string tipsKey, string? extraInfo)
     {
-        Text = text;
+        SoundManager.PlaySound(SoundType.Tips);
         showTime = seconds;
-        if (Transform.Find("Text#")?.GameObject.GetComponent<TextLabel>() is { } label)
+        var text = LanguageService.Instance.GetStringByKey(tipsKey, LanguageService.NOT_FOUND);
+        if (!string.IsNullOrEmpty(extraInfo))
         {
-            label.Value = text;
+            text = string.Format(CultureInfo.CurrentCulture, text, extraInfo);
         }
 
-        Table?.isAttentSuit = true;
-        var group = GetComponent<CanvasGroup>();
-        if (group is null)
-        {
-            Engine.FrameLoop.Require().Scheduler.Schedule(showTime, () => Destroy(GameObject), this, true);
-            return;
-        }
-
-        group.Alpha = 0;
-        var seq = Tweens.Sequence().SetTarget(this).SetId(TableTweens.Toast).SetUpdate(true);
-        seq.Append(group.TweenFade(1, FADE));
-        seq.AppendInterval(showTime);
-        seq.Append(group.TweenFade(0, FADE));
-
-        // At its end, and also when something kills it early: a toast left behind would hold the flag for good.
-        seq.OnKill(() => Destroy(GameObject));
+        Text = text;
+        Label?.Value = text;
+        TipsAnime(seconds, false);
     }
 
-    private static GameModule? Table => GameModule.Find();
+    /// <summary>Rise and fade in together, stay, fade out; the toast goes at the end.</summary>
+    public void TipsAnime(float seconds, bool isSpade)
+    {
+        var group = Group;
+        var seq = NewSequence();
+        seq.Append(Transform.TweenLocalMoveY(isSpade ? SPADE_REST_Y : REST_Y, RISE_SECONDS));
+        if (group is not null)
+        {
+            group.Alpha = 0;
+            seq.Join(group.TweenFade(1, FADE_IN_SECONDS));
+        }
+
+        seq.AppendInterval(seconds);
+        seq.Append(group is null ? Tweens.Empty(FADE_OUT_SECONDS) : group.TweenFade(0, FADE_OUT_SECONDS));
+    }
+
+    /// <summary>Fades the toast out now, then it goes.</summary>
+    public void CloseTipsAnime()
+    {
+        var group = Group;
+        var old = destroySeq;
+        destroySeq = null;
+        old?.Kill();
+        var seq = NewSequence();
+        seq.Append(group is null ? Tweens.Empty(FADE_OUT_SECONDS) : group.TweenFade(0, FADE_OUT_SECONDS));
+    }
+
+    private CanvasGroup? Group => myCanvasGroup ??= GetComponent<CanvasGroup>();
+
+    private TextLabel? Label => tipText ??= Transform.Find("Text#")?.GameObject.GetComponent<TextLabel>();
+
+    private Sequence NewSequence()
+    {
+        var seq = Tweens.Sequence().SetTarget(this).SetId(TableTweens.Toast).SetUpdate(true);
+
+        // At its end, and also when something kills it early: a toast left behind would hold the flag for good.
+        seq.OnKill(() =>
+        {
+            if (ReferenceEquals(destroySeq, seq))
+            {
+                Destroy(GameObject);
+            }
+        });
+        destroySeq = seq;
+        return seq;
+    }
 
     protected override void OnDestroy()
     {
-        Tweens.Kill(this);
-        Table?.isAttentSuit = false;
+        if (gone)
+        {
+            return;
+        }
+
+        gone = true;
+        EndCount++;
+        var seq = destroySeq;
+        destroySeq = null;
+        seq?.Kill(complete: true);
+        if (GameModule.Find() is { } table)
+        {
+            table.isAttentSuit = false;
+        }
     }
 }

@@ -214,6 +214,26 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void TracksTurnAndTintBetweenKeyframesKeepingTheGraphicsOpacity()
+    {
+        using var scene = new EffectScene();
+        var animator = scene.Add<Animator>("Rays");
+        var image = animator.AddComponent<Image>();
+        image.Color = new Color(1, 1, 1, 0.5f);
+        var state = animator.AddState("Spin", 1f);
+        state.AddTrack(AnimatedProperty.Rotation).Key(0f, Vector3.Zero).Key(1f, new Vector3(0, 0, 180));
+        state.AddTrack(AnimatedProperty.Color).Key(0f, new Vector3(1, 1, 1)).Key(1f, new Vector3(1, 0, 0));
+
+        scene.Step();
+        scene.Host.RunFor(0.5f);
+
+        Assert.Equal(90f, animator.Transform.LocalEulerAngles.Z, 1);
+        Assert.Equal(0.5f, image.Color.G, 2);
+        Assert.Equal(1f, image.Color.R, 3);
+        Assert.Equal(0.5f, image.Color.A, 3);
+    }
+
+    [Fact]
     public void EventsRunAtTheirTimesOnEveryLoopAndWhenLeavingAState()
     {
         using var scene = new EffectScene();

@@ -37,6 +37,20 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void ParticlesPickTheirColourFromTheStartColoursWhenThereAreSome()
+    {
+        using var scene = new EffectScene();
+        var ps = Burst(scene, 60);
+        Color[] colours = [new(1, 0, 0), new(0, 1, 0), new(0, 0, 1)];
+        ps.StartColors.AddRange(colours);
+
+        scene.Step();
+
+        Assert.All(ps.Particles, p => Assert.Contains(p.Color, colours));
+        Assert.Equal(colours.Length, ps.Particles.Select(p => p.Color).Distinct().Count());
+    }
+
+    [Fact]
     public void ParticlesDieWhenTheirLifetimeIsOver()
     {
         using var scene = new EffectScene();

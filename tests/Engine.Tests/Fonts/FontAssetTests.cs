@@ -49,6 +49,20 @@ public sealed class FontAssetTests
         Assert.InRange(inked, pixels.Length / 4 / 20, pixels.Length / 4 / 2);
     }
 
+    // The window uploads the coverage as grey and alpha; an RGBA copy is made only for code that reads the pixels.
+    [Fact]
+    public void AFreshAtlasKeepsOneByteAPixelUntilItsPixelsAreRead()
+    {
+        var texture = FontAsset.Load("Small", RegularTtf, 32, FontCodepoints.Default).Texture;
+
+        Assert.False(texture.HasPixelsInMemory);
+        var coverage = texture.AlphaMask!;
+        Assert.Equal(texture.Width * texture.Height, coverage.Length);
+        var pixels = texture.Pixels!;
+        Assert.Equal(coverage, pixels.Where((_, i) => i % 4 == 3));
+        Assert.All(pixels.Where((_, i) => i % 4 != 3), b => Assert.Equal(255, b));
+    }
+
     [Theory]
     [InlineData(0x4E2D)] // 中: not in the set, and the font has none
     [InlineData(0x03A9)] // Ω: the font has it, but it is not in the default set

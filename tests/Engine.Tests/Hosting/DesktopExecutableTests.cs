@@ -77,26 +77,49 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.True(image.DistinctColours() > 1, "the screenshot is a single colour");
     }
 
-    [DisplayFact]
-    public void TexturesDecodedOnFirstDrawShowTheSamePictureAsTexturesDecodedOnLoad()
+    // The old way: every image decoded when loaded and uploaded from RGBA pixels, the font atlas too.
+    // "0" frames kept: every large texture is unloaded after each frame and uploaded again from its file or mask for the next.
+    [DisplayTheory]
+    [InlineData(null)]
+    [InlineData("0")]
+    public void TexturesDecodedOnFirstDrawOrReloadedShowTheSamePictureAsTexturesDecodedOnLoad(string? keepFrames)
     {
-        // The table draws the background, the interface atlases and the card backs; a texture that fails to come from its file draws white.
-        string Shot(string decodeOnLoad)
+        // The table draws the background, the interface atlases, the font atlas and the card backs; a texture that fails to come from its file draws white.
+        (string Path, string Output) Shot(string decodeOnLoad, string? keep)
         {
-            var path = Path.Combine(dataDir, $"table-{decodeOnLoad}.png");
+            var path = Path.Combine(dataDir, $"table-{decodeOnLoad}-{keep}.png");
             var result = DesktopProcess.Run(
-                ["--dev-table", "4", "--screenshot", path, "--frames", "20", "--data-dir", dataDir],
-                new Dictionary<string, string?> { [Engine.Resources.ResourceStore.DECODE_ON_LOAD_VARIABLE] = decodeOnLoad });
+                ["--dev-table", "4", "--screenshot", path, "--frames", "20", "--stats", "--data-dir", dataDir],
+                new Dictionary<string, string?>
+                {
+                    [Engine.Resources.ResourceStore.DECODE_ON_LOAD_VARIABLE] = decodeOnLoad,
+                    [Engine.Rendering.Raylib.GpuTextures.KEEP_FRAMES_VARIABLE] = keep,
+                });
             Assert.True(result.ExitCode == 0, result.Error);
-            return path;
+            return (path, result.Output);
         }
 
-        var onLoad = PngImage.Read(Shot("1"));
-        var onFirstDraw = PngImage.Read(Shot("0"));
+        var onLoad = PngImage.Read(Shot("1", null).Path);
+        var (path, output) = Shot("0", keepFrames);
+        var onFirstDraw = PngImage.Read(path);
 
         Assert.True(onFirstDraw.DistinctColours() > 100, "the table shows almost no colours");
         var share = onFirstDraw.ShareDifferentFrom(onLoad, tolerance: 8);
         Assert.True(share < 0.01, $"{share:P2} of the pixels differ");
+
+        var counts = System.Text.RegularExpressions.Regex.Match(output, @"^textures: (\d+) uploads, (\d+) released, (\d+) on the GPU$", System.Text.RegularExpressions.RegexOptions.Multiline);
+        Assert.True(counts.Success, output);
+        var (uploads, released, resident) = (int.Parse(counts.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), int.Parse(counts.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), int.Parse(counts.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(uploads - released, resident);
+        if (keepFrames is null)
+        {
+            Assert.Equal(0, released);
+        }
+        else
+        {
+            // Each released texture was drawn again in a later frame, so uploaded again: several each over 20 frames.
+            Assert.True(released >= 3 * 19, output);
+        }
     }
 
     [DisplayFact]

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Xunit;
 
 namespace Engine.Tests.Hosting;
@@ -8,7 +7,7 @@ internal sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (!DisplayProbe.TryConnect(out var reason))
+        if (!TestDisplay.TryConnect(out var reason))
         {
             Skip = $"no display: {reason}";
         }

@@ -184,8 +184,10 @@ public sealed class TableScreenTests
         Assert.True(table.isAttentSuit);
         Assert.Contains(host.DrawList.Items, i => i.Kind == Engine.Rendering.DrawKind.Text && i.Text == toast.Text);
 
-        Engine.Loop.Time.TimeScale = 0; // a dialog's pause does not hold the toast
-        host.RunFor(2.6f);
+        Engine.Loop.Time.TimeScale = 0; // a dialog's pause does not hold the toast: it lives 3.8 s on the unscaled clock
+        host.RunFor(3.7f);
+        Assert.Single(Engine.Core.GameObject.FindObjectsOfType<TipsTextObj>());
+        host.RunFor(0.2f);
         Assert.Empty(Engine.Core.GameObject.FindObjectsOfType<TipsTextObj>());
         Assert.False(table.isAttentSuit);
         TipsManager.ShowNormalTips(2, "Hint1", string.Empty, true);

@@ -179,4 +179,112 @@ public sealed class BannerTests
         Assert.True(host.RunUntil(() => Canasta.Screens.RoundScore.RoundScoreModule.Current() is { GameObject.ActiveInHierarchy: true }, 60 * 5), "the round-score screen never opened");
         ScriptedHuman.AssertCardsConserved();
     }
+    /// <summary>Game seconds from now until <paramref name="done"/> holds (checked after every frame); fails after 5 s.</summary>
+    private static float SecondsUntil(HeadlessHost host, Func<bool> done)
+    {
+        var start = Engine.Loop.Time.TimeSinceStart;
+        Assert.True(host.RunUntil(done, 60 * 5), "the banner never ended");
+        return Engine.Loop.Time.TimeSinceStart - start;
+    }
+
+    private static bool ScoreScreenOpen => Canasta.Screens.RoundScore.RoundScoreModule.Current() is { GameObject.ActiveInHierarchy: true };
+
+    private static int BannersUp => GameObject.FindObjectsOfType<RoundCompleteAnim>().Count + GameObject.FindObjectsOfType<FirstMeldAniamtion>().Count;
+
+    /// <summary>Starts the banner of that form: a side's first meld, or the banner of a round that ran out of stock.</summary>
+    private static void StartBanner(string form)
+    {
+        if (form == "round end")
+        {
+            Gc.IsRoundOver = true;
+            if (Canasta.Screens.RoundScore.RoundScoreModule.Current() is null)
+            {
+                UIManager.GetInstance().PreLoadModule(Canasta.Screens.RoundScore.RoundScoreModule.ModuleName, CanvasType.GameCanvas);
+            }
+
+            ParticleManager.PlayRoundCompleteEffect(); // as the round's end does
+            CanastaFinishGameManger.Instance!.CreateFinishObj("RoundComplete", null);
+        }
+        else
+        {
+            Gc.isOnFirstMeld = true;
+            Canasta.Game.RoundEnd.FirstMeldBanner.Show(PlayerGroup.Us);
+        }
+    }
+
+    // Each banner lasts its own length in both looks; its end lets the turns go on or opens the
+    // round-score screen, and nothing else: a first-meld banner never opens that screen.
+    [Theory]
+    [InlineData(0, "first meld", RoundCompleteAnim.FIRST_MELD_LENGTH, 101)]
+    [InlineData(1, "first meld", FirstMeldAniamtion.LENGTH, 102)]
+    [InlineData(0, "round end", RoundCompleteAnim.ROUND_END_LENGTH, 103)]
+    [InlineData(1, "round end", RoundCompleteAnim.ROUND_END_LENGTH, 104)]
+    public void EachBannerLastsItsLengthAndEndsWithItsOwnActions(int look, string form, float length, long seed)
+    {
+        using var host = Boot(look, seed);
+        var sounds = SoundManager.Played.Count;
+        StartBanner(form);
+        host.Step();
+        Assert.Equal(form == "round end" ? SoundType.GameComplete : SoundType.SpadesBroken, SoundManager.Played[sounds]);
+        Assert.Equal(form == "round end", ParticleManager.RoundCompleteOn);
+        Func<bool> ended = form == "round end" ? () => ScoreScreenOpen : () => !Gc.isOnFirstMeld;
+        var seconds = SecondsUntil(host, ended);
+        Assert.InRange(seconds, length - 0.02f, length + 0.04f);
+        host.RunFrames(2);
+        Assert.Equal(0, BannersUp);
+        Assert.Equal(form == "round end", ScoreScreenOpen);
+        Assert.False(Gc.isOnFirstMeld);
+        Assert.False(ParticleManager.RoundCompleteOn);
+    }
+
+    // A first-meld banner still up when the round ends (its own flag is what a round-end banner
+    // would act on) only lets the turns go on; the round's own banner opens the screen.
+    [Theory]
+    [InlineData(0, 111)]
+    [InlineData(1, 112)]
+    public void AFirstMeldBannerStillUpAtTheRoundsEndDoesNotOpenTheScoreScreen(int look, long seed)
+    {
+        using var host = Boot(look, seed);
+        StartBanner("first meld");
+        host.RunFor(0.3f);
+        Gc.IsRoundOver = true;
+        Assert.True(host.RunUntil(() => !Gc.isOnFirstMeld, 60 * 3));
+        host.RunFrames(3);
+        Assert.False(ScoreScreenOpen);
+        Assert.Equal(0, BannersUp);
+    }
+
+    // A banner killed half-way (a new game clears every tween) still goes and lets the turns go on,
+    // and opens no screen: in both looks and both forms.
+    [Theory]
+    [InlineData(0, "first meld", 121)]
+    [InlineData(1, "first meld", 122)]
+    [InlineData(0, "round end", 123)]
+    [InlineData(1, "round end", 124)]
+    public void ABannerKilledEarlyGoesWithoutItsScreen(int look, string form, long seed)
+    {
+        using var host = Boot(look, seed);
+        StartBanner(form);
+        host.RunFor(0.4f);
+        Engine.Tweening.Tweens.KillAll();
+        host.RunFrames(2);
+        Assert.Equal(0, BannersUp);
+        Assert.False(Gc.isOnFirstMeld);
+        host.RunFor(2f);
+        Assert.False(ScoreScreenOpen);
+    }
+
+    // A first-meld wait left set by a banner that never ended must not hold the next round's computer turns.
+    [Theory]
+    [InlineData("next round", 131)]
+    [InlineData("new game", 132)]
+    public void TheFirstMeldWaitIsClearedWhenARoundStarts(string start, long seed)
+    {
+        using var host = Boot(0, seed);
+        Gc.isOnFirstMeld = true;
+        Module.StartCoroutine(start == "next round" ? Module.NextRoundReStart() : Module.NewGameReStart());
+        Assert.True(host.RunUntil(() => !Gc.isOnFirstMeld, 60 * 10), "the wait outlived the round's start");
+        Assert.True(host.RunUntil(() => GameFSM.instance!.stateName is GameFSM.PLAYER_TURN or GameFSM.AI_TURN, 60 * 30), "the new round was never dealt");
+        Assert.False(Gc.isOnFirstMeld);
+    }
 }

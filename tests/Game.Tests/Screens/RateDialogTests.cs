@@ -109,7 +109,8 @@ public sealed class RateDialogTests : IDisposable
         {
             var mail = Assert.Single(requests);
             Assert.Equal(SystemRequestKind.Mail, mail.Kind);
-            Assert.StartsWith("mailto:support@varnoth.example?subject=Canasta%20Feedback&body=%0D%0A%0D%0A", mail.Target);
+            Assert.StartsWith($"mailto:{RateLinks.SupportAddress}?subject=Canasta%20Feedback&body=%0D%0A%0D%0A", mail.Target);
+            Assert.Contains(Uri.EscapeDataString("Model:" + DeviceInfo.DeviceModel), mail.Target);
             Assert.Equal(Path.Combine(TestHost.DataFolder, SupportMail.SCREENSHOT_FILE), mail.AttachmentPath);
             Assert.Contains(Uri.EscapeDataString("Screenshot:" + mail.AttachmentPath), mail.Target);
         }
@@ -151,9 +152,11 @@ public sealed class RateDialogTests : IDisposable
         ui.LoadModule("RoundScoreModule", CanvasType.GameCanvas);
         var dialog = Open(look, 0);
         var before = FlurryManager.Recorded.Count;
+        Assert.True(dialog.emotionAnime!.emotionSeq?.IsPlaying); // the face moves while the dialog is up
 
         host.PressKey(Key.Escape);
         host.RunFor(0.5f);
+        Assert.Null(dialog.emotionAnime.emotionSeq);
         Assert.False(IsOpen(dialog));
         Assert.False(dialog.GameObject.ActiveSelf);
         Assert.True(ui.FindModule("RoundScoreModule")!.GameObject.ActiveSelf);

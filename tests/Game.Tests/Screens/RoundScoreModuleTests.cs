@@ -119,7 +119,9 @@ public sealed class RoundScoreModuleTests
 
         screen.OnClickBtn();
         screen.OnClickBtn(); // a second tap during the fade does nothing
-        Assert.Equal([SoundType.CommonBtnClick], SoundManager.Played);
+        Assert.Equal(SoundType.CommonBtnClick, SoundManager.Played[^1]);
+        Assert.Single(SoundManager.Played, SoundType.CommonBtnClick);
+        Assert.Equal(!gameOver, SoundManager.Played.Contains(SoundType.Bid)); // the count-up's end of a game that goes on
         host.RunFor(RoundScoreModule.FADE_OUT_SECONDS / 2);
         Assert.True(screen.GameObject.ActiveSelf); // the next state waits for the fade
         Assert.False(GameFSM.isNextRound || GameFSM.isNewGame);

@@ -26,7 +26,7 @@ public sealed class CanvasTarget : IDisposable
     {
         Width = width;
         Height = height;
-        target = LoadRenderTexture(width, height);
+        target = ColourRenderTexture.Load(width, height);
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
@@ -100,6 +100,6 @@ public sealed class CanvasTarget : IDisposable
         }
 
         disposed = true;
-        UnloadRenderTexture(target);
+        ColourRenderTexture.Unload(target);
     }
 }

@@ -93,6 +93,7 @@ public sealed class DrawListRenderer : IDisposable
         }
 
         Rlgl.SetTexture(0);
+        Textures.EndFrame();
     }
 
     public void Dispose()

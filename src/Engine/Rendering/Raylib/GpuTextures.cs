@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,11 +7,15 @@ namespace Engine.Rendering.Raylib;
 
 /// <summary>
 /// The game's textures on the GPU. A texture is uploaded the first time it is drawn, with
-/// bilinear filtering: from its RGBA pixels, or, for a texture made over a PNG file, decoded
-/// from the file straight into the upload, so its pixels never stay in memory. Once it is seen drawn at less than half its size it gets
-/// mipmaps (and trilinear filtering) so it does not shimmer, unless it is a full-screen
-/// picture. Needs the window's GL context: use only between the window opening and closing.
-/// <see cref="Dispose"/> unloads everything it uploaded and clears the textures' GPU handles.
+/// bilinear filtering: from its RGBA pixels (an alpha mask as grey and alpha), or, for a
+/// texture made over a PNG file, decoded from the file straight into the upload, so its pixels
+/// never stay in memory. Once it is seen drawn at less than half its size it gets mipmaps
+/// (and trilinear filtering) so it does not shimmer, unless it is a full-screen picture.
+/// A texture of at least <see cref="RELEASE_FROM_BYTES"/> that no frame has drawn for
+/// <see cref="KeepFrames"/> drawn frames (a closed screen's pictures) is unloaded, and
+/// uploaded again, the same way, when it is next drawn. Needs the window's GL context: use
+/// only between the window opening and closing. <see cref="Dispose"/> unloads everything it
+/// uploaded and clears the textures' GPU handles.
 /// </summary>
 /// <param name="fullScreenWidth">Width from which (with <paramref name="fullScreenHeight"/>) a texture counts as full-screen.</param>
 /// <param name="fullScreenHeight">Height from which a texture counts as full-screen.</param>
@@ -19,11 +24,32 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
     /// <summary>Drawn at less than this fraction of its texel size, a texture gets mipmaps.</summary>
     public const float MIPMAP_BELOW_SCALE = 0.5f;
 
+    /// <summary>Drawn frames a texture stays on the GPU without being drawn: five seconds at 60 frames a second.</summary>
+    public const int DEFAULT_KEEP_FRAMES = 300;
+
+    /// <summary>Textures whose GPU copy is smaller than this stay uploaded: giving them back would save little and cost a decode.</summary>
+    public const long RELEASE_FROM_BYTES = 1 << 20;
+
+    /// <summary>Set to a number of frames, replaces <see cref="DEFAULT_KEEP_FRAMES"/>; "0" unloads every large texture after each frame, so each one is uploaded again for the next (a window test draws that way).</summary>
+    public const string KEEP_FRAMES_VARIABLE = "CANASTA_TEXTURE_KEEP_FRAMES";
+
     private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> drawnWhite = [];
+    private readonly List<Texture> idle = [];
+    private bool heapToTrim;
+    private int frame = 1;
 
-    /// <summary>Textures uploaded so far.</summary>
+    /// <summary>Textures on the GPU now.</summary>
     public int Count => entries.Count;
+
+    /// <summary>Uploads so far, a texture uploaded again after being released counting again.</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>Textures unloaded so far for not being drawn.</summary>
+    public int Releases { get; private set; }
+
+    /// <summary>Drawn frames an undrawn texture stays on the GPU; from <see cref="KEEP_FRAMES_VARIABLE"/> when set.</summary>
+    public int KeepFrames { get; set; } = KeepFramesFromEnvironment();
 
     /// <summary>
     /// The GL id to draw <paramref name="texture"/> with, uploading it first if needed. A texture
@@ -32,6 +58,7 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
     /// </summary>
     public uint Resolve(Texture texture)
     {
+        texture.LastDrawnFrame = frame;
         if (texture.GpuId != 0)
         {
             return texture.GpuId;
@@ -40,6 +67,12 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         if (texture.IsOverFile && !texture.HasPixelsInMemory)
         {
             UploadFromFile(texture);
+            return texture.GpuId;
+        }
+
+        if (texture.AlphaMask is { } alpha && !Resources.ResourceStore.DecodesOnLoad)
+        {
+            UploadMask(texture, alpha);
             return texture.GpuId;
         }
 
@@ -86,10 +119,14 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         }
 
         entry.HasMipmaps = true;
+        entry.Bytes += entry.Bytes / 3;
         var gpu = entry.Gpu;
         GenTextureMipmaps(ref gpu);
         SetTextureFilter(gpu, TextureFilter.Trilinear);
         entry.Gpu = gpu;
+
+        // The driver moves the texture into storage with room for the mipmaps and frees the old one.
+        heapToTrim = true;
     }
 
     /// <summary>
@@ -106,6 +143,22 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         else if (drawnWhite.Remove(texture))
         {
             texture.GpuId = 0;
+        }
+    }
+
+    /// <summary>
+    /// Called once the frame's items are drawn: unloads the textures not drawn for
+    /// <see cref="KeepFrames"/>, and after a frame that uploaded, unloaded or added mipmaps to
+    /// textures, gives the C heap's freed buffers back to the system (see <see cref="Platform.NativeHeap"/>).
+    /// </summary>
+    public void EndFrame()
+    {
+        ReleaseIdle();
+        frame++;
+        if (heapToTrim)
+        {
+            heapToTrim = false;
+            Platform.NativeHeap.Trim();
         }
     }
 
@@ -126,6 +179,40 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         entries.Clear();
         drawnWhite.Clear();
     }
+
+    private void ReleaseIdle()
+    {
+        foreach (var (texture, entry) in entries)
+        {
+            if (frame - texture.LastDrawnFrame >= KeepFrames && entry.Bytes >= RELEASE_FROM_BYTES)
+            {
+                idle.Add(texture);
+            }
+        }
+
+        if (idle.Count == 0)
+        {
+            return;
+        }
+
+        // Quads of this frame still waiting in the batch may use a texture about to go.
+        Rlgl.DrawRenderBatchActive();
+        foreach (var texture in idle)
+        {
+            Invalidate(texture);
+            Releases++;
+        }
+
+        idle.Clear();
+
+        // The driver's copies are freed into the C heap, like decode buffers.
+        heapToTrim = true;
+    }
+
+    private static int KeepFramesFromEnvironment() =>
+        int.TryParse(Environment.GetEnvironmentVariable(KEEP_FRAMES_VARIABLE), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frames)
+            ? frames
+            : DEFAULT_KEEP_FRAMES;
 
     private void DrawWhite(Texture texture)
     {
@@ -160,7 +247,44 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
             gpu = LoadTextureFromImage(image);
         }
 
-        texture.DropPixelsIfOverFile();
+        texture.DropRemakeablePixels();
+        Keep(texture, gpu);
+    }
+
+    /// <summary>
+    /// Uploads white-with-alpha as grey and alpha: the GPU copy is half the RGBA one, and
+    /// sampling gives the same white colour and alpha (the grey channel stands in for red,
+    /// green and blue).
+    /// </summary>
+    private unsafe void UploadMask(Texture texture, byte[] alpha)
+    {
+        var count = texture.Width * texture.Height;
+        var data = (byte*)NativeMemory.Alloc((nuint)count, 2);
+        Texture2D gpu;
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                data[2 * i] = 255;
+                data[(2 * i) + 1] = alpha[i];
+            }
+
+            var image = new Image
+            {
+                Data = data,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            gpu = LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(data);
+        }
+
+        texture.DropRemakeablePixels();
         Keep(texture, gpu);
     }
 
@@ -198,12 +322,19 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         SetTextureFilter(gpu, TextureFilter.Bilinear);
         SetTextureWrap(gpu, TextureWrap.Clamp);
         texture.GpuId = gpu.Id;
-        entries[texture] = new Entry(gpu);
+        entries[texture] = new Entry(gpu, (long)gpu.Width * gpu.Height * BytesPerPixel(gpu.Format));
+        heapToTrim = true;
+        Uploads++;
     }
 
-    private sealed class Entry(Texture2D gpu)
+    private static int BytesPerPixel(PixelFormat format) => format == PixelFormat.UncompressedGrayAlpha ? 2 : 4;
+
+    private sealed class Entry(Texture2D gpu, long bytes)
     {
         public Texture2D Gpu { get; set; } = gpu;
+
+        /// <summary>The GPU copy's size, mipmaps included.</summary>
+        public long Bytes { get; set; } = bytes;
 
         public bool HasMipmaps { get; set; }
     }

@@ -32,6 +32,7 @@ public sealed class CanastaFinishGameManger : SingletonMono<CanastaFinishGameMan
     public void GameTurnEnd()
     {
         RoundCompleteEffectRequested?.Invoke();
+        Presentation.ParticleManager.PlayRoundCompleteEffect();
         var gc = GameController.GetInstance();
         if (gc.IsGameOver)
         {

@@ -15,9 +15,13 @@ namespace Canasta.Presentation.Banners;
 /// </summary>
 public sealed class FirstMeldAniamtion : Component
 {
-    /// <summary>How far above its resting place the word rises, and how far below it dips, as it lands.</summary>
-    public const float RISE = 70f;
-    public const float DIP = 30f;
+    /// <summary>The word's heights over its panel's middle as it flies up, dips and lands.</summary>
+    public const float FLY_Y = 200f;
+    public const float DIP_Y = 100f;
+    public const float REST_Y = 130f;
+
+    /// <summary>The whole banner's length: the word's landing, the seal, the pause and the fade.</summary>
+    public const float LENGTH = 2.15f;
 
     public CanvasGroup? myCanvasGroup;
     public RectTransform? firstMeld_Us;
@@ -61,7 +65,7 @@ public sealed class FirstMeldAniamtion : Component
         var word = tempWord?.Rect;
         var seal = tempGood?.Transform;
         var sealBg = tempGoodBg?.Transform;
-        var none = new Vector3(0, 0, 1);
+        var none = new Vector3(0, 0, 1); // z stays 1: a flat scale would leave no inverse for hit tests
         word?.LocalScale = none;
         seal?.LocalScale = none;
         sealBg?.LocalScale = none;
@@ -71,19 +75,23 @@ public sealed class FirstMeldAniamtion : Component
         var seq = Tweens.Sequence().SetTarget(this).SetId(TableTweens.Banner);
         if (word is not null)
         {
-            var rest = word.AnchoredPosition.Y;
-            word.AnchoredPosition = word.AnchoredPosition with { Y = rest - DIP };
             seq.Append(word.TweenScale(new Vector3(0.9f, 1.1f, 1), 0.3f));
-            seq.Join(word.TweenAnchorPosY(rest + RISE, 0.3f).SetEase(Ease.InCubic));
+            seq.Join(word.TweenAnchorPosY(FLY_Y, 0.3f).SetEase(Ease.InCubic));
             seq.Append(word.TweenScale(new Vector3(1.05f, 0.95f, 1), 0.15f));
-            seq.Join(word.TweenAnchorPosY(rest - DIP, 0.15f));
+            seq.Join(word.TweenAnchorPosY(DIP_Y, 0.15f));
             seq.Append(word.TweenScale(1f, 0.15f));
-            seq.Join(word.TweenAnchorPosY(rest, 0.15f));
+            seq.Join(word.TweenAnchorPosY(REST_Y, 0.15f));
+        }
+        else
+        {
+            seq.AppendInterval(0.6f);
         }
 
+        // The seal's step lasts as long as its background's growth, with or without the pictures.
+        seq.Append(Tweens.Empty(0.5f));
         if (seal is not null)
         {
-            seq.Append(seal.TweenScale(1f, 0.3f).SetEase(Ease.OutBack));
+            seq.Join(seal.TweenScale(1f, 0.3f).SetEase(Ease.OutBack));
             seq.Join(seal.TweenLocalRotate(Vector3.Zero, 0.3f).SetEase(Ease.OutBack));
         }
 
@@ -93,10 +101,7 @@ public sealed class FirstMeldAniamtion : Component
         }
 
         seq.AppendInterval(0.7f);
-        if (myCanvasGroup is not null)
-        {
-            seq.Append(myCanvasGroup.TweenFade(0, 0.35f));
-        }
+        seq.Append(myCanvasGroup is null ? Tweens.Empty(0.35f) : myCanvasGroup.TweenFade(0, 0.35f));
 
         seq.OnComplete(End);
 

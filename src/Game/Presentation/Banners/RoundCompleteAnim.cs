@@ -25,6 +25,12 @@ public sealed class RoundCompleteAnim : Component
     /// <summary>The banner's resting height above the table's middle, before a tall screen moves the middle down.</summary>
     public const float REST_Y = 330f;
 
+    /// <summary>The first-meld form's length: the landing, a short swell and the shrink.</summary>
+    public const float FIRST_MELD_LENGTH = 1.18f;
+
+    /// <summary>The round-end form's length: the landing, the pause and the fade.</summary>
+    public const float ROUND_END_LENGTH = 1.43f;
+
     public RectTransform? myRect;
     public Image? objectText;
     public Image? flashBg;
@@ -81,10 +87,13 @@ public sealed class RoundCompleteAnim : Component
             {
                 flashBg2?.GameObject.SetActive(true);
             }
+
+            SoundManager.PlaySound(SoundType.GoingOut);
         }
         else
         {
             Word = "Ending";
+            SoundManager.PlaySound(SoundType.GameComplete);
         }
 
         if (objectText is not null && SpriteManger.GetLanguageSprite(Word) is { } sprite)
@@ -182,7 +191,7 @@ public sealed class RoundCompleteAnim : Component
         }
         else
         {
-            ParticleManager.StopRoundCompleteEffect();
+            ParticleManager.CloseRoundCompleteEffect();
             if (RoundScoreModule.Current() is { } screen)
             {
                 // opened by its registered name, which carries the look's suffix

@@ -16,7 +16,7 @@ public sealed class AskGoingOutModule : TableDialog
     private void Reply(bool mayGoOut)
     {
         Answer = mayGoOut;
-        CloseModuleViewAnime();
+        CloseWithSound();
         DialogHooks.PartnerGoingOutAnswered?.Invoke(mayGoOut);
     }
 }

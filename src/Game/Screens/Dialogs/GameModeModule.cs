@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Presentation;
 using Canasta.Services.Ads;
 using Canasta.Settings;
 
@@ -26,8 +27,9 @@ public sealed class GameModeModule : TableDialog
     /// <summary>Saves the mode, closes (the table stops waiting), offers an interstitial and starts a new game.</summary>
     public void OnPlayBtnClick()
     {
+        SoundManager.PlaySound(SoundType.OpenView);
         GameConst.SaveGameSetting();
-        Presentation.AnimationManager.Instance?.StopAllDelayFun();
+        AnimationManager.Instance?.StopAllDelayFun();
         CloseModuleViewAnime();
         ADShowStrategy.OfferInterstitial(FullADType.ChangeGame);
         DialogHooks.StartNewGame();
@@ -43,9 +45,16 @@ public sealed class GameModeModule : TableDialog
         Show("ClassicBtn#", GameConst.gameModeRounds == GameModeRounds.Classic);
     }
 
+    // A changed choice plays the switch sound, cutting off the one before.
     private void Choose(Action set)
     {
+        var before = (GameConst.gameModePlayers, GameConst.gameModeRounds);
         set();
+        if (before != (GameConst.gameModePlayers, GameConst.gameModeRounds))
+        {
+            SoundManager.PlaySoundWithoutDuplicate(SoundType.SwitchBtn);
+        }
+
         ShowChoice();
     }
 

@@ -5,6 +5,8 @@ public sealed class NewGameModule : TableDialog
 {
     protected override bool DimsTable => true;
 
+    protected override bool SoundOnOpen => false;
+
     public void OnYesBtnClick()
     {
         Presentation.AnimationManager.Instance?.StopAllDelayFun();
@@ -12,5 +14,7 @@ public sealed class NewGameModule : TableDialog
         DialogHooks.StartNewGame();
     }
 
-    public void OnNOBtnClick() => CloseModuleViewAnime();
+    public void OnNOBtnClick() => CloseWithSound();
+
+    public override void CloseThisView() => CloseWithSound();
 }

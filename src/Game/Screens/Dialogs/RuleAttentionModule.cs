@@ -5,5 +5,7 @@ public sealed class RuleAttentionModule : TableDialog
 {
     protected override bool DimsTable => true;
 
-    public void OnOKBtnClick() => CloseModuleViewAnime();
+    public void OnOKBtnClick() => CloseWithSound();
+
+    public override void CloseThisView() => CloseWithSound();
 }

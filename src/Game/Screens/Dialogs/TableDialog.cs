@@ -1,5 +1,6 @@
 using Canasta.Framework.Modules;
 using Canasta.Game;
+using Canasta.Presentation;
 
 namespace Canasta.Screens.Dialogs;
 
@@ -17,14 +18,29 @@ public abstract class TableDialog : UIModuleBase
     /// <summary>True for a dialog that shows the table's mask while it is open.</summary>
     protected virtual bool DimsTable => false;
 
+    /// <summary>True for a dialog that plays the dialog sound when it opens.</summary>
+    protected virtual bool SoundOnOpen => true;
+
     public override void OpenModuleView()
     {
         Table?.isLookingOther = true;
         ShowTableMask(true);
+        if (SoundOnOpen)
+        {
+            SoundManager.PlaySound(SoundType.OpenView);
+        }
+
         base.OpenModuleView();
     }
 
     public override void CloseThisView() => CloseModuleViewAnime();
+
+    /// <summary>A button's close: the dialog sound, then the animated close.</summary>
+    protected void CloseWithSound()
+    {
+        SoundManager.PlaySound(SoundType.OpenView);
+        CloseModuleViewAnime();
+    }
 
     public override void CloseModuleViewAnime()
     {

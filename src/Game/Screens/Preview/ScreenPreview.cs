@@ -6,7 +6,11 @@ using Engine;
 
 namespace Canasta.Screens.Preview;
 
-/// <summary>Developer: opens one screen over the table with sample contents (or one of the table's banners, <see cref="DevTools.BannerPreview"/>), to look at its layout in the window.</summary>
+/// <summary>
+/// Developer: opens one screen over the table with sample contents (or one of the table's banners,
+/// <see cref="DevTools.BannerPreview"/>), to look at its layout in the window. "WonGame" and "LostGame"
+/// open the round-score screen at the end of a game that Us won or lost, with its result picture and effects.
+/// </summary>
 public static class ScreenPreview
 {
     /// <summary>Runs when the game scene is built; the screen opens one frame later, after the scene's own start.</summary>
@@ -45,6 +49,14 @@ public static class ScreenPreview
             return;
         }
 
+        var won = moduleName == "WonGame";
+        var lost = moduleName == "LostGame";
+        if (won || lost)
+        {
+            moduleName = RoundScoreModule.ModuleName;
+            CanastaFinishGameManger.Instance!.gameResult = won ? GameResult.Win : GameResult.Lose;
+        }
+
         if (!moduleName.StartsWith("RoundScoreModule", StringComparison.Ordinal))
         {
             ui.LoadModule(moduleName, CanvasType.UICanvas);
@@ -52,8 +64,8 @@ public static class ScreenPreview
         }
 
         var c = GameController.GetInstance();
-        (c.UsRed3Score, c.UsNaturalScore, c.UsMixedScore, c.UsMeldScore, c.UsTotalScore) = (200, 500, 0, 185, 1985);
-        (c.ThemRed3Score, c.ThemNaturalScore, c.ThemMixedScore, c.ThemMeldScore, c.ThemTotalScore) = (100, 0, 300, 120, 1340);
+        (c.UsRed3Score, c.UsNaturalScore, c.UsMixedScore, c.UsMeldScore, c.UsTotalScore) = (200, 500, 0, 185, won ? 5185 : 1985);
+        (c.ThemRed3Score, c.ThemNaturalScore, c.ThemMixedScore, c.ThemMeldScore, c.ThemTotalScore) = (100, 0, 300, 120, lost ? 5340 : 1340);
         RoundScoreSource.GoingOutScore = g => g == PlayerGroup.Us ? 100 : 0;
         RoundScoreSource.OnHandsScore = g => g == PlayerGroup.Us ? 0 : -65;
         ui.PreLoadModule(moduleName, CanvasType.GameCanvas);

@@ -4,6 +4,7 @@ using Canasta.Framework;
 using Canasta.Framework.Modules;
 using Canasta.Localisation;
 using Canasta.Presentation;
+using Canasta.Presentation.Results;
 using Canasta.Services.Ads;
 using Canasta.Services.Analytics;
 using Canasta.Services.Experiments;
@@ -50,6 +51,7 @@ public sealed class RateDialog : UIModuleBase
     public Image? divideImage;
     public Image[] starImags = [];
     public CanvasGroup? starsCanvasGroup;
+    public EmotionAnime? emotionAnime;
     public TextLabel? cancelText;
 
     private readonly List<Tween> allTween = [];
@@ -90,6 +92,7 @@ public sealed class RateDialog : UIModuleBase
         IntroDone = false;
         StopStarAnim();
         starCoroutine = StartCoroutine(PlayStarAnim());
+        emotionAnime?.PlayEmotionAnime();
         SoundManager.PlaySound(SoundType.OpenView);
         base.OpenModuleView();
     }
@@ -294,6 +297,7 @@ public sealed class RateDialog : UIModuleBase
     {
         base.OnDisable();
         StopStarAnim();
+        emotionAnime?.StopEmotionAnime();
         if (bounceCoroutine is not null)
         {
             StopCoroutine(bounceCoroutine);

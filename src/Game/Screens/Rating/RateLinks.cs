@@ -10,7 +10,7 @@ public static class RateLinks
 {
     public const string DEFAULT_STORE_HOST = "play.google.com";
     public const string DEFAULT_APPLICATION_ID = "varnoth.cardtable";
-    public const string DEFAULT_SUPPORT_ADDRESS = "support@varnoth.example";
+    public const string DEFAULT_SUPPORT_ADDRESS = Rules.RulesSupportMail.SUPPORT_ADDRESS;
     public const string DEFAULT_MAIL_SUBJECT = "Canasta Feedback";
 
     static RateLinks() => StaticState.Register(static () =>

@@ -1,6 +1,4 @@
-using System.Runtime.InteropServices;
 using Canasta.Framework.Platform;
-using Canasta.Settings;
 using Engine.Platform;
 
 namespace Canasta.Screens.Rating;
@@ -21,9 +19,9 @@ public static class SupportMail
         var lines = new List<string>(Enumerable.Repeat(string.Empty, 10))
         {
             "Please don't delete the important info below!",
-            "Android Version:" + RuntimeInformation.OSDescription,
-            "Model:" + RuntimeInformation.RuntimeIdentifier,
-            "App Version:" + VersionManager.ApplicationVersion,
+            "Android Version:" + DeviceInfo.OperatingSystem,
+            "Model:" + DeviceInfo.DeviceModel,
+            "App Version:" + AppInfo.Version,
         };
         if (screenshotPath is not null)
         {

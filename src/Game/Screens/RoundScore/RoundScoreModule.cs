@@ -91,7 +91,13 @@ public sealed class RoundScoreModule : UIModuleBase
         }
 
         gameBtn?.LocalScale = System.Numerics.Vector3.Zero;
+        FindWidget("ResultAnim#")?.GameObject.SetActive(false);
         SetScorePanel();
+        if (GameConst.isNewUiTheme && GameConst.gameModeRounds != GameModeRounds.OneRound)
+        {
+            GetComponent<Presentation.Results.RoundScoreAnim>()?.Play();
+        }
+
         var shown = 0;
         Tweens.To(() => shown, v =>
         {
@@ -200,15 +206,39 @@ public sealed class RoundScoreModule : UIModuleBase
                 // A game that ends on the score sheet offers the rating there, once.
                 RateStrategy.TryShowRateDialog(true);
             }
+
+            if (!GameConst.isNewUiTheme)
+            {
+                ShowGameResult();
+            }
         }
         else
         {
             RoundScoreSource.StoreForResume();
+            SoundManager.PlaySound(SoundType.Bid);
             RateStrategy.TryShowRateDialog(true);
             ADShowStrategy.OfferInterstitial(FullADType.NewGame);
         }
 
         ShowButton();
+    }
+
+    // The Classic look's end of a game: the result's sound and effect, then its picture.
+    private void ShowGameResult()
+    {
+        switch (CanastaFinishGameManger.Instance?.gameResult)
+        {
+            case GameResult.Lose:
+                SoundManager.PlaySound(SoundType.GameFail);
+                ParticleManager.PlayEndGameEffect(false);
+                break;
+            case GameResult.Win:
+                SoundManager.PlaySound(SoundType.GameWin);
+                ParticleManager.PlayEndGameEffect(true);
+                break;
+        }
+
+        FindWidget("ResultAnim#")?.GameObject.SetActive(true);
     }
 
     private void ShowButton()
