@@ -63,6 +63,9 @@ public sealed partial class SettingModule : MaskedTableDialog
     protected override void OnEnable()
     {
         base.OnEnable();
+
+        // Found now, in the look it was made in: a confirmed look switch changes the look before the table's pause ends.
+        _ = gameModule;
         playSound = false;
         InitThemeState();
         SetActiveStart();
