@@ -17,7 +17,7 @@ public sealed class TableDialogTests
         { 1, "SettingModule", nameof(UIModuleBase.CloseThisView) },
         { 0, "AskGoingOutModule", nameof(AskGoingOutModule.OnYesBtnClick) },
         { 1, "AskGoingOutModule", nameof(AskGoingOutModule.OnNOBtnClick) },
-        { 0, "RuleAttentionModule", nameof(RuleAttentionModule.OnOKBtnClick) },
+        { 0, "RuleAttentionModule", nameof(RuleAttentionModule.OnBtnClick) },
         { 0, "NewGameModule", nameof(NewGameModule.OnYesBtnClick) },
         { 0, "NewGameModule", nameof(NewGameModule.OnNOBtnClick) },
     };
@@ -45,7 +45,7 @@ public sealed class TableDialogTests
 
     public static TheoryData<int, string, string, bool> Masks => new()
     {
-        { 0, "RuleAttentionModule", nameof(RuleAttentionModule.OnOKBtnClick), true },
+        { 0, "RuleAttentionModule", nameof(RuleAttentionModule.OnBtnClick), true },
         { 1, "RuleAttentionModule", nameof(UIModuleBase.CloseThisView), true },
         { 0, "NewGameModule", nameof(NewGameModule.OnNOBtnClick), true },
         { 1, "NewGameModule", nameof(UIModuleBase.CloseThisView), true },
