@@ -95,6 +95,63 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void SoundOffIsSilentAtOnceAndSoundOnIsHeardWithTheSwitchSound()
+    {
+        var (host, table) = Table(0);
+        using var _ = host;
+        var settings = OpenSettings(host, table);
+        var sounds = SoundManager.Played.Count;
+
+        host.Tap(SwitchEnd(settings.soundSlider!, 1));
+        host.RunFrames(2);
+        Assert.Equal((false, 0f), (GameConst.soundsOpen, Engine.Audio.AudioListener.Volume));
+        Assert.Equal(Text("OFF"), Label(settings, "OptionText_Sound#"));
+        Assert.Equal(sounds, SoundManager.Played.Count);
+
+        host.Tap(SwitchEnd(settings.soundSlider!, 0));
+        host.RunFrames(2);
+        Assert.Equal((true, 1f), (GameConst.soundsOpen, Engine.Audio.AudioListener.Volume));
+        Assert.Equal([SoundType.SwitchBtn], SoundManager.Played.Skip(sounds));
+        Assert.False(File.Exists(GameConst.FilePath)); // saved only by the close
+    }
+
+    [Fact]
+    public void ANewLanguageRelabelsTheOpenSettingsAtOnce()
+    {
+        var (host, table) = Table(1);
+        using var _ = host;
+        var settings = OpenSettings(host, table);
+        Canasta.Localisation.LanguageService.Instance.CurrentLanguage = 2;
+        Assert.Equal(
+            [Text("Modern"), Text("Slow"), Text("ON")],
+            new[] { "OptionText_Theme#", "OptionText_Speed#", "OptionText_Sound#" }.Select(w => Label(settings, w)));
+        Assert.NotEqual("Slow", Label(settings, "OptionText_Speed#"));
+    }
+
+    [Fact]
+    public void ClosingTheSettingsWithTheTutorialPendingStartsANewGameOnceTheMaskHasFaded()
+    {
+        var (host, table) = Table(0);
+        using var _ = host;
+        var ui = UIManager.GetInstance();
+        ui.PreLoadModule("RoundScoreModule", CanvasType.GameCanvas);
+        var settings = OpenSettings(host, table);
+        var roundScore = ui.FindModule("RoundScoreModule")!;
+        roundScore.GameObject.SetActive(true);
+        Canasta.Tutorial.GuideManager.shouldShowPlayGuide = true; // the tutorial chosen to be played again
+
+        host.Tap(Centre(settings.FindWidget("DoneBtn#")!.Transform));
+        host.RunFor(0.2f);
+        Assert.False(GameFSM.isNewGame);
+        Assert.True(settings.GameObject.ActiveSelf);
+
+        host.RunFor(0.4f);
+        Assert.True(GameFSM.isNewGame);
+        Assert.False(settings.GameObject.ActiveSelf);
+        Assert.False(roundScore.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ForAPlayerOutsideTheLookExperimentTheRowsBelowTheLookRowSitHigher()
     {
         var (inside, insideTable) = Table(0, inLookExperiment: true);
