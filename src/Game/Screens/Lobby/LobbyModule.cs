@@ -179,13 +179,13 @@ public sealed class LobbyModule : UIModuleBase
     }
 
     /// <summary>
-    /// Creates, inactive, the dialogs and table screens the state machine needs later. The look
-    /// chooser is not among them: its screen is not built yet, and a missing screen logs an error.
+    /// Creates, inactive, the dialogs and table screens the state machine needs later (the settings'
+    /// look switch asks its question only when the question's screen is there).
     /// </summary>
     public static void PreLoadModule()
     {
         var ui = UIManager.GetInstance();
-        foreach (var name in new[] { "SettingModule", "QuitGameModule", "NewGameModule" })
+        foreach (var name in new[] { "SettingModule", "ThemeChangeModule", "QuitGameModule", "NewGameModule" })
         {
             ui.PreLoadModule(name, CanvasType.UICanvas);
         }

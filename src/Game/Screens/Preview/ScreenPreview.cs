@@ -57,6 +57,12 @@ public static class ScreenPreview
             CanastaFinishGameManger.Instance!.gameResult = won ? GameResult.Win : GameResult.Lose;
         }
 
+        if (moduleName.StartsWith("SettingModule", StringComparison.Ordinal) || moduleName.StartsWith("ThemeChangeModule", StringComparison.Ordinal))
+        {
+            OpenSettings(askForTheOtherLook: moduleName.StartsWith("ThemeChangeModule", StringComparison.Ordinal));
+            return;
+        }
+
         if (!moduleName.StartsWith("RoundScoreModule", StringComparison.Ordinal))
         {
             ui.LoadModule(moduleName, CanvasType.UICanvas);
@@ -83,5 +89,17 @@ public static class ScreenPreview
         c.ThemTotalScore = hands.Sum(h => h[1]);
         ui.LoadModule(ScoreSheet.GameOverModule.MODULE_NAME, CanvasType.GameCanvas);
         ui.FindModule<ScoreSheet.GameOverModule>(ScoreSheet.GameOverModule.MODULE_NAME)?.InitRoundScore();
+    }
+
+    // The settings with the look question there as the lobby leaves it; "ThemeChangeModule" moves the look switch, which asks.
+    private static void OpenSettings(bool askForTheOtherLook)
+    {
+        var ui = UIManager.GetInstance();
+        ui.PreLoadModule(Dialogs.SettingModule.THEME_CHANGE_MODULE, CanvasType.UICanvas);
+        ui.LoadModule("SettingModule", CanvasType.UICanvas);
+        if (askForTheOtherLook && ui.FindModule<Dialogs.SettingModule>("SettingModule")?.themeSlider is { } look)
+        {
+            look.Value = GameConst.isNewUiTheme ? 0 : 1;
+        }
     }
 }
