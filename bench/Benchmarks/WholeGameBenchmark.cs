@@ -5,6 +5,7 @@ using Canasta.Framework.Modules;
 using Canasta.Framework.Startup;
 using Canasta.Game;
 using Canasta.Screens.RoundScore;
+using Engine;
 using Engine.Hosting;
 using Engine.Randomness;
 using Engine.UI;
@@ -14,8 +15,9 @@ namespace Benchmarks;
 /// <summary>
 /// A whole four-player game of four rounds, run headless at 60 frames per game second: the lobby,
 /// every deal, every computer turn, the score screens. The human draws from the stock and discards
-/// its loosest card through the pointer. Frames per CPU second = <see cref="Frames"/> / mean time,
-/// with the draw list built after every frame and without it.
+/// its loosest card through the pointer. Equivalent 60-Hz frames per CPU second = <see cref="Frames"/>
+/// / mean time: frame by frame with the draw list built after every frame, frame by frame without
+/// it, and with event stepping (quiet frames coasted through; the same game frame for frame).
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3)]
 public class WholeGameBenchmark
@@ -25,9 +27,23 @@ public class WholeGameBenchmark
     /// <summary>The frames the benchmarked game took (the same every run: the seed fixes the game).</summary>
     public static int Frames { get; private set; }
 
-    /// <summary>Build the draw list after every frame, as a window would, or only when read (never, here).</summary>
-    [Params(true, false)]
-    public bool DrawEveryFrame { get; set; }
+    public enum Stepping
+    {
+        /// <summary>Every frame run, and its draw list built, as a window would.</summary>
+        DrawEveryFrame,
+
+        /// <summary>Every frame run; the draw list built only when read (never, here).</summary>
+        FrameByFrame,
+
+        /// <summary>Quiet frames coasted through; no draw list.</summary>
+        EventStepping,
+    }
+
+    [Params(Stepping.DrawEveryFrame, Stepping.FrameByFrame, Stepping.EventStepping)]
+    public Stepping Mode { get; set; }
+
+    /// <summary>The frames coasted through by event stepping in the last game.</summary>
+    public static int Coasted { get; private set; }
 
     [Benchmark]
     public int FourPlayersFourRounds()
@@ -35,7 +51,11 @@ public class WholeGameBenchmark
         var data = Path.Combine(Path.GetTempPath(), "canasta-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "GameSetting.xml"), "<GameSetting><ModePlayers>4players</ModePlayers><ModeRounds>4rounds</ModeRounds></GameSetting>");
-        using var host = new HeadlessHost(rethrowExceptions: false) { RecordDrawing = DrawEveryFrame };
+        using var host = new HeadlessHost(rethrowExceptions: false)
+        {
+            RecordDrawing = Mode == Stepping.DrawEveryFrame,
+            EventStepping = Mode == Stepping.EventStepping,
+        };
         GameBootstrap.Install(host.Loop, data, Path.Combine(AppContext.BaseDirectory, "assets"));
         RandomSource.Shared.Reseed(SEED);
         host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
@@ -50,6 +70,7 @@ public class WholeGameBenchmark
         }
 
         Frames = host.FramesRun - start;
+        Coasted = host.FramesCoasted;
         Directory.Delete(data, true);
         return Frames;
     }
@@ -113,8 +134,12 @@ public class WholeGameBenchmark
         return false;
     }
 
-    private static System.Numerics.Vector2 Centre(Engine.Core.Transform t) => ((RectTransform)t).WorldBounds.Center;
+    private static System.Numerics.Vector2 Centre(Engine.Core.Transform t)
+    {
+        FrameLoop.Require().CatchUp();
+        return ((RectTransform)t).WorldBounds.Center;
+    }
 
     [GlobalCleanup]
-    public void Report() => Console.WriteLine($"// whole game: {Frames} frames ({Frames / 60f:F0} game seconds)");
+    public void Report() => Console.WriteLine($"// whole game ({Mode}): {Frames} frames ({Frames / 60f:F0} game seconds), {Coasted} coasted");
 }

@@ -15,14 +15,14 @@ namespace Engine;
 /// late update, pre-render systems, end-of-frame routines, destruction and scene loads.
 /// Drawing happens after the frame, from the finished scene.
 /// </summary>
-public sealed class FrameLoop : IDisposable
+public sealed partial class FrameLoop : IDisposable
 {
     private readonly ComponentSweep all = new();
     private readonly ComponentSweep updaters = new();
     private readonly ComponentSweep lateUpdaters = new();
     private readonly List<Component> pendingStart = [];
     private readonly List<EngineObject> destroyQueue = [];
-    private readonly List<(FramePhase Phase, Action Run)> systems = [];
+    private readonly List<(FramePhase Phase, Action Run, Func<bool>? IsIdle)> systems = [];
     private readonly Dictionary<Type, object> services = [];
     private readonly Action<Exception> reportFailure;
     private Exception? failure;
@@ -100,16 +100,39 @@ public sealed class FrameLoop : IDisposable
     public T? FindService<T>()
         where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>Adds work to run every frame at the given phase, after the loop's own work of that phase.</summary>
-    public void AddSystem(FramePhase phase, Action run) => systems.Add((phase, run));
+    /// <summary>
+    /// Adds work to run every frame at the given phase, after the loop's own work of that phase.
+    /// <paramref name="isIdle"/>, when given, is true when this frame's run would change nothing, so a
+    /// loop that coasts through quiet frames may skip it (asked after the clock has moved on; it must
+    /// not change anything). A system without it keeps every frame running in full.
+    /// </summary>
+    public void AddSystem(FramePhase phase, Action run, Func<bool>? isIdle = null) => systems.Add((phase, run, isIdle));
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
-    public void RunFrame(float realDelta)
+    public void RunFrame(float realDelta) => RunFrame(realDelta, coastWhenQuiet: false);
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> real seconds, or, with <paramref name="coastWhenQuiet"/>,
+    /// coasts through it when it is quiet (see <see cref="IsQuiet"/>): the clock, the tweens' time and
+    /// the idle components' timers move on exactly as a full frame would move them, and nothing else
+    /// runs. Returns true when the frame was coasted.
+    /// </summary>
+    public bool RunFrame(float realDelta, bool coastWhenQuiet)
     {
         Time.BeginFrame(realDelta);
 
         Phase = FramePhase.Input;
+        var hadInput = Input.HasQueuedEvents;
         Input.BeginFrame();
+        if (coastWhenQuiet && !hadInput && IsQuiet())
+        {
+            Coast();
+            Phase = FramePhase.Destruction;
+            return true;
+        }
+
+        CatchUp();
+
         RunSystems(FramePhase.Input);
 
         Phase = FramePhase.Update;
@@ -153,6 +176,8 @@ public sealed class FrameLoop : IDisposable
             failure = null;
             throw new FrameFailureException(f);
         }
+
+        return false;
     }
 
     /// <summary>Tells every active component of a focus change.</summary>

@@ -189,8 +189,8 @@ public sealed class SoakGame
         try
         {
             host = fresh
-                ? GameBoot.Start(game.Players, game.Rounds, bootSeed, data, game.Stacked, game.Modern)
-                : GameBoot.Start(game.Players, game.Rounds, bootSeed, data);
+                ? GameBoot.Start(game.Players, game.Rounds, bootSeed, data, game.Stacked, game.Modern, options.EventStepping)
+                : GameBoot.Start(game.Players, game.Rounds, bootSeed, data, eventStepping: options.EventStepping);
         }
         catch (InvalidOperationException e)
         {
@@ -206,7 +206,8 @@ public sealed class SoakGame
             AfterMove = AfterMove,
             BetweenTurns = CheckTurn,
         };
-        host.Loop.AddSystem(FramePhase.EndOfFrame, Watch);
+        // A coasted frame changes no card, so only the frames that look for a stall must run.
+        host.Loop.AddSystem(FramePhase.EndOfFrame, Watch, () => host is null || host.FramesRun % WATCH_INTERVAL != 0);
     }
 
     // The game is shut down as a player quitting does, and a fresh host boots on the same folder.

@@ -19,6 +19,8 @@ public sealed class SoakOptions
           --no-restarts        never restart a game (by default each game is restarted at random moments)
           --max-restarts N     restarts of one game at most; default 4
           --no-draw            skip building the draw list after every frame (faster)
+          --every-frame        run every frame in full at 60 Hz (by default frames in which nothing
+                               but tweens and timers move on are coasted through: the same games, faster)
           --game-timeout S     wall seconds one game may take before its worker is killed; default 900
           --verbose            a line for every game, not only the failures
           --worker             internal: play the seeds read from standard input, one result line each
@@ -43,6 +45,9 @@ public sealed class SoakOptions
     public int MaxRestarts { get; private set; } = 4;
 
     public bool Draw { get; private set; } = true;
+
+    /// <summary>Coast through quiet frames (the host's event stepping); off with --every-frame.</summary>
+    public bool EventStepping { get; private set; } = true;
 
     public double GameTimeoutSeconds { get; private set; } = 900;
 
@@ -89,6 +94,11 @@ public sealed class SoakOptions
         if (!Draw)
         {
             yield return "--no-draw";
+        }
+
+        if (!EventStepping)
+        {
+            yield return "--every-frame";
         }
     }
 
@@ -181,6 +191,9 @@ public sealed class SoakOptions
                     break;
                 case "--no-draw":
                     options.Draw = false;
+                    break;
+                case "--every-frame":
+                    options.EventStepping = false;
                     break;
                 case "--game-timeout":
                     if (!double.TryParse(Next(), CultureInfo.InvariantCulture, out var timeout) || timeout <= 0)

@@ -94,6 +94,31 @@ public sealed class AudioSource : Component
         oneShots.Clear();
     }
 
+    /// <summary>Idle while every voice still plays at its volume: the update would end or change none.</summary>
+    protected internal override bool IsIdle
+    {
+        get
+        {
+            var now = Now;
+            if (main is not null && !Sounding(main, now))
+            {
+                return false;
+            }
+
+            for (var i = 0; i < oneShots.Count; i++)
+            {
+                if (!Sounding(oneShots[i], now))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    private bool Sounding(AudioVoice v, double now) => v.IsPlayingAt(now) && EffectiveVolume(v.VolumeScale) == v.Volume;
+
     protected override void Update()
     {
         var now = Now;

@@ -80,6 +80,19 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>
+    /// True when this frame's <see cref="Update"/> and <see cref="LateUpdate"/> would change nothing but
+    /// the timers <see cref="Coast"/> moves on, so a loop that coasts through quiet frames (a headless
+    /// host's event stepping) may skip them. Asked after the clock has moved on, before the update
+    /// phase; it must not change anything. False (never idle) unless a component says otherwise.
+    /// </summary>
+    protected internal virtual bool IsIdle => false;
+
+    /// <summary>Runs instead of <see cref="Update"/> and <see cref="LateUpdate"/> in a frame the loop coasts through: moves on what the update counts, with the same sums.</summary>
+    protected internal virtual void Coast()
+    {
+    }
+
     protected virtual void OnDisable()
     {
     }

@@ -60,6 +60,9 @@ public sealed class SceneManager
         return op;
     }
 
+    /// <summary>True while a scene load is under way (each frame's end moves it on).</summary>
+    internal bool IsLoading => pending.Count > 0;
+
     /// <summary>Runs at the end of a frame: advances pending loads and activates the ones that may.</summary>
     internal void EndOfFrame()
     {

@@ -13,7 +13,7 @@ internal sealed class AnimatorRunner
     private AnimatorRunner(FrameLoop loop)
     {
         this.loop = loop;
-        loop.AddSystem(FramePhase.Update, Tick);
+        loop.AddSystem(FramePhase.Update, Tick, () => !animators.Exists(static a => a.IsActiveAndEnabled));
     }
 
     public static AnimatorRunner Of(FrameLoop loop) => loop.GetService(static l => new AnimatorRunner(l));

@@ -234,6 +234,9 @@ public sealed class ParticleSystem : Renderer
 
     protected override void OnDisable() => Stop(clear: true);
 
+    // Idle while paused or with nothing to emit or age; a live system simulates every frame.
+    protected internal override bool IsIdle => IsPaused || !IsAlive;
+
     protected override void Update()
     {
         var loop = FrameLoop.Require();

@@ -55,14 +55,30 @@ public sealed class HeadlessHost : IDisposable
 
     public float FrameSeconds { get; set; } = DEFAULT_FRAME_SECONDS;
 
+    /// <summary>
+    /// Event stepping (off by default): a frame in which nothing would happen but the clock, the tweens'
+    /// time and the components' timers moving on is coasted through instead of run, so a game costs
+    /// little more than the frames in which something happens, with the same results frame for frame.
+    /// The frames keep their length and count. A coasted frame writes no tweened values; the helpers
+    /// that run several frames (<see cref="RunFrames"/>, <see cref="RunFor"/>, <see cref="RunUntil"/>,
+    /// taps, drags and key presses) and the <see cref="DrawList"/> catch the scene up when they are
+    /// done (<see cref="FrameLoop.CatchUp"/>), so it stands as at 60 Hz. After a bare <see cref="Step"/>
+    /// and inside a <see cref="RunUntil"/> condition, moving objects stand where the last full frame
+    /// left them: call <see cref="FrameLoop.CatchUp"/> before reading them.
+    /// </summary>
+    public bool EventStepping { get; set; }
+
+    /// <summary>Frames coasted through by event stepping so far.</summary>
+    public int FramesCoasted => Loop.FramesCoasted;
+
     public int FramesRun { get; private set; }
 
     /// <summary>Runs one frame of <paramref name="seconds"/> real time (one default frame when null).</summary>
     public void Step(float? seconds = null)
     {
-        Loop.RunFrame(seconds ?? FrameSeconds);
+        var coasted = Loop.RunFrame(seconds ?? FrameSeconds, EventStepping);
         FramesRun++;
-        if (RecordDrawing)
+        if (RecordDrawing && !coasted)
         {
             BuildDrawList();
         }
@@ -70,6 +86,7 @@ public sealed class HeadlessHost : IDisposable
 
     private void BuildDrawList()
     {
+        Loop.CatchUp();
         DrawListBuilder.Build(Loop, drawList);
         drawnFrame = FramesRun;
     }
@@ -80,6 +97,8 @@ public sealed class HeadlessHost : IDisposable
         {
             Step();
         }
+
+        Loop.CatchUp();
     }
 
     /// <summary>Runs frames until the given real time has passed.</summary>
@@ -96,12 +115,14 @@ public sealed class HeadlessHost : IDisposable
         {
             if (condition())
             {
+                Loop.CatchUp();
                 return true;
             }
 
             Step();
         }
 
+        Loop.CatchUp();
         return condition();
     }
 
@@ -118,6 +139,7 @@ public sealed class HeadlessHost : IDisposable
         Step();
         PointerUp(screen);
         Step();
+        Loop.CatchUp();
     }
 
     /// <summary>Press, move in <paramref name="steps"/> frames to the end point, release.</summary>
@@ -133,6 +155,7 @@ public sealed class HeadlessHost : IDisposable
 
         PointerUp(to);
         Step();
+        Loop.CatchUp();
     }
 
     /// <summary>Converts a point given with y down from the top (as a screenshot reads) to screen coordinates.</summary>
@@ -149,6 +172,7 @@ public sealed class HeadlessHost : IDisposable
         Step();
         KeyUp(key);
         Step();
+        Loop.CatchUp();
     }
 
     /// <summary>

@@ -48,6 +48,18 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => released.Contains(key);
 
+    /// <summary>True when events wait for the next frame.</summary>
+    internal bool HasQueuedEvents
+    {
+        get
+        {
+            lock (queued)
+            {
+                return queued.Count > 0;
+            }
+        }
+    }
+
     internal void BeginFrame()
     {
         frameEvents.Clear();

@@ -57,6 +57,6 @@ public sealed class MainThreadQueue
     public void Install(FrameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        loop.AddSystem(FramePhase.Input, () => Drain());
+        loop.AddSystem(FramePhase.Input, () => Drain(), () => pending.IsEmpty);
     }
 }

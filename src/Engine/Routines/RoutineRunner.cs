@@ -107,6 +107,53 @@ public sealed class RoutineRunner
         batch.Clear();
     }
 
+    /// <summary>
+    /// True when no routine would resume in this frame, in the routine phase or at its end: every
+    /// one waits for time not yet reached, for a condition that does not hold, for a routine still
+    /// running, or for the next frame with nothing to do (<see cref="NextFrame"/>).
+    /// </summary>
+    internal bool IsQuiet()
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            var routine = running[i];
+            if (routine.IsFinished)
+            {
+                continue;
+            }
+
+            var quiet = routine.Waiting switch
+            {
+                WaitForSeconds => loop.Time.Time < routine.ResumeAt,
+                WaitForSecondsRealtime => loop.Time.UnscaledTime < routine.ResumeAt,
+                WaitUntil until => Holds(until.Condition, false),
+                WaitWhile whileWait => Holds(whileWait.Condition, true),
+                Coroutine other => !other.IsFinished,
+                NextFrame next => Holds(next.IsIdle, true),
+                _ => false,
+            };
+            if (!quiet)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // A condition that throws is left to the frame to report.
+    private static bool Holds(Func<bool> condition, bool expected)
+    {
+        try
+        {
+            return condition() == expected;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
     private bool IsReady(Coroutine routine, bool endOfFrame)
     {
         switch (routine.Waiting)
@@ -125,6 +172,8 @@ public sealed class RoutineRunner
                 return !endOfFrame && Test(routine, whileWait.Condition, false);
             case Coroutine other:
                 return !endOfFrame && other.IsFinished;
+            case NextFrame:
+                return !endOfFrame;
             default:
                 return !endOfFrame;
         }

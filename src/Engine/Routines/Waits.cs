@@ -34,3 +34,13 @@ public sealed class WaitForEndOfFrame : YieldInstruction
 {
     public static readonly WaitForEndOfFrame Instance = new();
 }
+
+/// <summary>
+/// Resumes in the next frame's routine phase, as yielding null does. <see cref="IsIdle"/> tells a loop
+/// that coasts through quiet frames (a headless host's event stepping) when resuming would change
+/// nothing this frame; it is asked after the clock has moved on and must not change anything itself.
+/// </summary>
+public sealed class NextFrame(Func<bool> isIdle) : YieldInstruction
+{
+    public Func<bool> IsIdle { get; } = isIdle;
+}

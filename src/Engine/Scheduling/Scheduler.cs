@@ -58,6 +58,22 @@ public sealed class Scheduler
         calls.Clear();
     }
 
+    /// <summary>True when a call falls due in this frame's delayed phase (a call whose owner was destroyed counts: it is dropped then).</summary>
+    internal bool HasDue()
+    {
+        var frame = loop.Time.FrameCount;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (c.IsPending && c.ScheduledFrame < frame && (c.Unscaled ? loop.Time.UnscaledTime : loop.Time.Time) >= c.DueAt)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void Tick()
     {
         if (calls.Count == 0)

@@ -24,7 +24,7 @@ namespace Engine.Tweening;
 /// started, was killed, belongs to a sequence already, or plays endless loops (it then plays
 /// once), logs an error; the call is otherwise ignored.</para>
 /// </remarks>
-public sealed class Sequence : Tween
+public sealed partial class Sequence : Tween
 {
     private readonly List<Entry> entries = [];
     private double lastPlaced;

@@ -17,7 +17,7 @@ namespace Engine.Tweening;
 /// </list>
 /// Time is counted from the moment the delay has passed and runs over all loops.
 /// </remarks>
-public abstract class Tween
+public abstract partial class Tween
 {
     private Ease ease;
     private bool hasEase;

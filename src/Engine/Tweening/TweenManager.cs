@@ -294,6 +294,85 @@ public sealed class TweenManager
         Compact();
     }
 
+    /// <summary>
+    /// True when <see cref="Update"/> of this frame would do nothing but write values: no tween starts,
+    /// ends a loop, ends, calls back or is killed for a destroyed target.
+    /// </summary>
+    internal bool CanCoast(float deltaTime, float unscaledDeltaTime, int frame)
+    {
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t.Killed || t.Owner is not null || t.CreatedFrame >= frame)
+            {
+                continue;
+            }
+
+            if (IsDead(t.Target))
+            {
+                return false;
+            }
+
+            if (t.Paused || t.Completed)
+            {
+                continue;
+            }
+
+            var delta = t.IsUnscaled ? unscaledDeltaTime : deltaTime;
+            if (delta > 0f && !t.CanCoastRoot(delta))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Moves every tween's time on by one frame without writing values; only after <see cref="CanCoast"/> said so.</summary>
+    internal void Coast(float deltaTime, float unscaledDeltaTime, int frame)
+    {
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t.Killed || t.Owner is not null || t.CreatedFrame >= frame || t.Paused || t.Completed)
+            {
+                continue;
+            }
+
+            var delta = t.IsUnscaled ? unscaledDeltaTime : deltaTime;
+            if (delta > 0f)
+            {
+                t.CoastRoot(delta);
+            }
+        }
+
+        lastFrame = frame;
+    }
+
+    /// <summary>Writes the values of every tween that coasted since it last wrote them, at the moment it has reached.</summary>
+    internal void WriteCoasted()
+    {
+        iterating++;
+        try
+        {
+            var count = tweens.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var t = tweens[i];
+                if (t.Coasted && !t.Killed && t.Owner is null && !IsDead(t.Target))
+                {
+                    t.WriteCurrent();
+                }
+            }
+        }
+        finally
+        {
+            iterating--;
+        }
+
+        Compact();
+    }
+
     /// <summary>Logs a failure of a callback or setter and reports it to the frame loop.</summary>
     internal void Report(Exception e, string context)
     {

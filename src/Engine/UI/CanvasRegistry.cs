@@ -6,10 +6,16 @@ namespace Engine.UI;
 public sealed class CanvasRegistry
 {
     private readonly List<Canvas> canvases = [];
+    private readonly FrameLoop loop;
+
+    // The screen size the canvases were last fitted to, and whether one came since.
+    private System.Numerics.Vector2 fittedTo = new(-1, -1);
+    private bool added;
 
     private CanvasRegistry(FrameLoop loop)
     {
-        loop.AddSystem(FramePhase.Input, RefreshAll);
+        this.loop = loop;
+        loop.AddSystem(FramePhase.Input, RefreshAll, () => !added && fittedTo == loop.Input.ScreenSize);
     }
 
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -21,6 +27,7 @@ public sealed class CanvasRegistry
         if (!canvases.Contains(canvas))
         {
             canvases.Add(canvas);
+            added = true;
         }
     }
 
@@ -28,6 +35,8 @@ public sealed class CanvasRegistry
 
     private void RefreshAll()
     {
+        fittedTo = loop.Input.ScreenSize;
+        added = false;
         for (var i = 0; i < canvases.Count; i++)
         {
             canvases[i].Refresh();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Canasta.Localisation;
+using Canasta.Presentation;
 using Canasta.Services.Experiments;
 using Engine;
 using Engine.Core;
@@ -96,7 +97,15 @@ public sealed class DeTestStr : Component
                 Log.Info($"developer code {code}: no language of this game has that number");
                 return "logged";
             case 100:
-                // The won-game effect is not drawn yet; the switch is kept so the next code turns it the other way.
+                if (showOrClose)
+                {
+                    ParticleManager.PlayEndGameEffect(true);
+                }
+                else
+                {
+                    ParticleManager.CloseEndGameEffect(true);
+                }
+
                 Log.Info(showOrClose ? "developer code 100: won-game effect on" : "developer code 100: won-game effect off");
                 var result = showOrClose ? "effect on" : "effect off";
                 showOrClose = !showOrClose;

@@ -41,6 +41,18 @@ internal sealed class DelayEntry
         isRun = false;
     }
 
+    /// <summary>True when <see cref="Run"/> would fire (or drop) the call this frame.</summary>
+    public bool FallsDue => isRun && !(isPause && !ignorePause) && timer > delay;
+
+    /// <summary>Counts a frame's time as <see cref="Run"/> does in a frame the call does not fall due.</summary>
+    public void Count(float deltaTime)
+    {
+        if (isRun && !(isPause && !ignorePause))
+        {
+            timer += deltaTime;
+        }
+    }
+
     /// <summary>Advances the slot by one frame: fires when the time summed over earlier frames exceeds the delay.</summary>
     public void Run(float deltaTime)
     {

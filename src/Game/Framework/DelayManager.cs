@@ -79,6 +79,32 @@ public sealed class DelayManager : Component
 
     protected override void Awake() => instance = this;
 
+    // Idle while no call falls due this frame; coasting counts the time as the update does.
+    protected override bool IsIdle
+    {
+        get
+        {
+            for (var i = 0; i < runList.Count; i++)
+            {
+                if (runList[i].FallsDue)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    protected override void Coast()
+    {
+        var dt = Time.DeltaTime;
+        for (var i = 0; i < runList.Count; i++)
+        {
+            runList[i].Count(dt);
+        }
+    }
+
     protected override void Update()
     {
         var dt = Time.DeltaTime;

@@ -12,16 +12,22 @@ namespace Canasta.Tests.Support;
 /// <summary>The whole game in a headless host: the splash, the lobby, then the table in the chosen mode.</summary>
 public static class GameBoot
 {
+    /// <summary>The switch of the booted games: event stepping, unless CANASTA_EVERY_FRAME is set to 1 to run every frame in full at 60 Hz.</summary>
+    public static bool EventSteppingByDefault { get; } = Environment.GetEnvironmentVariable("CANASTA_EVERY_FRAME") != "1";
+
     /// <summary>
     /// Boots into <paramref name="data"/> (a fresh folder when null) and runs until the lobby has handed over to the table.
     /// <paramref name="stacked"/>, when given, is the player's hand variant, chosen as soon as the start-up has made the
     /// profile (a new profile is otherwise given the stacked hand); a later launch on the folder keeps it.
     /// <paramref name="modern"/>, when given, is the look a new folder's settings file names. A fresh folder the boot
     /// made is removed when the host is disposed; a folder given stays, for the restart that boots on it.
+    /// <paramref name="eventStepping"/> coasts through quiet frames (the same game, frame for frame, at less cost);
+    /// off, every frame runs in full at 60 Hz. Unless given, it is <see cref="EventSteppingByDefault"/>.
     /// </summary>
-    public static HeadlessHost Start(GameModePlayers players, GameModeRounds rounds, long seed, string? data = null, bool? stacked = null, bool? modern = null)
+    public static HeadlessHost Start(
+        GameModePlayers players, GameModeRounds rounds, long seed, string? data = null, bool? stacked = null, bool? modern = null, bool? eventStepping = null)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost { EventStepping = eventStepping ?? EventSteppingByDefault };
         if (data is null)
         {
             var own = data = TestHost.NewDataFolder();

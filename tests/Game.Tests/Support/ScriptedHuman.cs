@@ -21,7 +21,8 @@ public sealed partial class ScriptedHuman
         this.host = host;
 
         // Turn boundaries are watched every frame, also while the human waits for the table to settle.
-        host.Loop.AddSystem(Engine.Loop.FramePhase.EndOfFrame, WatchTurns);
+        // A coasted frame changes no state, so the watcher has nothing to see in it.
+        host.Loop.AddSystem(Engine.Loop.FramePhase.EndOfFrame, WatchTurns, static () => true);
     }
 
     private string watchedState = string.Empty;
@@ -66,7 +67,12 @@ public sealed partial class ScriptedHuman
 
     private static PlayerInfo Human => PlayerController.GetInstance().playerInfos[0]!;
 
-    private static Vector2 Centre(Engine.Core.Transform t) => ((RectTransform)t).WorldBounds.Center;
+    // Read where the object stands now, also after frames coasted through.
+    private Vector2 Centre(Engine.Core.Transform t)
+    {
+        host.Loop.CatchUp();
+        return ((RectTransform)t).WorldBounds.Center;
+    }
 
     private void Settle() => host.RunFor(0.7f);
 
@@ -139,8 +145,24 @@ public sealed partial class ScriptedHuman
     public void PassRoundScore(Canasta.Screens.RoundScore.RoundScoreModule screen)
     {
         host.RunFor(0.5f); // the button grows in
+        PutOffRating();
         host.Tap(Centre(screen.FindWidget("GameBtn#")!.Transform));
         RoundsPassed++;
+    }
+
+    /// <summary>The times the rating dialog was offered and put off with the back key.</summary>
+    public int RatingsPutOff { get; private set; }
+
+    /// <summary>A rating dialog over the screen is put off with the back key, as a player in a hurry does.</summary>
+    public void PutOffRating()
+    {
+        if (UIManager.GetInstance().FindModule(Canasta.Services.Ads.RateStrategy.RATE_DIALOG) is { GameObject.ActiveInHierarchy: true } rating
+            && UIViewController.Instance?.Stack.Contains(rating) == true)
+        {
+            host.PressKey(Engine.Input.Key.Escape);
+            host.RunFor(0.5f);
+            RatingsPutOff++;
+        }
     }
 
     private void PlayTurn()

@@ -149,6 +149,26 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     }
 
     /// <summary>Follows canvas groups and advances the tint fade. Subclasses that override it call the base.</summary>
+    // Idle while the groups' verdict stands and a fade, if any, goes on past this frame; a coasted
+    // frame still moves the fade on, as the update would.
+    protected internal override bool IsIdle =>
+        CanvasGroup.IsInteractable(Transform) == groupsAllowInteraction
+        && (!fading || (FadeGoesOn(FrameLoop.Require().Time.UnscaledDeltaTime) && TintEffect(create: false) is not null));
+
+    protected internal override void Coast()
+    {
+        if (fading)
+        {
+            AdvanceFade(FrameLoop.Require().Time.UnscaledDeltaTime);
+        }
+    }
+
+    private bool FadeGoesOn(float dt)
+    {
+        var elapsed = fadeElapsed + dt;
+        return Math.Clamp(elapsed / fadeDuration, 0f, 1f) < 1f;
+    }
+
     protected override void Update()
     {
         var allowed = CanvasGroup.IsInteractable(Transform);

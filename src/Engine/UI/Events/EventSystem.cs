@@ -41,7 +41,7 @@ public sealed class EventSystem
         CanvasRegistry.Of(loop);
         Pointer = new PointerEventData(this);
         router = new PointerRouter(this, Pointer);
-        loop.AddSystem(FramePhase.Input, ProcessFrame);
+        loop.AddSystem(FramePhase.Input, ProcessFrame, () => loop.Input.FrameEvents.Count == 0);
     }
 
     /// <summary>The event system of the loop, made (and hooked into the input phase) on first use.</summary>

@@ -16,7 +16,7 @@ public sealed class LayoutSystem
 
     private LayoutSystem(FrameLoop loop)
     {
-        loop.AddSystem(FramePhase.PreRender, Run);
+        loop.AddSystem(FramePhase.PreRender, Run, IsSettled);
     }
 
     /// <summary>How many layout trees have been rebuilt by the pre-render passes so far (for diagnostics).</summary>
@@ -34,6 +34,24 @@ public sealed class LayoutSystem
     }
 
     internal void Unregister(LayoutController controller) => controllers.Remove(controller);
+
+    /// <summary>True when no controller's inputs changed and none asked for a rebuild, so this frame's pass would do nothing.</summary>
+    private bool IsSettled()
+    {
+        var settled = true;
+        for (var i = 0; i < controllers.Count; i++)
+        {
+            var c = controllers[i];
+            if (c.PollInputs())
+            {
+                c.IsDirty = true; // as the pass would mark it; the frame that runs rebuilds it
+            }
+
+            settled &= !c.IsDirty;
+        }
+
+        return settled;
+    }
 
     /// <summary>The pre-render pass: polls every controller and rebuilds the trees of the changed ones.</summary>
     internal void Run()

@@ -134,6 +134,8 @@ public sealed class UIView : Component
 
     protected override void Awake() => EnsureSetUp();
 
+    protected internal override bool IsIdle => phase == Phase.Idle;
+
     protected override void Update()
     {
         if (phase == Phase.Idle)

@@ -35,6 +35,31 @@ public sealed partial class CardInstance : IPointerDownHandler, IPointerUpHandle
         pressDuration = CardInteractTest.isVerticalMerge ? 0.05f : 0.1f;
     }
 
+    // Idle while neither the long press nor the pause after a move runs out this frame; a coasted
+    // frame counts them down as the update does.
+    protected override bool IsIdle
+    {
+        get
+        {
+            var dt = Time.DeltaTime;
+            return (!isPressed || pressDuration - dt > 0) && (!isOnMove || operatDuration - dt > 0);
+        }
+    }
+
+    protected override void Coast()
+    {
+        var dt = Time.DeltaTime;
+        if (isPressed)
+        {
+            pressDuration -= dt;
+        }
+
+        if (isOnMove)
+        {
+            operatDuration -= dt;
+        }
+    }
+
     protected override void Update()
     {
         var dt = Time.DeltaTime;

@@ -92,5 +92,27 @@ public sealed class MonoHelper : Component
         }
     }
 
-    private object? Wait() => invokeInterval > 0 ? new WaitForSeconds(invokeInterval) : null;
+    private object? Wait() => invokeInterval > 0 ? new WaitForSeconds(invokeInterval) : nextTick ??= new NextFrame(NothingToTick);
+
+    private NextFrame? nextTick;
+
+    // A tick changes nothing while every running state is a machine none of whose transitions holds.
+    private static bool NothingToTick()
+    {
+        for (var i = 0; i < needUpdateEventStates.Count; i++)
+        {
+            var state = needUpdateEventStates[i];
+            if (state.OnStateUpdate is null)
+            {
+                continue;
+            }
+
+            if (state is not StateMachine machine || machine.CurrentState?.CheckTransition() is not null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

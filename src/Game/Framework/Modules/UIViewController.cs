@@ -98,6 +98,8 @@ public sealed class UIViewController : SingletonMono<UIViewController>
         return true;
     }
 
+    protected override bool IsIdle => roundEndAnimePlaying || !Engine.FrameLoop.Require().Input.GetKeyDown(Key.Escape);
+
     protected override void Update()
     {
         if (roundEndAnimePlaying || !Engine.FrameLoop.Require().Input.GetKeyDown(Key.Escape))

@@ -130,14 +130,18 @@ public static class GameBootstrap
     private static void InstallAutosave(FrameLoop loop, PreferenceStore store)
     {
         var lastSave = 0.0;
-        loop.AddSystem(FramePhase.Destruction, () =>
-        {
-            // Changed preferences reach the disk within a moment, so a crash loses at most that moment.
-            if (store.IsDirty && loop.Time.UnscaledTime - lastSave >= PREFERENCE_SAVE_INTERVAL)
+        bool Due() => store.IsDirty && loop.Time.UnscaledTime - lastSave >= PREFERENCE_SAVE_INTERVAL;
+        loop.AddSystem(
+            FramePhase.Destruction,
+            () =>
             {
-                lastSave = loop.Time.UnscaledTime;
-                store.Save();
-            }
-        });
+                // Changed preferences reach the disk within a moment, so a crash loses at most that moment.
+                if (Due())
+                {
+                    lastSave = loop.Time.UnscaledTime;
+                    store.Save();
+                }
+            },
+            () => !Due());
     }
 }

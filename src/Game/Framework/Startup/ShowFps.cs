@@ -49,6 +49,8 @@ public sealed class ShowFps : Component
         DontDestroyOnLoad(GameObject);
     }
 
+    protected override bool IsIdle => !show;
+
     protected override void Update()
     {
         if (show)

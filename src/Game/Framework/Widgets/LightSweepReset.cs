@@ -60,6 +60,11 @@ public sealed class LightSweepReset : Component
         SetRunOnce(runOnce);
     }
 
+    // The sweep's place follows from the clock alone: a coasted frame writes it as the update does.
+    protected override bool IsIdle => true;
+
+    protected override void Coast() => Update();
+
     protected override void Update()
     {
         var material = targetMaterial;

@@ -51,6 +51,12 @@ public sealed partial class ADClient : Component
 
     protected override void Update() => Bridge?.PumpFrame();
 
+    // Idle while no SDK timer falls due and nothing waits for the game thread; a coasted frame
+    // still pumps, which then only moves the SDK's clock on.
+    protected override bool IsIdle => Bridge is not { } bridge || bridge.NothingDue();
+
+    protected override void Coast() => Update();
+
     protected override void OnDestroy()
     {
         configclient?.CleanUp();

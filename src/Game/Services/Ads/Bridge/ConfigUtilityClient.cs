@@ -83,6 +83,9 @@ public sealed partial class ConfigUtilityClient : IConfigUtilityClient
     }
 
     /// <summary>Each frame on the game thread: the SDK's clock moves on, then the queued callbacks are raised.</summary>
+    /// <summary>True when <see cref="PumpFrame"/> in this frame would run nothing.</summary>
+    public bool NothingDue() => Handler.Count == 0 && !Sdk.HasDueTimer(Engine.FrameLoop.Current?.Time.UnscaledTime ?? 0);
+
     public void PumpFrame()
     {
         Sdk.Tick(Engine.FrameLoop.Current?.Time.UnscaledTime ?? 0);

@@ -58,6 +58,23 @@ public sealed class StandInAdSdk
     }
 
     /// <summary>The game thread's frame clock (real seconds); work that has come due goes to the UI thread in due order.</summary>
+    /// <summary>True when a timer falls due by <paramref name="unscaledNow"/>.</summary>
+    public bool HasDueTimer(double unscaledNow)
+    {
+        lock (gate)
+        {
+            foreach (var timer in timers)
+            {
+                if (timer.Due <= unscaledNow)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public void Tick(double unscaledNow)
     {
         List<Action> due = [];
