@@ -172,4 +172,26 @@ public sealed class RoundScoreEndStepTests
         Assert.True(screen.IsReady);
         Assert.Equal(System.Numerics.Vector3.One, screen.FindWidget("GameBtn#")!.Transform.LocalScale);
     }
+
+    [Fact]
+    public void PlayInTheGameModeDialogDuringTheCountUpClosesTheScreenAndItsEndStepNeverStoresTheNewGame()
+    {
+        using var host = ScreenHost.Create();
+        RoundScoreModuleTests.FixtureRound(false);
+        var stored = 0;
+        RoundScoreSource.SaveRoundOver = () => stored++;
+        var ui = UIManager.GetInstance();
+        ui.PreLoadModule("RoundScoreModule", CanvasType.GameCanvas);
+        var screen = ui.FindModule<RoundScoreModule>("RoundScoreModule")!;
+        screen.InitRoundScore();
+        ui.LoadModule("RoundScoreModule", CanvasType.GameCanvas);
+        host.RunFor(RoundScoreModule.SecondsToReady - 1); // the totals are counting
+
+        ui.LoadModule("GameModeModule", CanvasType.UICanvas);
+        ui.FindModule<Canasta.Screens.Dialogs.RuleGameModeModule>("GameModeModule")!.OnPlayBtnClick();
+        host.RunFor(RoundScoreModule.SecondsToReady + 2);
+        Assert.Equal(0, stored);
+        Assert.False(screen.GameObject.ActiveSelf);
+        Assert.DoesNotContain(screen, UIViewController.Instance!.Stack);
+    }
 }
