@@ -152,14 +152,7 @@ public sealed class RuleGameModeModule : MaskedTableDialog
         GameConst.gameModeRounds = tempGameModeRounds;
         GameConst.SaveGameSetting();
         ParticleManager.CloseAllEffect();
-        var ui = UIManager.GetInstance();
-        foreach (var name in new[] { "RoundScoreModule", "RoundScoreModule_OneRound" })
-        {
-            if (ui.FindModule(name) is { } screen)
-            {
-                screen.GameObject.SetActive(false);
-            }
-        }
+        Screens.RoundScore.RoundScoreModule.CloseAll();
 
         CardController.Instance?.StopAllOparetAndAnim();
         AnimationManager.Instance?.StopAllDelayFun();

@@ -117,14 +117,7 @@ public sealed partial class SettingModule : MaskedTableDialog
             return;
         }
 
-        var ui = UIManager.GetInstance();
-        foreach (var name in new[] { "RoundScoreModule", "RoundScoreModule_OneRound" })
-        {
-            if (ui.FindModule(name) is { } screen)
-            {
-                screen.GameObject.SetActive(false);
-            }
-        }
+        Screens.RoundScore.RoundScoreModule.CloseAll();
 
         GameFSM.RevertAllToNewGame();
     }

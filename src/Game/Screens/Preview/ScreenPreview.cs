@@ -69,6 +69,11 @@ public static class ScreenPreview
             return;
         }
 
+        if (moduleName == "RoundScoreModule_OneRound")
+        {
+            GameConst.gameModeRounds = GameModeRounds.OneRound;
+        }
+
         var c = GameController.GetInstance();
         (c.UsRed3Score, c.UsNaturalScore, c.UsMixedScore, c.UsMeldScore, c.UsTotalScore) = (200, 500, 0, 185, won ? 5185 : 1985);
         (c.ThemRed3Score, c.ThemNaturalScore, c.ThemMixedScore, c.ThemMeldScore, c.ThemTotalScore) = (100, 0, 300, 120, lost ? 5340 : 1340);
