@@ -313,11 +313,12 @@ public abstract class GuideStepView : UIModuleBase
     /// <summary>Puts finger and ring just below a card of the hand, under the overlay laid over the hand.</summary>
     protected void PlacePointerOnCard(RectTransform? handArea, CardInstance card) => PlacePointer(handArea, CardSpot(handArea, card));
 
-    /// <summary>Where the pointer taps a card, in the hand overlay's space: the card's place, 70 lower.</summary>
+    /// <summary>Where the pointer taps a card, in the hand overlay's space: the card's centre, 70 lower.</summary>
     protected static Vector3 CardSpot(RectTransform? handArea, CardInstance card)
     {
-        var cardTransform = (Transform?)card.myRect ?? card.Transform;
-        var local = handArea is null ? cardTransform.LocalPosition : handArea.InverseTransformPoint(cardTransform.Position);
+        var rect = card.myRect ?? card.Transform as RectTransform;
+        var centre = rect is null ? card.Transform.Position : new Vector3(rect.WorldBounds.Center, 0);
+        var local = handArea is null ? centre : handArea.InverseTransformPoint(centre);
         return new Vector3(local.X, local.Y - CARD_POINTER_DROP, 0);
     }
 

@@ -7,6 +7,14 @@ namespace Canasta.Tutorial.Views;
 /// <summary>The cards the tutorial's script names for the human's discards, looked up by the script's member name.</summary>
 public static class ScriptedCards
 {
+    static ScriptedCards()
+    {
+        Framework.StaticState.Register(static () => Fallback = null);
+    }
+
+    /// <summary>Developer previews and tests: the card key to use when the script names none.</summary>
+    public static Func<string, string?>? Fallback { get; set; }
+
     /// <summary>The human's first discard.</summary>
     public const string FIRST_DISCARD = "Gamer_Discard_Step3";
 
@@ -18,7 +26,8 @@ public static class ScriptedCards
     {
         var script = GuideManager.guideConfig;
         var key = script.GetType().GetProperty(member, BindingFlags.Public | BindingFlags.Instance)?.GetValue(script) as string
-            ?? script.GetType().GetField(member, BindingFlags.Public | BindingFlags.Instance)?.GetValue(script) as string;
+            ?? script.GetType().GetField(member, BindingFlags.Public | BindingFlags.Instance)?.GetValue(script) as string
+            ?? Fallback?.Invoke(member);
         if (string.IsNullOrEmpty(key))
         {
             Log.Warning($"the tutorial script names no card for {member}");

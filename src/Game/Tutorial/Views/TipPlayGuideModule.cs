@@ -20,7 +20,10 @@ public sealed class TipPlayGuideModule : GuideStepView
 
     public override float ReShowDelay => 0f;
 
-    protected override IEnumerable<(string Overlay, string TableWidget)> Overlays => [(SCORE_AREA, "UsScoreArea#")];
+    // The finger points where the side's round score stands once lifted: the table's spot for it,
+    // or the score's own label on a table without that spot.
+    protected override IEnumerable<(string Overlay, string TableWidget)> Overlays =>
+        [(SCORE_AREA, Table?.FindWidget("TargetScorePos#") is null ? "UsRoundScoreText#" : "TargetScorePos#")];
 
     /// <summary>Sets the tip's text from a key, used as a format with <paramref name="extraInfo"/> when that is not empty.</summary>
     public void SetGuideText(string tipsKey, string extraInfo)
