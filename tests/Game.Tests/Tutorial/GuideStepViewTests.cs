@@ -1,4 +1,5 @@
 using System.Numerics;
+using Canasta.Cards;
 using Canasta.Framework.Modules;
 using Canasta.Settings;
 using Canasta.Tests.Cards;
@@ -227,6 +228,45 @@ public sealed class GuideStepViewTests
             var ring = view.ringWidget!.Transform.Position;
             Assert.True(target.Contains(new Vector2(ring.X, ring.Y + GuideStepView.CARD_POINTER_DROP * 0.5f)), $"{name} at {size}: ring at {ring}, target {target}");
         }
+    }
+
+    public static TheoryData<string, CardNum, bool> CardPointers()
+    {
+        var data = new TheoryData<string, CardNum, bool>();
+        foreach (var modern in new[] { false, true })
+        {
+            data.Add(FirstMeld_Guide.ModuleName, CardNum.Two, modern);
+            data.Add(MeldNatural_Guide.ModuleName, CardNum.Fore, modern);
+            data.Add(DiscardTurnOne_Guide.ModuleName, CardNum.Seven, modern);
+            data.Add(GoingOut_Guide.ModuleName, CardNum.Jack, modern);
+            data.Add(ContinueFinish_Guide.ModuleName, CardNum.Jack, modern);
+        }
+
+        return data;
+    }
+
+    // With nothing selected each hand pointer taps the first card of the rank it teaches (the
+    // discard pointers the card the script names), wherever the hand is laid.
+    [Theory]
+    [MemberData(nameof(CardPointers))]
+    public void AHandPointerStandsOnTheCardItTeaches(string name, CardNum rank, bool modern)
+    {
+        using var host = Table(modern);
+        var human = CardFixture.Human;
+        foreach (var c in human.selectedCardList)
+        {
+            c.UnSelected();
+        }
+
+        human.selectedCardList.Clear();
+        var card = human.handCardInfoDic[rank].OrderBy(c => c, CardsComparer.Instance).First();
+        var key = CardController.Instance!.cardDic.First(p => ReferenceEquals(p.Value, card)).Key;
+        ScriptedCards.Fallback = _ => key;
+        var view = Open(host, name);
+        host.RunFor(0.55f);
+        var ring = view.ringWidget!.Transform.Position;
+        var bounds = card.myRect!.WorldBounds;
+        Assert.True(MathF.Abs(ring.X - bounds.Center.X) < 3f && MathF.Abs(ring.Y - (bounds.Center.Y - GuideStepView.CARD_POINTER_DROP)) < 3f, $"ring at {ring}, card {bounds}");
     }
 
     private static void CardInteractTestSetVertical() =>
