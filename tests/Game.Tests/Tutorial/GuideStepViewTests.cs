@@ -173,12 +173,17 @@ public sealed class GuideStepViewTests
     }
 
     [Fact]
-    public void TheScoreTipIgnoresTheBackKeyAndClosesOnTheFirstTouchCountingOnce()
+    public void TheScoreTipWaitsForTheScoreIgnoresTheBackKeyAndClosesOnTheFirstTouchCountingOnce()
     {
         using var host = Table();
         GuideManager.playGuideStepIndex = 2;
         var tip = Open(host, TipPlayGuideModule.ModuleName);
+        var label = CardFixture.Module.FindWidget("UsRoundScoreText#")!.Transform;
+        host.Tap(Empty(host)); // while the score flies to the tip
+        Assert.True(tip.GameObject.ActiveSelf, "a touch during the score's flight leaves the tip open");
         host.RunFor(1.5f);
+        Assert.Equal("TargetScorePos#", label.Parent!.Name);
+        Assert.Equal(2, GuideManager.playGuideStepIndex);
         host.PressKey(Key.Escape);
         host.Step();
         Assert.True(tip.GameObject.ActiveSelf, "the back key leaves the tip open");
@@ -186,6 +191,7 @@ public sealed class GuideStepViewTests
         host.RunFor(1f);
         Assert.Equal(3, GuideManager.playGuideStepIndex);
         Assert.DoesNotContain(tip, UIViewController.Instance!.Stack);
+        Assert.NotEqual("TargetScorePos#", label.Parent!.Name);
     }
 
     [Theory]
