@@ -42,7 +42,6 @@ public sealed class TipPlayGuideModule : GuideStepView
 
     protected override void OnOpened()
     {
-        base.OpenModuleView();
         guideContentText = FindWidget("ContentText#");
         SetPointerActive(false);
         isOverTip = true;
