@@ -100,7 +100,7 @@ public sealed class RoundScoreModuleTests
     [InlineData(0, GameModeRounds.Classic, true, "RoundScoreModule", "new", "New Game")]
     [InlineData(1, GameModeRounds.OneRound, true, "RoundScoreModule_OneRound", "new", "New Game")]
     [InlineData(1, GameModeRounds.ForeRounds, false, "RoundScoreModule", "next", "Continue")]
-    [InlineData(1, GameModeRounds.ForeRounds, true, "RoundScoreModule", "new", "Continue")] // no score sheet in the catalogue: straight to a new game
+    [InlineData(1, GameModeRounds.ForeRounds, true, "RoundScoreModule", "sheet", "Continue")]
     public void TheButtonFadesOutThenLeadsToTheNextRoundANewGameOrTheScoreSheet(int look, GameModeRounds rounds, bool gameOver, string name, string expected, string caption)
     {
         using var host = ScreenHost.Create();

@@ -201,7 +201,12 @@ public sealed class RoundScoreModule : UIModuleBase
         {
             GameData.isPlayingLastGame = false;
             RoundScoreSource.ClearStoredGame();
-            RateStrategy.TryShowRateDialog(true);
+            if (!LeadsToScoreSheet)
+            {
+                // A game that ends on the score sheet offers the rating there, once.
+                RateStrategy.TryShowRateDialog(true);
+            }
+
             if (!GameConst.isNewUiTheme)
             {
                 ShowGameResult();
