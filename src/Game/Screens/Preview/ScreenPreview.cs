@@ -29,6 +29,12 @@ public static class ScreenPreview
         }
 
         var ui = UIManager.GetInstance();
+        if (Tutorial.Views.GuideViewPreview.Names.Contains(moduleName))
+        {
+            Tutorial.Views.GuideViewPreview.Show(moduleName, GameConst.isNewUiTheme);
+            return;
+        }
+
         if (DevTools.AdPreview.Names.Contains(moduleName))
         {
             ui.LoadModule("GameModule", CanvasType.GameCanvas);
