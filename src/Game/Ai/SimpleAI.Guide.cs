@@ -68,7 +68,7 @@ public sealed partial class SimpleAI
         return ScriptedDrawMeldDiscard(group, script.Player3_GiveCard_Step9, script.Player3_MeldCard_Step10, CardNum.Ten, script.Player3_Discard_Step11);
     }
 
-    private IEnumerator ScriptedDrawMeldDiscard(PlayerGroup group, int draws, List<List<string>> lists, CardNum rank, string discard)
+    private IEnumerator ScriptedDrawMeldDiscard(PlayerGroup group, int draws, List<List<string>> lists, CardNum rank, string? discard)
     {
         if (playerInfo is { } seat && CardController.Instance is { } cards && draws > 0)
         {
@@ -95,9 +95,9 @@ public sealed partial class SimpleAI
         yield return ScriptedDiscard(discard);
     }
 
-    private IEnumerator ScriptedDiscard(string id)
+    private IEnumerator ScriptedDiscard(string? id)
     {
-        if (playerInfo is not { } seat || CardController.Instance?.cardDic.GetValueOrDefault(id) is not { } card || !seat.handCards.Contains(card))
+        if (id is null || playerInfo is not { } seat || CardController.Instance?.cardDic.GetValueOrDefault(id) is not { } card || !seat.handCards.Contains(card))
         {
             yield return EndUnplayableTurn($"the discard '{id}' is not in the hand");
             yield break;

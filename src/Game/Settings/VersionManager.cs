@@ -81,8 +81,7 @@ public static class VersionManager
     public static int GetLoginDays()
     {
         var text = PlayerPrefs.GetString(PlayPrefConstant.FirstLoginTime, string.Empty);
-        if (!DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var first)
-            && !DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out first))
+        if (!LoginDate.TryParse(text, out var first))
         {
             return 0;
         }

@@ -30,12 +30,12 @@ public sealed class GuideConfig
     public List<List<string>> Gamer_MeldCards_Step2 { get; set; } = [];
 
     /// <summary>The human's first discard: the card the first discard pointer shows.</summary>
-    public string Gamer_Discard_Step3 { get; set; } = string.Empty;
+    public string? Gamer_Discard_Step3 { get; set; }
 
     /// <summary>Seat 1's melds: its Nines (with the human's discarded Nine) and its Kings.</summary>
     public List<List<string>> Player1_MeldCards_Step4 { get; set; } = [];
 
-    public string Player1_Discard_Step5 { get; set; } = string.Empty;
+    public string? Player1_Discard_Step5 { get; set; }
 
     /// <summary>How many cards seat 2 draws from the stock.</summary>
     public int Player2_GiveCard_Step6 { get; set; }
@@ -43,7 +43,7 @@ public sealed class GuideConfig
     /// <summary>Seat 2's meld: its Fours.</summary>
     public List<List<string>> Player2_MeldCard_Step7 { get; set; } = [];
 
-    public string Player2_Discard_Step8 { get; set; } = string.Empty;
+    public string? Player2_Discard_Step8 { get; set; }
 
     /// <summary>How many cards seat 3 draws from the stock.</summary>
     public int Player3_GiveCard_Step9 { get; set; }
@@ -51,12 +51,12 @@ public sealed class GuideConfig
     /// <summary>Seat 3's meld: its Tens.</summary>
     public List<List<string>> Player3_MeldCard_Step10 { get; set; } = [];
 
-    public string Player3_Discard_Step11 { get; set; } = string.Empty;
+    public string? Player3_Discard_Step11 { get; set; }
 
     public List<List<string>> Gamer_MeldCards_Step12 { get; set; } = [];
 
     /// <summary>The human's going-out discard: the card the last pointer shows.</summary>
-    public string Gamer_Discard_Step13 { get; set; } = string.Empty;
+    public string? Gamer_Discard_Step13 { get; set; }
 
     /// <summary>The record as JSON, members in declaration order.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, options);
@@ -75,6 +75,7 @@ public sealed class GuideConfig
         }
     }
 
+    /// <summary>Every id the script names (a missing single id as the empty text).</summary>
     [JsonIgnore]
     public IEnumerable<string> AllScriptedIds =>
         InitCardList
@@ -83,5 +84,5 @@ public sealed class GuideConfig
             .Concat(Player2_MeldCard_Step7.SelectMany(l => l))
             .Concat(Player3_MeldCard_Step10.SelectMany(l => l))
             .Concat(Gamer_MeldCards_Step12.SelectMany(l => l))
-            .Concat([Gamer_Discard_Step3, Player1_Discard_Step5, Player2_Discard_Step8, Player3_Discard_Step11, Gamer_Discard_Step13]);
+            .Concat(new[] { Gamer_Discard_Step3, Player1_Discard_Step5, Player2_Discard_Step8, Player3_Discard_Step11, Gamer_Discard_Step13 }.Select(id => id ?? string.Empty));
 }

@@ -92,7 +92,7 @@ public static class GuideConfigValidator
 
         var human = hands[0];
         var nine = script.Gamer_Discard_Step3;
-        if (Rank(nine) != CardNum.Nine || !human.Contains(nine))
+        if (Rank(nine) != CardNum.Nine || !human.Contains(nine ?? string.Empty))
         {
             faults.Add($"the human's first discard '{nine}' is not a Nine of its hand");
         }
@@ -109,7 +109,7 @@ public static class GuideConfigValidator
         CheckHuman(script, human, faults);
     }
 
-    private static void CheckSeat(List<string> faults, int seat, List<string> hand, List<List<string>> lists, CardNum[] ranks, string discard, string[] pileTake)
+    private static void CheckSeat(List<string> faults, int seat, List<string> hand, List<List<string>> lists, CardNum[] ranks, string? discard, string?[] pileTake)
     {
         var keys = lists.Select(l => l.Count > 0 ? Rank(l[^1]) : CardNum.Default).ToList();
         if (keys.Distinct().Count() != keys.Count)
@@ -132,7 +132,7 @@ public static class GuideConfigValidator
             faults.Add($"seat {seat} melds cards the deal does not give it: {string.Join(", ", notHeld)}");
         }
 
-        if (!(hand.Contains(discard) || pileTake.Skip(1).Contains(discard)) || melded.Contains(discard))
+        if (!(hand.Contains(discard ?? string.Empty) || pileTake.Skip(1).Contains(discard)) || melded.Contains(discard ?? string.Empty))
         {
             faults.Add($"seat {seat}'s discard '{discard}' is not left in its hand");
         }
@@ -143,7 +143,7 @@ public static class GuideConfigValidator
     // Jacks and goes out with the one King.
     private static void CheckHuman(GuideConfig script, List<string> hand, List<string> faults)
     {
-        int Count(IEnumerable<string> ids, CardNum rank) => ids.Count(id => Rank(id) == rank);
+        int Count(IEnumerable<string?> ids, CardNum rank) => ids.Count(id => Rank(id) == rank);
         var fours = Count(hand, CardNum.Fore);
         if (fours < 3)
         {
@@ -203,5 +203,5 @@ public static class GuideConfigValidator
         }
     }
 
-    private static CardNum Rank(string id) => GuideDeal.TryRankOf(id, out var rank) ? rank : CardNum.Default;
+    private static CardNum Rank(string? id) => GuideDeal.TryRankOf(id, out var rank) ? rank : CardNum.Default;
 }

@@ -53,7 +53,7 @@ public sealed partial class GuideManager
         SetTouches(table, undo: true, meldRow: null);
         Close("MeldNatural_Guide");
         Open("PlayGuideModule_Tip", FirstMeld_Guide, table);
-        TipText?.Invoke("Guide_Step4", string.Empty);
+        (UIManager.GetInstance().FindModule("PlayGuideModule_Tip") as Views.TipPlayGuideModule)?.SetGuideText("Guide_Step4", string.Empty);
     }
 
     // Step 4: the score tip has closed; Aces and the Two complete the first meld.
@@ -124,24 +124,6 @@ public sealed partial class GuideManager
         Open("GoingOut_Guide", null, table);
     }
 
-    private static readonly Dictionary<string, Action> continueGuides = new(StringComparer.Ordinal);
-
-    /// <summary>
-    /// Registers (or, with null, removes) the operation by which the step view of that module name
-    /// follows the human's selection: cancels its pending re-show and shows its hint again.
-    /// </summary>
-    public static void SetContinueGuide(string moduleName, Action? continueGuide)
-    {
-        if (continueGuide is null)
-        {
-            continueGuides.Remove(moduleName);
-        }
-        else
-        {
-            continueGuides[moduleName] = continueGuide;
-        }
-    }
-
     /// <summary>The open view of the step index follows the selection: the Fours view at 2, the first-meld view at 4, the discard pointer at 5.</summary>
     public static void ContinueGuide(int stepIndex)
     {
@@ -152,14 +134,11 @@ public sealed partial class GuideManager
             5 => "DiscardTurnOne_Guide",
             _ => null,
         };
-        if (name is not null && continueGuides.TryGetValue(name, out var follow))
+        if (name is not null && UIManager.GetInstance().FindModule(name) is Views.GuideStepView { GameObject.ActiveInHierarchy: true } view)
         {
-            follow();
+            view.ContinueGuide();
         }
     }
-
-    /// <summary>Sets the score tip's text (key and extra text); set by the score tip's view.</summary>
-    public static Action<string, string>? TipText { get; set; }
 
     private enum HandState
     {

@@ -51,8 +51,6 @@ public sealed partial class GuideManager : SingletonMono<GuideManager>
             guideConfig = new GuideConfig();
             hasScript = false;
             cachedModule = null;
-            continueGuides.Clear();
-            TipText = null;
         });
     }
 

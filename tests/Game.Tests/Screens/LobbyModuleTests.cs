@@ -15,13 +15,95 @@ public sealed class LobbyModuleTests
     // A moment just before midnight: a test that read the machine's clock would see two days.
     private static readonly DateTime Clock = new(2026, 12, 26, 23, 59, 59, 999);
 
-    private static string Day(int offset) => Clock.Date.AddDays(offset).ToString("d", CultureInfo.CurrentCulture);
+    private static string Day(int offset) => LoginDate.Format(Clock.Date.AddDays(offset));
 
     private static Engine.Hosting.HeadlessHost Host()
     {
         var host = TestHost.Create();
         LobbyModule.Now = static () => Clock;
         return host;
+    }
+
+    // Launches by day offset from the clock, each running the routine twice as the menu state and
+    // the lobby do: the active days and the day's round count after each, and the dates stored.
+    public static TheoryData<string, int[], int[], int[]> Launches => new()
+    {
+        { "first launch, then the same day", [0, 0], [0, 0], [0, 5] },
+        { "first launch, then the next day and the day after", [0, 1, 2], [0, 1, 2], [0, 0, 0] },
+        { "the clock set back a day, then right again: the earlier day was stored", [0, -1, 0], [0, 0, 1], [0, 5, 0] },
+        { "a week away after the clock was set back", [0, -3, 7], [0, 0, 1], [0, 5, 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Launches))]
+    public void ActiveDaysGrowOncePerLaterDayOverASequenceOfLaunches(string story, int[] offsets, int[] days, int[] rounds)
+    {
+        _ = story;
+        using var host = Host();
+        for (var i = 0; i < offsets.Length; i++)
+        {
+            var now = Clock.AddDays(offsets[i]);
+            LobbyModule.Now = () => now;
+            if (i > 0)
+            {
+                PlayerPrefs.SetInt(GameData.todayRoundCountKey, 5); // rounds played since the last launch
+            }
+
+            LobbyModule.GameInit();
+            LobbyModule.GameInit();
+            Assert.Equal(days[i], GameData.ActiveDays);
+            Assert.Equal(rounds[i], GameData.todayRoundCount);
+            Assert.Equal(Day(offsets[i]), PlayerPrefs.GetString(LobbyModule.LAST_LOGIN_KEY));
+            Assert.Equal(Day(offsets[0]), PlayerPrefs.GetString(LobbyModule.FIRST_LOGIN_KEY));
+        }
+    }
+
+    [Theory]
+    [InlineData("2026-12-25", 1)] // the fixed form
+    [InlineData("12/25/2026", 1)] // the invariant short date older profiles hold
+    [InlineData(" 2026-12-26 ", 0)]
+    [InlineData("not a date", 0)] // damaged: counted as today
+    [InlineData("", 0)]
+    [InlineData("2026-13-45", 0)]
+    public void AStoredLastLoginIsReadInTheFixedFormThenTheOlderOnesAndADamagedOneKeepsTheFirstLogin(string stored, int newDays)
+    {
+        using var host = Host();
+        PlayerPrefs.SetInt(LobbyModule.NEW_PLAYER_KEY, 1);
+        PlayerPrefs.SetString(LobbyModule.FIRST_LOGIN_KEY, "2020-02-29");
+        PlayerPrefs.SetString(LobbyModule.LAST_LOGIN_KEY, stored);
+        PlayerPrefs.SetInt(GameData.activeDaysKey, 5);
+
+        LobbyModule.GameInit();
+        LobbyModule.GameInit();
+        Assert.Equal(5 + newDays, GameData.ActiveDays);
+        Assert.Equal("2020-02-29", PlayerPrefs.GetString(LobbyModule.FIRST_LOGIN_KEY));
+        Assert.Equal(Day(0), PlayerPrefs.GetString(LobbyModule.LAST_LOGIN_KEY));
+    }
+
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("ar-SA")]
+    [InlineData("th-TH")]
+    public void TheDatesAreWrittenInTheFixedFormWhateverTheMachinesCulture(string culture)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            using var host = Host();
+            PlayerPrefs.SetInt(LobbyModule.NEW_PLAYER_KEY, 1);
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            LobbyModule.GameInit();
+            Assert.Equal("2026-12-26", PlayerPrefs.GetString(LobbyModule.LAST_LOGIN_KEY));
+
+            // Its own short date, as an older profile on that machine holds it, is still read.
+            PlayerPrefs.SetString(LobbyModule.LAST_LOGIN_KEY, Clock.AddDays(-1).ToString("d", CultureInfo.CurrentCulture));
+            LobbyModule.GameInit();
+            Assert.Equal(1, GameData.ActiveDays);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Fact]
@@ -71,20 +153,6 @@ public sealed class LobbyModuleTests
         Assert.Equal(rounds, GameData.todayRoundCount);
         Assert.Equal(days, GameData.ActiveDays);
         Assert.Equal(Day(0), PlayerPrefs.GetString(LobbyModule.LAST_LOGIN_KEY));
-    }
-
-    [Fact]
-    public void ALoginDateThatDoesNotConvertResetsBothDatesToTodayAsTheSameDay()
-    {
-        using var host = Host();
-        PlayerPrefs.SetInt(LobbyModule.NEW_PLAYER_KEY, 1);
-        PlayerPrefs.SetString(LobbyModule.LAST_LOGIN_KEY, "not a date");
-        PlayerPrefs.SetInt(GameData.activeDaysKey, 5);
-
-        LobbyModule.GameInit();
-        Assert.Equal(Day(0), PlayerPrefs.GetString(LobbyModule.FIRST_LOGIN_KEY));
-        Assert.Equal(Day(0), PlayerPrefs.GetString(LobbyModule.LAST_LOGIN_KEY));
-        Assert.Equal(5, GameData.ActiveDays);
     }
 
     // The legacy code 10000 is also the code of version 1.0: a profile that build made is no legacy one.

@@ -10,7 +10,7 @@ namespace Canasta.Tests.Screens;
 public sealed class RoundScoreModuleTests
 {
     // A fixture round: Us went out with a natural canasta and two red threes; Them hold cards.
-    private static void FixtureRound(bool gameOver)
+    internal static void FixtureRound(bool gameOver)
     {
         var c = GameController.GetInstance();
         (c.UsRed3Score, c.UsNaturalScore, c.UsMixedScore, c.UsMeldScore) = (200, 500, 0, 185);
@@ -29,7 +29,7 @@ public sealed class RoundScoreModuleTests
         var screen = ui.FindModule<RoundScoreModule>(name)!;
         screen.InitRoundScore();
         ui.LoadModule(name, CanvasType.GameCanvas);
-        host.RunFor(RoundScoreModule.COUNT_UP_SECONDS + 0.5f);
+        host.RunFor(RoundScoreModule.SecondsToReady + RoundScoreModule.GAME_OVER_TOUCH_DELAY + 0.5f);
         return screen;
     }
 
@@ -100,7 +100,7 @@ public sealed class RoundScoreModuleTests
     [InlineData(0, GameModeRounds.Classic, true, "RoundScoreModule", "new", "New Game")]
     [InlineData(1, GameModeRounds.OneRound, true, "RoundScoreModule_OneRound", "new", "New Game")]
     [InlineData(1, GameModeRounds.ForeRounds, false, "RoundScoreModule", "next", "Continue")]
-    [InlineData(1, GameModeRounds.ForeRounds, true, "RoundScoreModule", "new", "Continue")] // no score sheet in the catalogue: straight to a new game
+    [InlineData(1, GameModeRounds.ForeRounds, true, "RoundScoreModule", "sheet", "Continue")]
     public void TheButtonFadesOutThenLeadsToTheNextRoundANewGameOrTheScoreSheet(int look, GameModeRounds rounds, bool gameOver, string name, string expected, string caption)
     {
         using var host = ScreenHost.Create();

@@ -12,12 +12,12 @@ public sealed class TableDialogTests
     public static TheoryData<int, string, string> Closes => new()
     {
         { 0, "GameModeModule", nameof(UIModuleBase.CloseThisView) },
-        { 1, "GameModeModule", nameof(GameModeModule.OnPlayBtnClick) },
-        { 0, "SettingModule", nameof(SettingModule.OnCloseBtnClick) },
+        { 1, "GameModeModule", nameof(RuleGameModeModule.OnPlayBtnClick) },
+        { 0, "SettingModule", nameof(SettingModule.OnDoneBtnClick) },
         { 1, "SettingModule", nameof(UIModuleBase.CloseThisView) },
         { 0, "AskGoingOutModule", nameof(AskGoingOutModule.OnYesBtnClick) },
         { 1, "AskGoingOutModule", nameof(AskGoingOutModule.OnNOBtnClick) },
-        { 0, "RuleAttentionModule", nameof(RuleAttentionModule.OnOKBtnClick) },
+        { 0, "RuleAttentionModule", nameof(RuleAttentionModule.OnBtnClick) },
         { 0, "NewGameModule", nameof(NewGameModule.OnYesBtnClick) },
         { 0, "NewGameModule", nameof(NewGameModule.OnNOBtnClick) },
     };
@@ -45,13 +45,13 @@ public sealed class TableDialogTests
 
     public static TheoryData<int, string, string, bool> Masks => new()
     {
-        { 0, "RuleAttentionModule", nameof(RuleAttentionModule.OnOKBtnClick), true },
+        { 0, "RuleAttentionModule", nameof(RuleAttentionModule.OnBtnClick), true },
         { 1, "RuleAttentionModule", nameof(UIModuleBase.CloseThisView), true },
         { 0, "NewGameModule", nameof(NewGameModule.OnNOBtnClick), true },
         { 1, "NewGameModule", nameof(UIModuleBase.CloseThisView), true },
         { 0, "NewGameModule", nameof(NewGameModule.OnYesBtnClick), true },
         { 1, "GameModeModule", nameof(UIModuleBase.CloseThisView), false }, // dims with its own mask
-        { 0, "SettingModule", nameof(SettingModule.OnCloseBtnClick), false },
+        { 0, "SettingModule", nameof(SettingModule.OnDoneBtnClick), false },
         { 0, "AskGoingOutModule", nameof(AskGoingOutModule.OnYesBtnClick), false },
     };
 
@@ -103,10 +103,10 @@ public sealed class TableDialogTests
         var ui = UIManager.GetInstance();
         ui.LoadModule(name, CanvasType.UICanvas);
         var dialog = ui.FindModule(name)!;
-        if (dialog is GameModeModule mode)
+        if (dialog is RuleGameModeModule mode)
         {
-            mode.OnTwoPlayersClick();
-            mode.OnOneRoundClick();
+            mode.gameModePlayerSlider!.Value = 0;
+            mode.gameModeRoundsSlider!.Value = 0;
         }
 
         // a game total open on the table: a new game stops its pending close
@@ -116,15 +116,15 @@ public sealed class TableDialogTests
         host.RunFor(0.6f);
 
         dialog.GetType().GetMethod(button)!.Invoke(dialog, null);
-        Assert.Equal(newGame, GameFSM.isNewGame);
         Assert.Equal(!newGame, animations.isThemOpenScore);
-        if (dialog is GameModeModule)
+        if (dialog is RuleGameModeModule)
         {
+            host.RunFor(0.5f); // the new game waits for the mask to fade
             Assert.True(File.Exists(GameConst.FilePath));
             Assert.Equal(GameModeRounds.OneRound, GameConst.gameModeRounds);
-            Assert.Same(Canasta.Framework.GameSprites.Find("GameUI", "ButtonPrimary"), dialog.FindWidget("OneRoundBtn#")!.Image!.Sprite);
-            Assert.Same(Canasta.Framework.GameSprites.Find("GameUI", "ButtonSecondary"), dialog.FindWidget("ClassicBtn#")!.Image!.Sprite);
         }
+
+        Assert.Equal(newGame, GameFSM.isNewGame);
     }
 
     [Fact]
@@ -139,30 +139,15 @@ public sealed class TableDialogTests
 
         UIManager.GetInstance().LoadModule("SettingModule", CanvasType.UICanvas);
         host.RunFor(0.5f);
-        var toggle = UIManager.GetInstance().FindModule<SettingModule>("SettingModule")!.FindWidget("PointsToggle#")!.RectTransform!;
-        host.Tap(toggle.WorldBounds.Center);
+        var points = UIManager.GetInstance().FindModule<SettingModule>("SettingModule")!.showPointsSlider!;
+        host.Tap(SettingsScreenTests.SwitchEnd(points, 1));
         host.RunFrames(2);
         Assert.False(GameConst.showPoints);
         Assert.All(melds, m => Assert.DoesNotContain(m.fusionCards, c => c.IsPointsShown));
 
-        host.Tap(toggle.WorldBounds.Center);
+        host.Tap(SettingsScreenTests.SwitchEnd(points, 0));
         host.RunFrames(2);
         Assert.True(GameConst.showPoints);
         Assert.All(melds, m => Assert.True(m.fusionCards[^1].IsPointsShown));
-    }
-
-    [Theory]
-    [InlineData(0, "ToggleOff")]
-    [InlineData(1, "ToggleOff_2")]
-    public void ASettingsToggleShowsItsSettingInTheCurrentLook(int look, string offSprite)
-    {
-        using var host = ScreenHost.Create();
-        GameConst.uiThemeIndex = look;
-        GameConst.soundsOpen = true;
-        UIManager.GetInstance().LoadModule("SettingModule", CanvasType.UICanvas);
-        var dialog = UIManager.GetInstance().FindModule<SettingModule>("SettingModule")!;
-        dialog.OnSoundClick();
-        Assert.False(GameConst.soundsOpen);
-        Assert.Same(Canasta.Framework.GameSprites.Find("GameUI", offSprite), dialog.FindWidget("SoundToggle#")!.Image!.Sprite);
     }
 }

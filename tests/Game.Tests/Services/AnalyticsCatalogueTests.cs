@@ -102,10 +102,10 @@ public sealed class AnalyticsCatalogueTests
         var table = UIManager.GetInstance().FindModule("GameModule")!;
         host.Tap(Centre(table.FindWidget("SettingBtn#")!.Transform));
         host.RunFor(0.5f);
-        var settings = UIManager.GetInstance().FindModule("SettingModule")!;
-        foreach (var toggle in new[] { "SpeedToggle#", "SoundToggle#", "PointsToggle#", "SpeedToggle#" })
+        var settings = UIManager.GetInstance().FindModule<Canasta.Screens.Dialogs.SettingModule>("SettingModule")!;
+        foreach (var (toggle, to) in new[] { (settings.speedSlider!, 1), (settings.soundSlider!, 1), (settings.showPointsSlider!, 1), (settings.speedSlider!, 0) })
         {
-            host.Tap(Centre(settings.FindWidget(toggle)!.Transform));
+            host.Tap(Canasta.Tests.Screens.SettingsScreenTests.SwitchEnd(toggle, to));
             host.RunFrames(2);
         }
 

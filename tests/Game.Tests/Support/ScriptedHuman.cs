@@ -145,8 +145,24 @@ public sealed partial class ScriptedHuman
     public void PassRoundScore(Canasta.Screens.RoundScore.RoundScoreModule screen)
     {
         host.RunFor(0.5f); // the button grows in
+        PutOffRating();
         host.Tap(Centre(screen.FindWidget("GameBtn#")!.Transform));
         RoundsPassed++;
+    }
+
+    /// <summary>The times the rating dialog was offered and put off with the back key.</summary>
+    public int RatingsPutOff { get; private set; }
+
+    /// <summary>A rating dialog over the screen is put off with the back key, as a player in a hurry does.</summary>
+    public void PutOffRating()
+    {
+        if (UIManager.GetInstance().FindModule(Canasta.Services.Ads.RateStrategy.RATE_DIALOG) is { GameObject.ActiveInHierarchy: true } rating
+            && UIViewController.Instance?.Stack.Contains(rating) == true)
+        {
+            host.PressKey(Engine.Input.Key.Escape);
+            host.RunFor(0.5f);
+            RatingsPutOff++;
+        }
     }
 
     private void PlayTurn()

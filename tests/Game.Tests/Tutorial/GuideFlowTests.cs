@@ -126,27 +126,46 @@ public sealed class GuideFlowTests
         }
     }
 
-    [Fact]
-    public void YesOnTheRewatchQuestionMidGameSetsTheTableUpAndTheNextNewGameIsTheTutorial()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void YesOnTheRewatchQuestionFromTheSettingsStartsTheTutorialWhenTheSettingsHaveClosed(bool atRoundScore)
     {
         using var host = GameBoot.Start(GameModePlayers.TwoPlayers, GameModeRounds.OneRound, 5, stacked: false);
-        Assert.True(host.RunUntil(() => State == GameFSM.PLAYER_TURN, 60 * 30));
-        UIManager.GetInstance().LoadModule(RewatchGuideModule.MODULE_NAME, CanvasType.UICanvas);
-        host.RunFor(0.5f);
+        if (atRoundScore)
+        {
+            var human = new ScriptedHuman(host);
+            Assert.True(human.PlayUntil(() => Canasta.Screens.RoundScore.RoundScoreModule.Current() is { GameObject.ActiveInHierarchy: true }, 60 * 60 * 20));
+            host.RunFor(3);
+        }
+        else
+        {
+            Assert.True(host.RunUntil(() => State == GameFSM.PLAYER_TURN, 60 * 30));
+        }
+
+        UIManager.GetInstance().LoadModule("SettingModule", CanvasType.UICanvas);
+        host.RunFor(0.6f);
+        Tap(host, UIManager.GetInstance().FindModule("SettingModule")!.FindWidget("RewatchGuideBtn#")!.Transform);
+        host.RunFor(0.6f);
         var rewatch = UIManager.GetInstance().FindModule(RewatchGuideModule.MODULE_NAME)!;
+        Assert.True(rewatch.GameObject.ActiveInHierarchy);
         Tap(host, rewatch.FindWidget("YesBtn#")!.Transform);
         Assert.True(GuideManager.shouldShowPlayGuide);
         Assert.Equal(GuideManager.PENDING, PlayerPrefs.GetInt(GameData.playTipGuideKey, 0));
-        Assert.False(Table.FindWidget("SettingBtn#")!.GameObject.ActiveSelf);
-        Assert.DoesNotContain(rewatch, UIViewController.Instance!.Stack);
 
-        // The settings' close asks for the new game.
-        GameFSM.RevertAllToNewGame();
-        Assert.True(host.RunUntil(() => State == GameFSM.PLAYER_TURN && PlayerController.GetInstance().playerInfos.Length == 4, 60 * 30));
+        Assert.True(host.RunUntil(() => State == GameFSM.PLAYER_TURN && PlayerController.GetInstance().playerInfos.Length == 4 && PlayerController.GetInstance().playerInfos[0]!.handCards.Count == 11, 60 * 30));
+        Assert.False(Table.FindWidget("SettingBtn#")!.GameObject.ActiveSelf);
+        Assert.False(Canasta.Screens.RoundScore.RoundScoreModule.Current()?.GameObject.ActiveInHierarchy ?? false);
         var hand = GuideDeal.HandsAtTurn(GuideManager.guideConfig)[0].Take(11).Order();
         Assert.Equal(hand, PlayerController.GetInstance().playerInfos[0]!.handCards.Select(c => c.Key).Order());
         Assert.Equal(0, GameController.GetInstance().firstMovePlayerIndex);
+        Assert.DoesNotContain(rewatch, UIViewController.Instance!.Stack);
         ScriptedHuman.AssertCardsConserved();
+
+        // The round's end gives the player's own settings back.
+        GuideManager.GuideEnd();
+        Assert.True(host.RunUntil(() => State is GameFSM.PLAYER_TURN or GameFSM.AI_TURN && PlayerController.GetInstance().playerInfos.Length == 2, 60 * 30));
+        AssertNormalGameAtOwnSettings();
     }
 
     [Fact]

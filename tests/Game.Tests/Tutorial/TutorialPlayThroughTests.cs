@@ -48,11 +48,6 @@ public sealed class TutorialPlayThroughTests
         Assert.False(entrance.GameObject.ActiveInHierarchy && UIViewController.Instance!.Stack.Contains(entrance));
         var script = GuideManager.guideConfig;
         var hands = GuideDeal.HandsAtTurn(script);
-        var follows = new Dictionary<string, int>();
-        foreach (var view in new[] { "MeldNatural_Guide", "FirstMeld_Guide", "DiscardTurnOne_Guide" })
-        {
-            GuideManager.SetContinueGuide(view, () => follows[view] = follows.GetValueOrDefault(view) + 1);
-        }
 
         // Step 1: the first turn; only the stock takes a touch.
         AwaitStep(host, 0, () => State == GameFSM.PLAYER_TURN && Human.handCards.Count == 11);
@@ -66,7 +61,6 @@ public sealed class TutorialPlayThroughTests
         AssertTouchable(c => c.cardNum == CardNum.Fore);
         Count(1);
         SelectAndMeld(host, CardNum.Fore);
-        Assert.True(follows.GetValueOrDefault("MeldNatural_Guide") >= 3, "the Fours view follows each selection"); // one per Four tapped
 
         // Step 3: the score tip; its close starts step 4.
         AwaitStep(host, 2, () => Controller.UsFusionGroup.ContainsKey(CardNum.Fore));
@@ -88,14 +82,12 @@ public sealed class TutorialPlayThroughTests
         AssertTouchable(c => c.cardNum is CardNum.Ace or CardNum.Two);
         Count(3);
         SelectAndMeld(host, CardNum.Ace, CardNum.Two);
-        Assert.True(follows.GetValueOrDefault("FirstMeld_Guide") >= 3, "the first-meld view follows each selection");
 
         // Step 5: the Nine to the pile; the computer seats play their scripted turns.
         AwaitStep(host, 4, () => Controller.UsFusionGroup.ContainsKey(CardNum.Ace) && Human.handCards.Any(c => c.cardMove));
         AssertTouchable(c => c.cardNum == CardNum.Nine);
         Count(4);
         Tap(host, Human.handCards.Single(c => c.Key == script.Gamer_Discard_Step3).Transform);
-        Assert.True(follows.GetValueOrDefault("DiscardTurnOne_Guide") >= 1, "the discard pointer follows the Nine");
         Tap(host, Table.FindWidget("DiscardBtn#")!.Transform);
 
         // Step 6: the second turn; the pile's top card, seat 3's discard.

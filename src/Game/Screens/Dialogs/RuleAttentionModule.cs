@@ -1,11 +1,9 @@
 namespace Canasta.Screens.Dialogs;
 
-/// <summary>A rule reminder over the table; OK closes it.</summary>
-public sealed class RuleAttentionModule : TableDialog
+/// <summary>A rule reminder over the table, titled "Attention"; its button and the back key close it.</summary>
+public sealed class RuleAttentionModule : AttentionDialog
 {
-    protected override bool DimsTable => true;
-
-    public void OnOKBtnClick() => CloseWithSound();
+    public void OnBtnClick() => CloseWithSound();
 
     public override void CloseThisView() => CloseWithSound();
 }

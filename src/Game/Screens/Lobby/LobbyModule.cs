@@ -64,10 +64,9 @@ public sealed class LobbyModule : UIModuleBase
         InitGuideState(isNewUser);
         SetInvariantCulture(false);
 
-        string today;
+        var today = Now().Date;
         if (!isNewUser)
         {
-            today = TodayText();
             PlayerPrefs.SetInt(NEW_PLAYER_KEY, 1);
             var recorded = PlayerPrefs.HasKey(GameData.firstLoginVersionKey);
             VersionManager.SetCurrentVersion();
@@ -82,32 +81,22 @@ public sealed class LobbyModule : UIModuleBase
             GameData.isFirstIn = true;
             SetInvariantCulture(true);
             PlayerPrefs.SetInt(NEW_PLAYER_KEY, 1);
-            today = TodayText();
-            PlayerPrefs.SetString(FIRST_LOGIN_KEY, today);
-            PlayerPrefs.SetString(LAST_LOGIN_KEY, today);
+            PlayerPrefs.SetString(FIRST_LOGIN_KEY, LoginDate.Format(today));
+            PlayerPrefs.SetString(LAST_LOGIN_KEY, LoginDate.Format(today));
             VersionManager.SetFirstLoginVersion();
             CardInteractTest.SetTestType((int)CardInteractType.verticalMerge);
             CardBackTest.SetCardback();
             UIThemeTest.InitTest();
         }
 
-        DateTime lastDate;
-        DateTime todayDate;
-        try
+        if (!LoginDate.TryParse(PlayerPrefs.GetString(LAST_LOGIN_KEY, string.Empty), out var lastDate))
         {
-            lastDate = DateTime.Parse(PlayerPrefs.GetString(LAST_LOGIN_KEY, string.Empty), CultureInfo.CurrentCulture);
-            todayDate = DateTime.Parse(today, CultureInfo.CurrentCulture);
-        }
-        catch (FormatException)
-        {
+            // An unreadable last login counts as today; the first-login date is kept as it stands.
             Log.Error("DateTime Format Error!");
-            today = TodayText();
-            PlayerPrefs.SetString(FIRST_LOGIN_KEY, today);
-            PlayerPrefs.SetString(LAST_LOGIN_KEY, today);
-            todayDate = lastDate = DateTime.Parse(today, CultureInfo.CurrentCulture);
+            lastDate = today;
         }
 
-        if (todayDate > lastDate)
+        if (today > lastDate)
         {
             GameData.todayRoundCount = 0;
             GameData.ActiveDays++;
@@ -117,7 +106,7 @@ public sealed class LobbyModule : UIModuleBase
             GameData.todayRoundCount = PlayerPrefs.GetInt(GameData.todayRoundCountKey, 0);
         }
 
-        PlayerPrefs.SetString(LAST_LOGIN_KEY, today);
+        PlayerPrefs.SetString(LAST_LOGIN_KEY, LoginDate.Format(today));
 
         GameConst.LoadSetting();
         PlayerRank.RankLoad();
@@ -200,13 +189,13 @@ public sealed class LobbyModule : UIModuleBase
     }
 
     /// <summary>
-    /// Creates, inactive, the dialogs and table screens the state machine needs later. The look
-    /// chooser is not among them: its screen is not built yet, and a missing screen logs an error.
+    /// Creates, inactive, the dialogs and table screens the state machine needs later (the settings'
+    /// look switch asks its question only when the question's screen is there).
     /// </summary>
     public static void PreLoadModule()
     {
         var ui = UIManager.GetInstance();
-        foreach (var name in new[] { "SettingModule", "QuitGameModule", "NewGameModule" })
+        foreach (var name in new[] { "SettingModule", "ThemeChangeModule", "QuitGameModule", "NewGameModule" })
         {
             ui.PreLoadModule(name, CanvasType.UICanvas);
         }
@@ -304,6 +293,4 @@ public sealed class LobbyModule : UIModuleBase
 
         return accepted;
     }
-
-    private static string TodayText() => Now().ToString("d", CultureInfo.CurrentCulture);
 }

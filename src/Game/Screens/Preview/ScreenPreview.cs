@@ -29,6 +29,12 @@ public static class ScreenPreview
         }
 
         var ui = UIManager.GetInstance();
+        if (Tutorial.Views.GuideViewPreview.Names.Contains(moduleName))
+        {
+            Tutorial.Views.GuideViewPreview.Show(moduleName, GameConst.isNewUiTheme);
+            return;
+        }
+
         if (DevTools.AdPreview.Names.Contains(moduleName))
         {
             ui.LoadModule("GameModule", CanvasType.GameCanvas);
@@ -43,6 +49,12 @@ public static class ScreenPreview
         }
 
         ui.LoadModule("GameModule", CanvasType.GameCanvas);
+        if (moduleName == ScoreSheet.GameOverModule.MODULE_NAME)
+        {
+            ScoreSheetSample(ui);
+            return;
+        }
+
         var won = moduleName == "WonGame";
         var lost = moduleName == "LostGame";
         if (won || lost)
@@ -51,10 +63,21 @@ public static class ScreenPreview
             CanastaFinishGameManger.Instance!.gameResult = won ? GameResult.Win : GameResult.Lose;
         }
 
+        if (moduleName.StartsWith("SettingModule", StringComparison.Ordinal) || moduleName.StartsWith("ThemeChangeModule", StringComparison.Ordinal))
+        {
+            OpenSettings(askForTheOtherLook: moduleName.StartsWith("ThemeChangeModule", StringComparison.Ordinal));
+            return;
+        }
+
         if (!moduleName.StartsWith("RoundScoreModule", StringComparison.Ordinal))
         {
             ui.LoadModule(moduleName, CanvasType.UICanvas);
             return;
+        }
+
+        if (moduleName == "RoundScoreModule_OneRound")
+        {
+            GameConst.gameModeRounds = GameModeRounds.OneRound;
         }
 
         var c = GameController.GetInstance();
@@ -65,5 +88,29 @@ public static class ScreenPreview
         ui.PreLoadModule(moduleName, CanvasType.GameCanvas);
         ui.FindModule<RoundScoreModule>(moduleName)?.InitRoundScore();
         ui.LoadModule(moduleName, CanvasType.GameCanvas);
+    }
+
+    // Seven hands with a tie among them, so that the list scrolls and one row has no mark.
+    private static void ScoreSheetSample(UIManager ui)
+    {
+        var c = GameController.GetInstance();
+        int[][] hands = [[985, 455], [120, 640], [300, 300], [1210, -85], [-40, 510], [760, 415], [515, 990]];
+        c.RoundScoreList = [.. hands.Select(h => new Dictionary<PlayerGroup, int> { [PlayerGroup.Us] = h[0], [PlayerGroup.Them] = h[1] })];
+        c.UsTotalScore = hands.Sum(h => h[0]);
+        c.ThemTotalScore = hands.Sum(h => h[1]);
+        ui.LoadModule(ScoreSheet.GameOverModule.MODULE_NAME, CanvasType.GameCanvas);
+        ui.FindModule<ScoreSheet.GameOverModule>(ScoreSheet.GameOverModule.MODULE_NAME)?.InitRoundScore();
+    }
+
+    // The settings with the look question there as the lobby leaves it; "ThemeChangeModule" moves the look switch, which asks.
+    private static void OpenSettings(bool askForTheOtherLook)
+    {
+        var ui = UIManager.GetInstance();
+        ui.PreLoadModule(Dialogs.SettingModule.THEME_CHANGE_MODULE, CanvasType.UICanvas);
+        ui.LoadModule("SettingModule", CanvasType.UICanvas);
+        if (askForTheOtherLook && ui.FindModule<Dialogs.SettingModule>("SettingModule")?.themeSlider is { } look)
+        {
+            look.Value = GameConst.isNewUiTheme ? 0 : 1;
+        }
     }
 }

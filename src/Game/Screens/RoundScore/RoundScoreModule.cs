@@ -1,10 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Canasta.Cards;
 using Canasta.Framework.Modules;
 using Canasta.Game;
 using Canasta.Localisation;
 using Canasta.Presentation;
-using Canasta.Services.Ads;
 using Canasta.Settings;
 using Engine.Core;
 using Engine.Tweening;
@@ -15,24 +15,31 @@ namespace Canasta.Screens.RoundScore;
 /// <summary>
 /// The round-score screen of every look ("RoundScoreModule", "RoundScoreModule_2",
 /// "RoundScoreModule_OneRound"): both sides' six category scores, round totals and game totals,
-/// and one button to the next round or a new game. Filled by <see cref="InitRoundScore"/> at the
-/// round's end, opened by the round-complete banner.
+/// and one button to the next round, the score sheet or a new game. Filled by
+/// <see cref="InitRoundScore"/> at the round's end, opened by the round-complete banner; the
+/// reveal and count-ups are in the other parts of the class.
 /// </summary>
-public sealed class RoundScoreModule : UIModuleBase
+public sealed partial class RoundScoreModule : UIModuleBase
 {
-    public const float COUNT_UP_SECONDS = 0.8f;
     public const float FADE_OUT_SECONDS = 0.4f;
 
-    private static readonly string[] Categories = ["Red3", "Natural", "Mixed", "Meld", "OnHands", "GoingOut"];
+    /// <summary>The categories in the order of the Classic panels' grid (and of its three reveal stages).</summary>
+    public static readonly string[] Categories = ["Meld", "Red3", "Natural", "Mixed", "GoingOut", "OnHands"];
+
+    /// <summary>Where the Classic light over the button starts and ends its sweep.</summary>
+    public static readonly Vector2 startPosition = new(-287, 0);
+    public static readonly Vector2 endPosition = new(284, 0);
 
     private CanvasGroup? myCanvasGroup;
     private Transform? gameBtn;
+    private PanelEvent? usScorePanel;
+    private PanelEvent? themScorePanel;
 
     public SideScores Us { get; private set; }
 
     public SideScores Them { get; private set; }
 
-    /// <summary>True once the count-up has ended and the button takes touches.</summary>
+    /// <summary>True once the end step has switched the touches on and the button works.</summary>
     public bool IsReady { get; private set; }
 
     /// <summary>The round's winner mark of the Modern look: 1 Us, -1 Them, 0 a tie.</summary>
@@ -53,14 +60,24 @@ public sealed class RoundScoreModule : UIModuleBase
     /// <summary>The registered round-score screen for the current look and mode (found, not loaded), or none.</summary>
     public static RoundScoreModule? Current() => UIManager.GetInstance().FindModule(ModuleName) as RoundScoreModule;
 
+    public PanelEvent? UsScorePanel => usScorePanel;
+
+    public PanelEvent? ThemScorePanel => themScorePanel;
+
     public override void OnModuleCreate()
     {
         base.OnModuleCreate();
 
-        // The marks and titles may start hidden; they are switched by name.
+        // The marks, titles and the result picture may start hidden; they are switched by name.
         GetCurrentModuleAllImportantWidget(true);
         myCanvasGroup = GetComponent<CanvasGroup>();
         gameBtn = FindWidget("GameBtn#")?.Transform;
+        usScorePanel = FindWidget("UsRoundScorePanel#")?.GetComponent<PanelEvent>();
+        themScorePanel = FindWidget("ThemRoundScorePanel#")?.GetComponent<PanelEvent>();
+        if (!GameConst.isNewUiTheme)
+        {
+            AdaptScreenToPanel();
+        }
     }
 
     /// <summary>Copies the round's scores from the controller; runs before the screen opens and on resume.</summary>
@@ -68,71 +85,114 @@ public sealed class RoundScoreModule : UIModuleBase
     {
         Us = RoundScoreSource.Read(PlayerGroup.Us);
         Them = RoundScoreSource.Read(PlayerGroup.Them);
+        if (!GameConst.isNewUiTheme)
+        {
+            return;
+        }
+
         SetActive("UsWinnerMark#", Winner > 0);
         SetActive("ThemWinnerMark#", Winner < 0);
-        SetBar("Us", ModernOneRound ? 0 : Us.Total - Us.RoundTotal, ModernOneRound);
-        SetBar("Them", ModernOneRound ? 0 : Them.Total - Them.RoundTotal, ModernOneRound);
-        SetActive("WinTitle#", Winner > 0);
-        SetActive("LoseTitle#", Winner <= 0);
-        SetActive("light#", Winner > 0);
-        SetActive("caidai#", Winner > 0);
+        if (ModernOneRound)
+        {
+            SetBar("Us", 0.5f, 0);
+            SetBar("Them", 0.5f, 0);
+            SetActive("WinTitle#", Winner > 0);
+            SetActive("LoseTitle#", Winner <= 0);
+            SetActive("light#", Winner > 0);
+            SetActive("caidai#", Winner > 0);
+            return;
+        }
+
+        // The bars start from the totals the table still shows: the totals before this round.
+        var us = ShownTotal(PlayerGroup.Us);
+        var them = ShownTotal(PlayerGroup.Them);
+        SetBar("Us", HalfFill(us), us);
+        SetBar("Them", HalfFill(them), them);
     }
 
-    /// <summary>Every open: the labels are filled, the rows fade in and the round totals count up; the button then takes touches.</summary>
+    /// <summary>Every open: the screen invisible and untouchable, the panels open, the button hidden; then the entrance.</summary>
     public override void OpenModuleView()
     {
         IsReady = false;
-        GameObject.SetActive(true);
+        StopReveal();
         if (myCanvasGroup is not null)
         {
             myCanvasGroup.Alpha = 0;
             myCanvasGroup.Interactable = false;
-            myCanvasGroup.TweenFade(1, 0.3f);
         }
 
-        gameBtn?.LocalScale = System.Numerics.Vector3.Zero;
+        GameObject.SetActive(true);
         FindWidget("ResultAnim#")?.GameObject.SetActive(false);
+        usScorePanel?.ResetPanel();
+        themScorePanel?.ResetPanel();
+        gameBtn?.LocalScale = Vector3.Zero;
+        PlaceLight();
         SetScorePanel();
-        if (GameConst.isNewUiTheme && GameConst.gameModeRounds != GameModeRounds.OneRound)
-        {
-            GetComponent<Presentation.Results.RoundScoreAnim>()?.Play();
-        }
-
-        var shown = 0;
-        Tweens.To(() => shown, v =>
-        {
-            shown = v;
-            SetText("UsRoundTotalScoreText#", Us.RoundTotal * v / 100);
-            SetText("ThemRoundTotalScoreText#", Them.RoundTotal * v / 100);
-        }, 100, COUNT_UP_SECONDS).OnComplete(EndCountUp);
+        OpenModuleViewAnim();
     }
 
-    /// <summary>A resumed game: the final state at once, button working.</summary>
+    /// <summary>A resumed game: the final state at once, the button working; no entrance, reveal or end step.</summary>
     public void RecoverScorePanel()
     {
+        StopReveal();
+        if (myCanvasGroup is not null)
+        {
+            myCanvasGroup.Alpha = 1;
+            myCanvasGroup.Interactable = true;
+        }
+
+        FindWidget("ResultAnim#")?.GameObject.SetActive(false);
+        gameBtn?.LocalScale = Vector3.One;
+        usScorePanel?.ResetPanel();
+        themScorePanel?.ResetPanel();
+        if (FindWidget("NextLight#") is not null)
+        {
+            PlaceLight();
+            LightAnime();
+        }
+
         SetScorePanel();
-        GameObject.SetActive(true);
-        gameBtn?.LocalScale = System.Numerics.Vector3.One;
-        ShowButton();
-        myCanvasGroup?.Alpha = 1;
+        foreach (var (us, them) in LabelPairs())
+        {
+            us?.Color = UsColor(1);
+            them?.Color = ThemColor(1);
+        }
+
+        if (Table() is { } table)
+        {
+            SetTableLabel(table, "UsScoreText#", Us.Total, GameDefine.whiteOpaqueColor);
+            SetTableLabel(table, "ThemScoreText#", Them.Total, GameDefine.whiteOpaqueColor);
+            table.FindWidget("UsRoundScoreText#")?.Text?.Color = GameDefine.whiteHyalineColor;
+            table.FindWidget("ThemRoundScoreText#")?.Text?.Color = GameDefine.whiteHyalineColor;
+        }
+
         SetText("UsRoundTotalScoreText#", Us.RoundTotal);
         SetText("ThemRoundTotalScoreText#", Them.RoundTotal);
-        SetBar("Us", Us.Total, false);
-        SetBar("Them", Them.Total, false);
+        if (GameConst.isNewUiTheme)
+        {
+            foreach (var row in RowOrder)
+            {
+                SetRow(row, 1, 0);
+            }
+
+            SetAlpha("UsTitle#", 1);
+            SetAlpha("ThemTitle#", 1);
+            SetScale("UsWinnerMark#", 0);
+            SetScale("ThemWinnerMark#", 0);
+            SetBar("Us", HalfFill(Us.Total), Us.Total);
+            SetBar("Them", HalfFill(Them.Total), Them.Total);
+        }
+
+        IsReady = true;
     }
 
-    /// <summary>Captions and category values; the round totals start at 0.</summary>
+    /// <summary>The caption and the category values, invisible until the reveal; the round totals start at 0.</summary>
     public void SetScorePanel()
     {
-        var key = RoundScoreSource.GameOver && !LeadsToScoreSheet ? "NewGame" : "Continue";
+        var key = LeadsToNewGame ? "NewGame" : "Continue";
         if (FindWidget("BtnText#")?.Text is { } caption)
         {
             caption.Value = LanguageService.Instance.GetStringByKey(key, LanguageService.NOT_FOUND);
-        }
-
-        if (FindWidget("TitleText#")?.Text is { } title)
-        {
-            title.Value = string.Format(CultureInfo.CurrentCulture, LanguageService.Instance.GetStringByKey("RoundScoreTitle", LanguageService.NOT_FOUND), RoundScoreSource.Rounds);
         }
 
         var us = Values(Us);
@@ -143,107 +203,103 @@ public sealed class RoundScoreModule : UIModuleBase
             SetText("Them" + Categories[i] + "ScoreText#", them[i]);
         }
 
+        foreach (var (u, t) in LabelPairs())
+        {
+            u?.Color = UsColor(0);
+            t?.Color = ThemColor(0);
+        }
+
         SetText("UsRoundTotalScoreText#", 0);
         SetText("ThemRoundTotalScoreText#", 0);
+        if (!GameConst.isNewUiTheme)
+        {
+            return;
+        }
+
+        if (FindWidget("TitleText#")?.Text is { } title)
+        {
+            title.Value = string.Format(CultureInfo.CurrentCulture, LanguageService.Instance.GetStringByKey("RoundScoreTitle", LanguageService.NOT_FOUND), RoundScoreSource.Rounds);
+        }
+
+        foreach (var row in RowOrder)
+        {
+            SetRow(row, 0, -ROW_SLIDE);
+        }
+
+        SetAlpha("UsTitle#", 0);
+        SetAlpha("ThemTitle#", 0);
+        SetScale("UsWinnerMark#", 0);
+        SetScale("ThemWinnerMark#", 0);
+        if (FindWidget("Win00#") is { } win)
+        {
+            SetLanguageSprite("WinImage#", "WinImage");
+            SetLanguageSprite("LoseImage#", "LoseImage");
+            win.GameObject.SetActive(false);
+        }
     }
 
-    /// <summary>The button: fades the screen out, then the next round, the score sheet or a new game.</summary>
-    public void OnClickBtn()
+    /// <summary>
+    /// Closes the screen from outside its button (a new game or the tutorial started over it): the
+    /// reveal, sweeps and pending end step stop, the screen hides and leaves the back-key stack.
+    /// </summary>
+    public void CloseRoundScore()
     {
-        if (!IsReady)
-        {
-            return;
-        }
-
+        StopReveal();
+        lightSeq?.Kill();
+        lightSeq = null;
+        touchesOn?.Stop();
+        touchesOn = null;
         IsReady = false;
-        AnimationManager.Instance?.StopAllDelayFun();
-        SoundManager.PlaySound(SoundType.CommonBtnClick);
-        var next = LeadsToScoreSheet ? (Action)ContinueGameOver : LeadsToNewGame ? GameFSM.RevertRoundOverToNewGame : GameFSM.RevertRoundOverToNextRound;
-        if (myCanvasGroup is null)
+        myCanvasGroup?.Interactable = false;
+        if (GameObject.ActiveSelf || UIViewController.Instance?.Stack.Contains(this) == true)
         {
-            Leave(next);
-            return;
+            GameObject.SetActive(false);
+            CloseModuleViewAnime();
         }
-
-        myCanvasGroup.Interactable = false;
-        myCanvasGroup.TweenFade(0, FADE_OUT_SECONDS).SetEase(Ease.InBack).OnComplete(() => Leave(next));
     }
 
-    private static void ContinueGameOver()
+    /// <summary>Closes whichever round-score screens are loaded (both layouts of the Modern look).</summary>
+    public static void CloseAll()
     {
         var ui = UIManager.GetInstance();
-        ui.LoadModule("GameOverModule", CanvasType.GameCanvas);
-        if (ui.FindModule("GameOverModule") is null)
+        foreach (var name in new[] { "RoundScoreModule", "RoundScoreModule_OneRound" })
         {
-            // Without the score sheet the finished game goes straight on to a new one.
-            GameFSM.RevertRoundOverToNewGame();
-            return;
+            (ui.FindModule(name) as RoundScoreModule)?.CloseRoundScore();
         }
-
-        RoundScoreSource.InitGameOverSheet?.Invoke();
     }
 
-    private void Leave(Action next)
+    private static int[] Values(SideScores s) => [s.Meld, s.Red3, s.Natural, s.Mixed, s.GoingOut, s.OnHands];
+
+    private static float HalfFill(int total) => Math.Clamp(total / (float)GameDefine.GameTagetScore, 0, 1) * 0.5f;
+
+    private static Engine.Rendering.Color UsColor(float alpha) => GameConst.isNewUiTheme
+        ? (alpha > 0 ? GameDefine.blueOpaqueColor : GameDefine.blueHyalineColor)
+        : (alpha > 0 ? GameDefine.blackOpaqueColor : GameDefine.blackHyalineColor);
+
+    private static Engine.Rendering.Color ThemColor(float alpha) => GameConst.isNewUiTheme
+        ? (alpha > 0 ? GameDefine.redOpaqueColor : GameDefine.redHyalineColor)
+        : (alpha > 0 ? GameDefine.blackOpaqueColor : GameDefine.blackHyalineColor);
+
+    private static GameModule? Table() => UIManager.GetInstance().FindModule("GameModule") as GameModule;
+
+    /// <summary>The game total a table label shows now; without the table, the total before this round.</summary>
+    private int ShownTotal(PlayerGroup side)
     {
-        GameObject.SetActive(false);
-        CloseModuleViewAnime();
-        next();
+        var label = Table()?.FindWidget(side == PlayerGroup.Us ? "UsScoreText#" : "ThemScoreText#")?.Text;
+        var s = side == PlayerGroup.Us ? Us : Them;
+        return label is not null && int.TryParse(label.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var shown)
+            ? shown
+            : s.Total - s.RoundTotal;
     }
 
-    // The end of the count-up: the stored game follows the round's outcome, the rating dialog and an
-    // interstitial are offered (the interstitial only while the game goes on), then the button works.
-    private void EndCountUp()
+    private static void SetTableLabel(GameModule table, string widget, int value, Engine.Rendering.Color color)
     {
-        // The game totals move on to include this round once its points are counted.
-        SetBar("Us", ModernOneRound ? 0 : Us.Total, ModernOneRound);
-        SetBar("Them", ModernOneRound ? 0 : Them.Total, ModernOneRound);
-        if (RoundScoreSource.GameOver)
+        if (table.FindWidget(widget)?.Text is { } label)
         {
-            GameData.isPlayingLastGame = false;
-            RoundScoreSource.ClearStoredGame();
-            RateStrategy.TryShowRateDialog(true);
-            if (!GameConst.isNewUiTheme)
-            {
-                ShowGameResult();
-            }
+            label.Value = value.ToString(CultureInfo.InvariantCulture);
+            label.Color = color;
         }
-        else
-        {
-            RoundScoreSource.StoreForResume();
-            SoundManager.PlaySound(SoundType.Bid);
-            RateStrategy.TryShowRateDialog(true);
-            ADShowStrategy.OfferInterstitial(FullADType.NewGame);
-        }
-
-        ShowButton();
     }
-
-    // The Classic look's end of a game: the result's sound and effect, then its picture.
-    private void ShowGameResult()
-    {
-        switch (CanastaFinishGameManger.Instance?.gameResult)
-        {
-            case GameResult.Lose:
-                SoundManager.PlaySound(SoundType.GameFail);
-                ParticleManager.PlayEndGameEffect(false);
-                break;
-            case GameResult.Win:
-                SoundManager.PlaySound(SoundType.GameWin);
-                ParticleManager.PlayEndGameEffect(true);
-                break;
-        }
-
-        FindWidget("ResultAnim#")?.GameObject.SetActive(true);
-    }
-
-    private void ShowButton()
-    {
-        gameBtn?.TweenScale(1f, 0.25f);
-        myCanvasGroup?.Interactable = true;
-        IsReady = true;
-    }
-
-    private static int[] Values(SideScores s) => [s.Red3, s.Natural, s.Mixed, s.Meld, s.OnHands, s.GoingOut];
 
     private void SetText(string widget, int value)
     {
@@ -255,13 +311,34 @@ public sealed class RoundScoreModule : UIModuleBase
 
     private void SetActive(string widget, bool active) => FindWidget(widget)?.GameObject.SetActive(active);
 
-    private void SetBar(string side, int total, bool half)
-    {
-        if (FindWidget(side + "Progress#")?.Image is { } bar)
-        {
-            bar.FillAmount = half ? 0.5f : Math.Clamp(total / (float)GameDefine.GameTagetScore, 0, 1) * 0.5f;
-        }
+    private void SetAlpha(string widget, float alpha) => FindWidget(widget)?.MyCanvasGroup?.Alpha = alpha;
 
-        SetText(side + "ProgressText#", total);
+    private void SetScale(string widget, float scale) => FindWidget(widget)?.Transform.LocalScale = new Vector3(scale, scale, 1);
+
+    private void SetRow(string row, float alpha, float x)
+    {
+        if (FindWidget(row + "ScoreRoot#") is { } root)
+        {
+            root.MyCanvasGroup?.Alpha = alpha;
+            root.RectTransform?.AnchoredPosition = new Vector2(x, root.RectTransform.AnchoredPosition.Y);
+        }
     }
+
+    private void SetBar(string side, float fill, int shown)
+    {
+        FindWidget(side + "Progress#")?.Image?.FillAmount = fill;
+        SetText(side + "ProgressText#", shown);
+    }
+
+    private void SetLanguageSprite(string widget, string sprite)
+    {
+        if (FindWidget(widget)?.Image is { } image && SpriteManger.GetLanguageSprite(sprite) is { } s)
+        {
+            image.Sprite = s;
+            image.SetNativeSize();
+        }
+    }
+
+    private IEnumerable<(Engine.UI.Texts.Text? Us, Engine.UI.Texts.Text? Them)> LabelPairs() =>
+        Categories.Select(c => (FindWidget("Us" + c + "ScoreText#")?.Text, FindWidget("Them" + c + "ScoreText#")?.Text));
 }

@@ -25,6 +25,7 @@ public static class RoundScoreSource
         IsGameOver = null;
         ClearGameElement = SaveRoundOver = null;
         InitGameOverSheet = null;
+        OfferInterstitial = DefaultInterstitial;
     });
 
     public static Func<PlayerGroup, int>? OnHandsScore { get; set; }
@@ -45,6 +46,9 @@ public static class RoundScoreSource
 
     /// <summary>Fills the score sheet after the button leads there (Modern look, four rounds or classic).</summary>
     public static Action? InitGameOverSheet { get; set; }
+
+    /// <summary>Offers an interstitial of the given kind through the ad gate; tests put their own in.</summary>
+    public static Action<Canasta.Services.Ads.FullADType> OfferInterstitial { get; set; } = DefaultInterstitial;
 
     /// <summary>The side's scores as the controller holds them now.</summary>
     public static SideScores Read(PlayerGroup group)
@@ -89,4 +93,6 @@ public static class RoundScoreSource
 
         CancelManager.GetInstance().SaveGameElement(RecoverType.RoundOver);
     }
+
+    private static void DefaultInterstitial(Canasta.Services.Ads.FullADType occasion) => Canasta.Services.Ads.ADShowStrategy.OfferInterstitial(occasion);
 }

@@ -54,13 +54,24 @@ public sealed class AdRoundEndTests
         ADClient.Now = () => start;
         ADClient.LastShowInterstitalTime = start.AddMinutes(-5);
         RateStrategy.SetShowRateCount(1);
+        var offersAtNewGame = -1;
+        var newGame = Canasta.Screens.Dialogs.DialogHooks.StartNewGame;
+        Canasta.Screens.Dialogs.DialogHooks.StartNewGame = () =>
+        {
+            offersAtNewGame = FlurryManager.Recorded.Count(e => e.Name == "AD-screen-show");
+            newGame();
+        };
         var ui = Canasta.Framework.Modules.UIManager.GetInstance();
         ui.LoadModule("GameModeModule", Canasta.Framework.Modules.CanvasType.UICanvas);
-        ui.FindModule<Canasta.Screens.Dialogs.GameModeModule>("GameModeModule")!.OnPlayBtnClick();
+        ui.FindModule<Canasta.Screens.Dialogs.RuleGameModeModule>("GameModeModule")!.OnPlayBtnClick();
+        Assert.False(GameFSM.isNewGame); // the dialog's mask fades out first
+        host.Step();
+        ADClient.LastShowInterstitalTime = start.AddMinutes(-5); // the reload that finished in that frame renewed the stamp
+        host.RunFor(0.5f);
 
         var offer = Assert.Single(FlurryManager.Recorded, e => e.Name.StartsWith("AD-screen", StringComparison.Ordinal));
         Assert.Equal(("AD-screen-show", "where", "ChangeGame"), (offer.Name, offer.Key, offer.Value));
-        Assert.True(GameFSM.isNewGame);
+        Assert.Equal(1, offersAtNewGame); // the interstitial was asked for before the new game
         host.RunFor(0.2f);
         Assert.Contains("showInterAd(inter,0)", ADClient.Instance!.Bridge!.Sdk.Calls);
     }
