@@ -75,6 +75,11 @@ public sealed partial class SimpleAI
                 if (GuideManager.shouldShowPlayGuide)
                 {
                     Log.Info($"guidestep: {GuideManager.playGuideStepIndex}");
+                    if (GuideManager.playGuideStepIndex == 5)
+                    {
+                        GuideManager.ContinueGuide(5);
+                    }
+
                     GuideManager.PlayerGuideStepTip();
                 }
             }

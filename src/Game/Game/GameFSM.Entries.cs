@@ -38,7 +38,9 @@ public sealed partial class GameFSM
         Tweens.KillAll();
         DelayManager.StopAll();
 
-        // The seat array may predate the settings read at start-up; seats for the stored mode.
+        // The seat array may predate the settings read at start-up; seats for the stored mode,
+        // or the tutorial's four while it is pending.
+        GuideManager.ForceTutorialSettings();
         if (Seats.playerInfos.Length != GameConst.GetModePlayers && Seats.playerInfos.All(p => p is null))
         {
             Seats.ClearPlayers();

@@ -1,26 +1,61 @@
+using Canasta.Cards;
 using Canasta.Framework;
+using Canasta.Framework.Modules;
+using Canasta.Game;
+using Canasta.Settings;
+using Engine.Diagnostics;
 
 namespace Canasta.Tutorial;
 
+/// <summary>The tutorial's steps, by the step index they start at; named in log lines.</summary>
+public enum PlayerGuideStep
+{
+    GetObtainCard = 0,
+    MeldNatural = 1,
+    TipScoreToFirstMeld = 2,
+    FirstMeld = 3,
+    DiscardTurnOne = 4,
+    GetDiscardCard = 5,
+    TipDiscardToFusion = 6,
+    ContinueFinish = 7,
+    GoingOut = 8,
+}
+
 /// <summary>
-/// The tutorial controller. Other parts read <see cref="shouldShowPlayGuide"/> to switch to
-/// tutorial behaviour and tell it when a step's action is done.
+/// The tutorial controller: one scripted first game in nine steps. Other parts read
+/// <see cref="shouldShowPlayGuide"/> to switch to tutorial behaviour and tell it when a step's
+/// action is done (<see cref="FinishStep"/>, <see cref="PlayerGuideStepTip"/>). Its state is
+/// static; the stored progress is the preference "playTipGuide_Key_0" (1 pending or running,
+/// 2 finished or declined). The start and end are in GuideManager.Start, the step handlers in
+/// GuideManager.Steps.
 /// </summary>
-public sealed class GuideManager : SingletonMono<GuideManager>
+public sealed partial class GuideManager : SingletonMono<GuideManager>
 {
     /// <summary>The preference that is 1 while the tutorial is pending.</summary>
-    public const string PLAY_GUIDE_KEY = "playTipGuide_Key_0";
+    public static readonly string PLAY_GUIDE_KEY = GameData.playTipGuideKey;
+
+    public const int PENDING = 1;
+    public const int FINISHED = 2;
+
+    /// <summary>The step index at which the round's end finishes the tutorial.</summary>
+    public const int LAST_STEP_INDEX = 8;
 
     static GuideManager()
     {
         StaticState.Register(static () =>
         {
+            isNewUser = false;
             shouldShowPlayGuide = false;
             playGuideStepIndex = 0;
             isFinishThisStep = false;
             guideConfig = new GuideConfig();
+            hasScript = false;
+            cachedModule = null;
         });
     }
+
+    /// <summary>Set when the launch found no stored profile: the entrance asks "Guide_Request" rather than "Guide_Request_Review".</summary>
+    public static bool isNewUser;
 
     public static bool shouldShowPlayGuide;
     public static int playGuideStepIndex;
@@ -29,52 +64,132 @@ public sealed class GuideManager : SingletonMono<GuideManager>
     /// <summary>The tutorial's script (loaded with the tutorial's state).</summary>
     public static GuideConfig guideConfig = new();
 
-    /// <summary>Reads the stored tutorial flag.</summary>
-    public static void LoadGuideState() => shouldShowPlayGuide = PlayerPrefs.GetInt(PLAY_GUIDE_KEY, 0) == 1;
+    private static bool hasScript;
+    private static GameModule? cachedModule;
+
+    /// <summary>True once a usable script has been loaded.</summary>
+    public static bool HasScript => hasScript;
+
+    /// <summary>The table screen, looked up again when the cached one is gone.</summary>
+    public static GameModule? gameModule
+    {
+        get
+        {
+            if (cachedModule is null || cachedModule.IsDestroyed)
+            {
+                cachedModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
+            }
+
+            return cachedModule;
+        }
+    }
+
+    /// <summary>
+    /// The tutorial state at launch: a new profile gets the tutorial pending; the flag follows the
+    /// stored value; the script is loaded. A launch without a usable script gives no tutorial.
+    /// </summary>
+    public static void InitGuideState(bool newUser)
+    {
+        if (newUser)
+        {
+            isNewUser = true;
+            PlayerPrefs.SetInt(PLAY_GUIDE_KEY, PENDING);
+        }
+
+        shouldShowPlayGuide = PlayerPrefs.GetInt(PLAY_GUIDE_KEY, 0) == PENDING;
+        LoadGuideConfig();
+        if (shouldShowPlayGuide && !hasScript)
+        {
+            Log.Error("no usable tutorial script: the tutorial is skipped this launch");
+            shouldShowPlayGuide = false;
+        }
+    }
+
+    /// <summary>Reads the stored tutorial flag only.</summary>
+    public static void LoadGuideState() => shouldShowPlayGuide = PlayerPrefs.GetInt(PLAY_GUIDE_KEY, 0) == PENDING;
+
+    /// <summary>Reads the script (cache, else packaged) and rewrites the cache from it.</summary>
+    public static void LoadGuideConfig()
+    {
+        if (GuideScriptFile.Load() is { } script)
+        {
+            guideConfig = script;
+            hasScript = true;
+        }
+    }
+
+    /// <summary>
+    /// Closes the tutorial without playing it (a profile from before version records): the table's
+    /// logo shown, the flag off, the progress keys written and, with <paramref name="closeTip"/>,
+    /// the pending key deleted.
+    /// </summary>
+    public static void ClosePlayGuide(bool closeTip)
+    {
+        gameModule?.FindWidget("TableLogo#")?.GameObject.SetActive(true);
+        if (playGuideStepIndex > 4)
+        {
+            playGuideStepIndex = 1;
+        }
+
+        shouldShowPlayGuide = false;
+        PlayerPrefs.SetInt(GameData.playGuideKey, 1);
+        PlayerPrefs.SetInt(GameData.guideStepIndexKey, 1);
+        if (closeTip)
+        {
+            PlayerPrefs.DeleteKey(PLAY_GUIDE_KEY);
+        }
+
+        GuideSettings.Restore();
+    }
+
+    public static bool IsGuideEntrance() => shouldShowPlayGuide;
 
     public static void FinishStep() => isFinishThisStep = true;
 
+    /// <summary>Runs the next step's handler when the human is to move and the current step is done.</summary>
     public static void PlayerGuideStepTip()
     {
+        if (GameController.GetInstance().nowMovePlayerIndex == 0 && isFinishThisStep)
+        {
+            ActionManager.PlayerGuideTip();
+        }
     }
 
-    public static void CloseFirstTurnTip()
-    {
-    }
-
-    public static void GuideEnd()
-    {
-    }
-
-    public static bool IsCanMeldToFusion() => true;
+    /// <summary>True when the human's selection has a natural rank; during the tutorial a tap on the meld row acts only then.</summary>
+    public static bool IsCanMeldToFusion() =>
+        gameModule?.player is not { } human || GameModule.GetSelectCardNum(human.selectedCardList) != CardNum.Default;
 
     /// <summary>
-    /// The table opens while the tutorial is pending. Until the scripted tutorial is in the game,
-    /// the player gets the normal start a declined tutorial leads to.
+    /// The map from rank to cards of the script's meld lists: each list keyed by the rank of its
+    /// last card. A list that names an unknown card, or whose rank another list took already, is
+    /// refused with a log line.
     /// </summary>
-    public static void PlayerGuidePre()
+    public static Dictionary<CardNum, List<CardInstance>> RevertCardConfig(IEnumerable<IReadOnlyList<string>> lists, IReadOnlyDictionary<string, CardInstance> cards)
     {
-        playGuideStepIndex = 0;
-        NormalStart();
-    }
-
-    /// <summary>The normal game start after the tutorial is declined: a fresh game with the stored game dropped.</summary>
-    public static void NormalStart()
-    {
-        shouldShowPlayGuide = false;
-        Game.GameFSM.StartFreshGame();
-    }
-
-    /// <summary>A new game while the tutorial runs: seat 0 moves first and the tutorial's deck is dealt.</summary>
-    public static void PlayerGuideStart()
-    {
-        Game.GameController.GetInstance().firstMovePlayerIndex = 0;
-        Game.GameInit.GetInstance().GameCanastaInit();
-        Cards.CardPosManager.GetInstance().SetXYA();
-        Game.GameFSM.DropStoredGame();
-        if (Cards.CardController.Instance is { } cards)
+        var map = new Dictionary<CardNum, List<CardInstance>>();
+        foreach (var ids in lists)
         {
-            cards.StartCoroutine(cards.GameCardsInit_Guide());
+            var found = ids.Select(id => cards.GetValueOrDefault(id)).ToList();
+            if (ids.Count == 0 || found.Any(c => c is null))
+            {
+                Log.Warning($"RevertCardConfig: the list [{string.Join(", ", ids)}] names no card or an unknown one; skipped");
+                continue;
+            }
+
+            var rank = found[^1]!.cardNum;
+            if (!map.TryAdd(rank, [.. found.Select(c => c!)]))
+            {
+                Log.Warning($"RevertCardConfig: a second list keyed {rank} ([{string.Join(", ", ids)}]) is refused");
+            }
         }
+
+        return map;
+    }
+
+    // The player's own settings come back when the program quits during the tutorial.
+    protected override void OnApplicationQuit()
+    {
+        GuideSettings.Restore();
+        base.OnApplicationQuit();
     }
 }

@@ -327,17 +327,41 @@ public sealed class ComputerTurnTests
         AssertEveryCardOnce();
     }
 
-    [Fact]
-    public void TheTutorialsTurnEndsWithoutMovingACard()
+    // A tutorial turn whose script does not fit the table (no script at all, or the packaged one
+    // against a random deal, whose cards are not in the seat's hand) must not hold the round.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void ATutorialTurnTheScriptCannotPlayIsLoggedDiscardsACardAndEnds(int seatIndex, bool packaged)
     {
         using var host = TestHost.Create();
         Deal(host, GameModePlayers.ForePlayers, seed: 4);
         Canasta.Tutorial.GuideManager.shouldShowPlayGuide = true;
-        var controller = CardController.Instance!;
-        var (stock, pile) = (controller.InitialCardList.Count, controller.DiscardList.Count);
-        Assert.True(PlayTurn(host, 1, () => true));
-        Assert.Equal((stock, pile), (controller.InitialCardList.Count, controller.DiscardList.Count));
-        Assert.False(PlayerController.GetInstance().playerInfos[1]!.isOnObtainCard);
+        if (packaged)
+        {
+            Canasta.Tutorial.GuideManager.guideConfig = Canasta.Tutorial.GuideConfig.FromJson(
+                File.ReadAllText(Path.Combine(RepoPaths.Assets, "Data", "guide_config.json")))!;
+        }
+
+        var sink = new Engine.Diagnostics.MemoryLogSink();
+        Engine.Diagnostics.Log.AddSink(sink);
+        try
+        {
+            var controller = CardController.Instance!;
+            var pile = controller.DiscardList.Count;
+            Assert.True(PlayTurn(host, seatIndex, () => true));
+            Assert.Equal(pile + 1, controller.DiscardList.Count);
+            Assert.True(sink.Contains("tutorial turn cannot be played"));
+            AssertEveryCardOnce();
+        }
+        finally
+        {
+            Engine.Diagnostics.Log.RemoveSink(sink);
+        }
     }
 
     [Fact]

@@ -155,17 +155,27 @@ public sealed class LobbyModuleTests
         Assert.Equal(Day(0), PlayerPrefs.GetString(LobbyModule.LAST_LOGIN_KEY));
     }
 
-    [Fact]
-    public void AProfileOlderThanVersionRecordsHasTheTutorialClosedAtEveryLaunch()
+    // The legacy code 10000 is also the code of version 1.0: a profile that build made is no legacy one.
+    [Theory]
+    [InlineData("1.5", true, 2)]
+    [InlineData("1.5", false, 2)]
+    [InlineData("1.0.0", false, 1)]
+    [InlineData("1.0.0", true, 0)]
+    public void AProfileOlderThanVersionRecordsHasTheTutorialClosedAtEveryLaunch(string build, bool recorded, int expected)
     {
         using var host = Host();
+        VersionManager.ApplicationVersion = build;
         PlayerPrefs.SetInt(LobbyModule.NEW_PLAYER_KEY, 1);
-        PlayerPrefs.SetInt(GameData.firstLoginVersionKey, 10000);
+        if (recorded)
+        {
+            PlayerPrefs.SetInt(GameData.firstLoginVersionKey, 10000);
+        }
+
         var closes = 0;
         LobbyHooks.ClosePlayGuide = _ => closes++;
         LobbyModule.GameInit();
         LobbyModule.GameInit();
-        Assert.Equal(2, closes);
+        Assert.Equal(expected, closes);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Canasta.Game;
 using Canasta.Screens.Lobby;
 using Canasta.Services.Experiments;
 using Canasta.Settings;
+using Canasta.Tutorial;
 using Engine.Hosting;
 using Engine.Randomness;
 
@@ -23,9 +24,13 @@ public static class GameBoot
     /// made is removed when the host is disposed; a folder given stays, for the restart that boots on it.
     /// <paramref name="eventStepping"/> coasts through quiet frames (the same game, frame for frame, at less cost);
     /// off, every frame runs in full at 60 Hz. Unless given, it is <see cref="EventSteppingByDefault"/>.
+    /// <paramref name="tutorial"/> false (the default) boots a player who has finished the tutorial: a new profile's
+    /// pending tutorial is marked finished as soon as the start-up has made the profile, so the table deals a normal
+    /// game; true leaves the stored tutorial state as the start-up makes it (a new profile is offered the tutorial).
     /// </summary>
     public static HeadlessHost Start(
-        GameModePlayers players, GameModeRounds rounds, long seed, string? data = null, bool? stacked = null, bool? modern = null, bool? eventStepping = null)
+        GameModePlayers players, GameModeRounds rounds, long seed, string? data = null, bool? stacked = null, bool? modern = null, bool? eventStepping = null,
+        bool tutorial = false)
     {
         var host = new HeadlessHost { EventStepping = eventStepping ?? EventSteppingByDefault };
         if (data is null)
@@ -39,14 +44,23 @@ public static class GameBoot
         GameBootstrap.Install(host.Loop, data, Path.Combine(AppContext.BaseDirectory, "assets"));
         RandomSource.Shared.Reseed(seed);
         host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
-        if (stacked is { } variant)
+        if (stacked is not null || !tutorial)
         {
             if (!host.RunUntil(() => PlayerPrefs.HasKey(LobbyModule.NEW_PLAYER_KEY), 60 * 10))
             {
                 throw new InvalidOperationException("the start-up never made the profile");
             }
+        }
 
+        if (stacked is { } variant)
+        {
             CardInteractTest.SetTestType((int)(variant ? CardInteractType.verticalMerge : CardInteractType.horizonlMerge));
+        }
+
+        if (!tutorial)
+        {
+            PlayerPrefs.SetInt(GameData.playTipGuideKey, GuideManager.FINISHED);
+            GuideManager.shouldShowPlayGuide = false;
         }
 
         if (!host.RunUntil(() => GameFSM.instance is { } fsm && fsm.stateName != GameFSM.GAME_MENU && fsm.stateName.Length > 0, 60 * 10))

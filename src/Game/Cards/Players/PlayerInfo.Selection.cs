@@ -264,6 +264,11 @@ public sealed partial class PlayerInfo
         ChangeSelectCardsColor(legal ? LegalColor : IllegalColor);
         if (GuideManager.shouldShowPlayGuide)
         {
+            if (GuideManager.playGuideStepIndex is 2 or 4)
+            {
+                GuideManager.ContinueGuide(GuideManager.playGuideStepIndex);
+            }
+
             if (legal && GuideManager.playGuideStepIndex == 6)
             {
                 GuideManager.FinishStep();

@@ -45,6 +45,7 @@ public static class GameScenes
             // The state machine opens the lobby, and from there the table.
             new GameObject("GameFSM").AddComponent<Canasta.Game.GameFSM>();
             new GameObject("ADClient").AddComponent<Canasta.Services.Ads.ADClient>();
+            new GameObject("GuideManager").AddComponent<Canasta.Tutorial.GuideManager>();
         }
         else
         {

@@ -85,8 +85,8 @@ public static class SettingHooks
 {
     static SettingHooks() => StaticState.Register(static () => RewatchGuide = DefaultRewatchGuide);
 
-    /// <summary>The settings' tutorial button. Default: the play-again question, once the tutorial is in the game.</summary>
+    /// <summary>The settings' tutorial button. Default: the play-again question over the settings.</summary>
     public static Action RewatchGuide { get; set; } = DefaultRewatchGuide;
 
-    private static void DefaultRewatchGuide() => Log.Info("The tutorial is not in the game yet: nothing to play again.");
+    private static void DefaultRewatchGuide() => UIManager.GetInstance().LoadModule("RewatchGuideModule", CanvasType.UICanvas);
 }

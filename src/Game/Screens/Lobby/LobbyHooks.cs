@@ -12,7 +12,7 @@ public static class LobbyHooks
         LoadToFile = InitCount = MultiTouchOff = LogScreenSize = LogFirstLaunch = null;
     });
 
-    /// <summary>Sets up the tutorial state; the argument is true for a new player. Unset: the stored tutorial flag is read.</summary>
+    /// <summary>Sets up the tutorial state; the argument is true for a new player. Unset: the tutorial controller's.</summary>
     public static Action<bool>? InitGuideState { get; set; }
 
     /// <summary>Loads the stored unfinished game.</summary>
@@ -21,7 +21,7 @@ public static class LobbyHooks
     /// <summary>Loads the attribution win counter.</summary>
     public static Action? InitCount { get; set; }
 
-    /// <summary>Closes the tutorial for good (the argument: also for later launches); run for profiles older than version records.</summary>
+    /// <summary>Closes the tutorial for good (the argument: also for later launches); run for profiles older than version records. Unset: the tutorial controller's.</summary>
     public static Action<bool>? ClosePlayGuide { get; set; }
 
     /// <summary>Switches the platform's multi-touch off when the lobby is created.</summary>

@@ -68,11 +68,12 @@ public sealed class LobbyModule : UIModuleBase
         if (!isNewUser)
         {
             PlayerPrefs.SetInt(NEW_PLAYER_KEY, 1);
+            var recorded = PlayerPrefs.HasKey(GameData.firstLoginVersionKey);
             VersionManager.SetCurrentVersion();
-            if (VersionManager.FirstLoginVersion == 10000)
+            if (IsLegacyProfile(recorded))
             {
                 // A profile from before version records never gets the tutorial.
-                LobbyHooks.ClosePlayGuide?.Invoke(true);
+                (LobbyHooks.ClosePlayGuide ?? GuideManager.ClosePlayGuide)(true);
             }
         }
         else
@@ -129,6 +130,15 @@ public sealed class LobbyModule : UIModuleBase
         }
         SpriteManger.Init();
     }
+
+    /// <summary>
+    /// A profile from before version records: one that had no first-login version at this launch, or
+    /// whose recorded one is the legacy code while this build is later. A profile made by a build
+    /// whose own code is the legacy one (version 1.0) records that code too, and is not legacy.
+    /// </summary>
+    private static bool IsLegacyProfile(bool hadVersionRecord) =>
+        VersionManager.FirstLoginVersion == VersionManager.LEGACY_PROFILE_VERSION
+        && (!hadVersionRecord || VersionManager.RunningVersionCode > VersionManager.LEGACY_PROFILE_VERSION);
 
     /// <summary>
     /// Makes the invariant culture current (and the default of new threads) for a new player or a
@@ -260,7 +270,7 @@ public sealed class LobbyModule : UIModuleBase
         }
         else
         {
-            GuideManager.LoadGuideState();
+            GuideManager.InitGuideState(isNewUser);
         }
     }
 

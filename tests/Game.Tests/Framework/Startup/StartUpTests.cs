@@ -63,6 +63,9 @@ public sealed class StartUpTests
         using var host = Boot();
         host.RunUntil(() => host.Loop.Scenes.ActiveScene.Name == GameScenes.GAME, 120);
         host.RunFrames(2);
+
+        // A new profile has the tutorial pending, which keeps the quit question away: a player past it.
+        Canasta.Tutorial.GuideManager.shouldShowPlayGuide = false;
         host.PressKey(Key.Escape);
         host.RunFrames(20); // the dialog's entry animation
         var quit = UIManager.GetInstance().FindModule("QuitGameModule") as QuitGameModule;
@@ -81,6 +84,7 @@ public sealed class StartUpTests
         using var host = Boot();
         host.RunUntil(() => host.Loop.Scenes.ActiveScene.Name == GameScenes.GAME, 120);
         host.RunFrames(2);
+        Canasta.Tutorial.GuideManager.shouldShowPlayGuide = false;
         host.PressKey(Key.Escape);
         host.RunFrames(20);
         var quit = (QuitGameModule)UIManager.GetInstance().FindModule("QuitGameModule")!;
