@@ -173,8 +173,13 @@ public sealed class RoundScoreEndStepTests
         Assert.Equal(System.Numerics.Vector3.One, screen.FindWidget("GameBtn#")!.Transform.LocalScale);
     }
 
-    [Fact]
-    public void PlayInTheGameModeDialogDuringTheCountUpClosesTheScreenAndItsEndStepNeverStoresTheNewGame()
+    public static TheoryData<string> CloseDuringTheCountUp => ["game mode's Play", "rewatch question's Yes"];
+
+    // A new game started over the screen while its totals still count must close it for real:
+    // the end step of the old round would otherwise store the new deal as a finished round.
+    [Theory]
+    [MemberData(nameof(CloseDuringTheCountUp))]
+    public void ANewGameStartedDuringTheCountUpClosesTheScreenAndItsEndStepNeverStoresTheNewGame(string closer)
     {
         using var host = ScreenHost.Create();
         RoundScoreModuleTests.FixtureRound(false);
@@ -187,8 +192,18 @@ public sealed class RoundScoreEndStepTests
         ui.LoadModule("RoundScoreModule", CanvasType.GameCanvas);
         host.RunFor(RoundScoreModule.SecondsToReady - 1); // the totals are counting
 
-        ui.LoadModule("GameModeModule", CanvasType.UICanvas);
-        ui.FindModule<Canasta.Screens.Dialogs.RuleGameModeModule>("GameModeModule")!.OnPlayBtnClick();
+        if (closer == "game mode's Play")
+        {
+            ui.LoadModule("GameModeModule", CanvasType.UICanvas);
+            ui.FindModule<Canasta.Screens.Dialogs.RuleGameModeModule>("GameModeModule")!.OnPlayBtnClick();
+        }
+        else
+        {
+            GameController.GetInstance().IsRoundOver = true; // as at every round-score screen
+            ui.LoadModule(Canasta.Tutorial.Dialogs.RewatchGuideModule.MODULE_NAME, CanvasType.UICanvas);
+            ui.FindModule<Canasta.Tutorial.Dialogs.RewatchGuideModule>(Canasta.Tutorial.Dialogs.RewatchGuideModule.MODULE_NAME)!.OnYesBtnClick();
+        }
+
         host.RunFor(RoundScoreModule.SecondsToReady + 2);
         Assert.Equal(0, stored);
         Assert.False(screen.GameObject.ActiveSelf);

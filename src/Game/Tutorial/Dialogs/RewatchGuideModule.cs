@@ -2,6 +2,7 @@ using Canasta.Cards;
 using Canasta.Framework.Modules;
 using Canasta.Game;
 using Canasta.Presentation;
+using Canasta.Screens.RoundScore;
 using Canasta.Settings;
 
 namespace Canasta.Tutorial.Dialogs;
@@ -35,7 +36,8 @@ public sealed class RewatchGuideModule : UIModuleBase
         AnimationManager.Instance?.StopAllDelayFun();
         if (GameController.GetInstance().IsRoundOver)
         {
-            ui.CloseModule(GameConst.isNewUiTheme && GameConst.gameModeRounds == GameModeRounds.OneRound ? "RoundScoreModule_OneRound" : "RoundScoreModule");
+            // a real close: a count-up still running must not store the tutorial's deal as a finished round
+            RoundScoreModule.CloseAll();
         }
 
         GuideManager.StartGuidSet();
