@@ -244,7 +244,7 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var box = Letterbox.Destination;
-        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), new Raylib_cs.Color(Background.R8, Background.G8, Background.B8, (byte)255));
+        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), new Raylib_cs.Color(Background.RedByte, Background.GreenByte, Background.BlueByte, (byte)255));
         CanvasTarget.BeginBlending();
         Renderer.Draw(DrawList, new CanvasSpace(Options.CanvasWidth, Options.CanvasHeight, Letterbox.Scale, Letterbox.OffsetX, Letterbox.OffsetY));
         CanvasTarget.EndBlending();

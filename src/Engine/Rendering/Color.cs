@@ -46,13 +46,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    public byte R8 => ToByte(R);
+    public byte RedByte => ToByte(R);
 
-    public byte G8 => ToByte(G);
+    public byte GreenByte => ToByte(G);
 
-    public byte B8 => ToByte(B);
+    public byte BlueByte => ToByte(B);
 
-    public byte A8 => ToByte(A);
+    public byte AlphaByte => ToByte(A);
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

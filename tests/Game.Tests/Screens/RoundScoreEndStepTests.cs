@@ -94,14 +94,8 @@ public sealed class RoundScoreEndStepTests
     public void ClosedDuringTheRevealTheScreenLeavesTheBackStackAndItsEndStepNeverRuns()
     {
         using var host = ScreenHost.Create();
-        RoundScoreModuleTests.FixtureRound(false);
-        var stored = 0;
-        RoundScoreSource.SaveRoundOver = () => stored++;
-        var ui = UIManager.GetInstance();
-        ui.PreLoadModule("RoundScoreModule", CanvasType.GameCanvas);
-        var screen = ui.FindModule<RoundScoreModule>("RoundScoreModule")!;
-        screen.InitRoundScore();
-        ui.LoadModule("RoundScoreModule", CanvasType.GameCanvas);
+        var saves = new int[1];
+        var screen = OpenFixtureRound(saves);
         host.RunFor(1.2f);
         Assert.Contains(screen, UIViewController.Instance!.Stack);
 
@@ -109,7 +103,7 @@ public sealed class RoundScoreEndStepTests
         Assert.DoesNotContain(screen, UIViewController.Instance!.Stack);
         Assert.False(screen.GameObject.ActiveSelf);
         host.RunFor(RoundScoreModule.SecondsToReady + 2);
-        Assert.Equal(0, stored); // the new game is not stored as a finished round
+        Assert.Equal(0, saves[0]); // the new game is not stored as a finished round
         Assert.False(screen.IsReady);
     }
 
@@ -182,14 +176,9 @@ public sealed class RoundScoreEndStepTests
     public void ANewGameStartedDuringTheCountUpClosesTheScreenAndItsEndStepNeverStoresTheNewGame(string closer)
     {
         using var host = ScreenHost.Create();
-        RoundScoreModuleTests.FixtureRound(false);
-        var stored = 0;
-        RoundScoreSource.SaveRoundOver = () => stored++;
+        var saves = new int[1];
+        var screen = OpenFixtureRound(saves);
         var ui = UIManager.GetInstance();
-        ui.PreLoadModule("RoundScoreModule", CanvasType.GameCanvas);
-        var screen = ui.FindModule<RoundScoreModule>("RoundScoreModule")!;
-        screen.InitRoundScore();
-        ui.LoadModule("RoundScoreModule", CanvasType.GameCanvas);
         host.RunFor(RoundScoreModule.SecondsToReady - 1); // the totals are counting
 
         if (closer == "game mode's Play")
@@ -205,8 +194,21 @@ public sealed class RoundScoreEndStepTests
         }
 
         host.RunFor(RoundScoreModule.SecondsToReady + 2);
-        Assert.Equal(0, stored);
+        Assert.Equal(0, saves[0]);
         Assert.False(screen.GameObject.ActiveSelf);
         Assert.DoesNotContain(screen, UIViewController.Instance!.Stack);
+    }
+
+    // The fixture round's screen opened as the round's end opens it; each save of the finished round counts in saves[0].
+    private static RoundScoreModule OpenFixtureRound(int[] saves)
+    {
+        RoundScoreModuleTests.FixtureRound(false);
+        RoundScoreSource.SaveRoundOver = () => saves[0]++;
+        var ui = UIManager.GetInstance();
+        ui.PreLoadModule("RoundScoreModule", CanvasType.GameCanvas);
+        var screen = ui.FindModule<RoundScoreModule>("RoundScoreModule")!;
+        screen.InitRoundScore();
+        ui.LoadModule("RoundScoreModule", CanvasType.GameCanvas);
+        return screen;
     }
 }

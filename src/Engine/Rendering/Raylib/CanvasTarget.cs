@@ -41,7 +41,7 @@ public sealed class CanvasTarget : IDisposable
     public void Begin(Color background)
     {
         BeginTextureMode(target);
-        ClearBackground(new Raylib_cs.Color(background.R8, background.G8, background.B8, (byte)255));
+        ClearBackground(new Raylib_cs.Color(background.RedByte, background.GreenByte, background.BlueByte, (byte)255));
         BeginBlending();
     }
 

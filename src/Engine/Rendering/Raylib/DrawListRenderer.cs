@@ -150,7 +150,7 @@ public sealed class DrawListRenderer : IDisposable
         {
             ref readonly var vertex = ref vertices[v];
             var c = vertex.Color;
-            Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+            Rlgl.Color4ub(c.RedByte, c.GreenByte, c.BlueByte, c.AlphaByte);
             Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
             var p = space.ToTarget(vertex.Position);
             Rlgl.Vertex2f(p.X, p.Y);
@@ -179,6 +179,6 @@ public sealed class DrawListRenderer : IDisposable
     {
         var topLeft = space.ToTarget(new System.Numerics.Vector2(item.Bounds.X, item.Bounds.YMax));
         var c = item.Color;
-        Font.Draw(item.Text!, topLeft, (item.FontSize > 0 ? item.FontSize : FallbackFont.BASE_SIZE / 2f) * space.Scale, new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8));
+        Font.Draw(item.Text!, topLeft, (item.FontSize > 0 ? item.FontSize : FallbackFont.BASE_SIZE / 2f) * space.Scale, new Raylib_cs.Color(c.RedByte, c.GreenByte, c.BlueByte, c.AlphaByte));
     }
 }

@@ -14,10 +14,10 @@ internal static class Color8
     {
         t = Math.Clamp(t, 0f, 1f);
         return Color.FromBytes(
-            Channel(from.R8, to.R8, t),
-            Channel(from.G8, to.G8, t),
-            Channel(from.B8, to.B8, t),
-            Channel(from.A8, to.A8, t));
+            Channel(from.RedByte, to.RedByte, t),
+            Channel(from.GreenByte, to.GreenByte, t),
+            Channel(from.BlueByte, to.BlueByte, t),
+            Channel(from.AlphaByte, to.AlphaByte, t));
     }
 
     private static int Channel(byte from, byte to, float t) => (int)(from + ((to - from) * t));

@@ -115,28 +115,7 @@ public sealed class FirstMeld_Guide : GuideStepView
 
     public void Guide_FusionArea()
     {
-        AnimSeq?.Kill();
-        SwitchTrail(false);
-        PlacePointer(Area(FUSION_AREA), Vector3.Zero);
-        if (ModernHint)
-        {
-            SetRing(0f, 1f);
-            SetTilt(-15f);
-            AnimSeq = Tweens.Sequence()
-                .Append(Tilt(15f, 0.5f).SetEase(Ease.OutQuad))
-                .Append(RingScale(1.1f, 0.5f)).Join(RingFade(1f, 0.5f))
-                .SetLoops(-1);
-            return;
-        }
-
-        AnimSeq = Tweens.Sequence()
-            .AppendCallback(() =>
-            {
-                SetFingerScale(0.95f);
-                SetRing(0.5f, 1f);
-            })
-            .Append(FingerScale(1.05f, 0.75f)).Join(RingScale(1.1f, 0.75f)).Join(RingFade(0f, 0.5f))
-            .SetLoops(-1);
+        TapArea(Area(FUSION_AREA));
     }
 
     // One card tapped: the finger presses (Classic) or tilts (Modern) while the ring pulses out.

@@ -280,6 +280,36 @@ public abstract class GuideStepView : UIModuleBase
         }
     }
 
+    /// <summary>
+    /// The pointer taps the middle of <paramref name="area"/> over and over: the Modern finger tilts
+    /// in and the ring grows and shows; the Classic finger presses while the ring pulses out.
+    /// </summary>
+    protected void TapArea(RectTransform? area)
+    {
+        AnimSeq?.Kill();
+        SwitchTrail(false);
+        PlacePointer(area, Vector3.Zero);
+        if (ModernHint)
+        {
+            SetRing(0f, 1f);
+            SetTilt(-15f);
+            AnimSeq = Tweens.Sequence()
+                .Append(Tilt(15f, 0.5f).SetEase(Ease.OutQuad))
+                .Append(RingScale(1.1f, 0.5f)).Join(RingFade(1f, 0.5f))
+                .SetLoops(-1);
+            return;
+        }
+
+        AnimSeq = Tweens.Sequence()
+            .AppendCallback(() =>
+            {
+                SetFingerScale(0.95f);
+                SetRing(0.5f, 1f);
+            })
+            .Append(FingerScale(1.05f, 0.75f)).Join(RingScale(1.1f, 0.75f)).Join(RingFade(0f, 0.5f))
+            .SetLoops(-1);
+    }
+
     /// <summary>Puts finger and ring under <paramref name="area"/> at a local position of it.</summary>
     protected void PlacePointer(RectTransform? area, Vector3 local)
     {

@@ -55,10 +55,10 @@ public sealed class ColorEffectTests
         Assert.Equal(effect.topColor, effect.TOP);
         Assert.Equal(effect.bottomColor, effect.BOT);
         var v = graphic.Mesh.Vertices;
-        Assert.Equal(expected[0], v[1].Color.R8);
-        Assert.Equal(expected[1], v[0].Color.R8);
-        Assert.Equal(expected[2], v[4].Color.R8);
-        Assert.Equal(expected[3], v[8].Color.R8);
+        Assert.Equal(expected[0], v[1].Color.RedByte);
+        Assert.Equal(expected[1], v[0].Color.RedByte);
+        Assert.Equal(expected[2], v[4].Color.RedByte);
+        Assert.Equal(expected[3], v[8].Color.RedByte);
     }
 
     [Fact]
