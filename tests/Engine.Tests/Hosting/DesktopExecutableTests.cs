@@ -92,8 +92,8 @@ public sealed class DesktopExecutableTests : IDisposable
                 ["--dev-table", "4", "--screenshot", path, "--frames", "20", "--stats", "--data-dir", dataDir],
                 new Dictionary<string, string?>
                 {
-                    [Engine.Resources.ResourceStore.DECODE_ON_LOAD_VARIABLE] = decodeOnLoad,
-                    [Engine.Rendering.Raylib.GpuTextures.KEEP_FRAMES_VARIABLE] = keep,
+                    ["CANASTA_DECODE_ON_LOAD"] = decodeOnLoad,
+                    ["CANASTA_TEXTURE_KEEP_FRAMES"] = keep,
                 });
             Assert.True(result.ExitCode == 0, result.Error);
             return (path, result.Output);

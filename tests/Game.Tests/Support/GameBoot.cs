@@ -32,7 +32,7 @@ public static class GameBoot
         GameModePlayers players, GameModeRounds rounds, long seed, string? data = null, bool? stacked = null, bool? modern = null, bool? eventStepping = null,
         bool tutorial = false)
     {
-        var host = new HeadlessHost { EventStepping = eventStepping ?? EventSteppingByDefault };
+        var host = new HeadlessHost(identity: GameIdentity.Names) { EventStepping = eventStepping ?? EventSteppingByDefault };
         if (data is null)
         {
             var own = data = TestHost.NewDataFolder();
