@@ -11,11 +11,11 @@ namespace Engine.Resources;
 public sealed record Decoders(IPictureDecoder Pictures, IFontRasterizer Fonts, ISoundDecoder Sounds)
 {
     /// <summary>
-    /// Managed decoding where the engine has it (PNG pictures), the same results as raylib's;
-    /// JPEG pictures, fonts and Ogg sounds go through raylib, which is loaded only when one is decoded.
+    /// Managed decoding where the engine has it (PNG pictures and fonts), the same results as raylib's;
+    /// JPEG pictures and Ogg sounds go through raylib, which is loaded only when one is decoded.
     /// What the headless host and anything made without a host use.
     /// </summary>
-    public static Decoders Default { get; } = new(new ManagedPictureDecoder(new RaylibPictureDecoder()), new RaylibFontRasterizer(), new RaylibSoundDecoder());
+    public static Decoders Default { get; } = new(new ManagedPictureDecoder(new RaylibPictureDecoder()), new ManagedFontRasterizer(), new RaylibSoundDecoder());
 
     /// <summary>Everything through raylib: the window host's, which has loaded the library anyway.</summary>
     public static Decoders Native { get; } = new(new RaylibPictureDecoder(), new RaylibFontRasterizer(), new RaylibSoundDecoder());
