@@ -225,6 +225,7 @@ public sealed class AudioSourceTests
     public void RaylibsDeviceOpensOrStaysSilentWithoutThrowing()
     {
         // Whether this machine has a sound card or not, opening raylib's device and playing must not fail.
+        using var native = Engine.Tests.Native.NativeLibraryGuard.Allow();
         using var host = new HeadlessHost();
         try
         {

@@ -26,6 +26,7 @@ public sealed class NativeDecoderParityTests
     [Fact]
     public void EveryPackagedPictureDecodesToTheSamePixels()
     {
+        using var allowed = NativeLibraryGuard.Allow();
         var native = new RaylibPictureDecoder();
         var files = Directory.GetFiles(Assets, "*.png", SearchOption.AllDirectories)
             .Concat(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Resources", "Pictures"), "*.png"));
@@ -56,6 +57,7 @@ public sealed class NativeDecoderParityTests
             _ => [.. Enumerable.Range(32, 0x250 - 32)],
         };
 
+        using var allowed = NativeLibraryGuard.Allow();
         var (expectedAtlas, expectedFaces) = new RaylibFontRasterizer().Rasterize(sources, codepoints, padding, "atlas");
         var (atlas, faces) = new ManagedFontRasterizer().Rasterize(sources, codepoints, padding, "atlas");
 
