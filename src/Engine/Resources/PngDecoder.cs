@@ -60,6 +60,8 @@ public static class PngDecoder
         private byte[]? paletteAlpha;
         private ushort[]? transparent;
         private byte[] raw = [];
+        private byte[] compressed = [];
+        private int compressedLength;
 
         public int Width { get; private set; }
 
@@ -148,7 +150,7 @@ public static class PngDecoder
                 throw new InvalidDataException("no palette");
             }
 
-            image.raw = Inflate(compressed.GetBuffer(), (int)compressed.Length, image.RawLength());
+            image.CheckStreamHead(compressed.GetBuffer(), (int)compressed.Length);
             return image;
         }
 
@@ -156,6 +158,14 @@ public static class PngDecoder
         public byte[] ToRgba()
         {
             var rgba = new byte[checked(Width * Height * 4)];
+            if (!Interlaced && Depth == 8 && ColourType == 6)
+            {
+                // The common case inflates each row straight into its place.
+                InflateRgbaRows(rgba);
+                return rgba;
+            }
+
+            raw = Inflate(RawLength());
             var bytesPerPixel = Math.Max(1, Channels * Depth / 8);
             var offset = 0;
             if (!Interlaced)
@@ -268,25 +278,47 @@ public static class PngDecoder
             return total;
         }
 
-        private static byte[] Inflate(byte[] buffer, int length, long needed)
+        private void CheckStreamHead(byte[] buffer, int length)
         {
-            var zlib = buffer.AsSpan(0, length);
             // The stream's two-byte head is checked here; the checksum at its end is not read.
-            if (zlib.Length < 2 || (((zlib[0] << 8) | zlib[1]) % 31) != 0 || (zlib[1] & 0x20) != 0 || (zlib[0] & 0x0F) != zlib_deflate)
+            if (length < 2 || (((buffer[0] << 8) | buffer[1]) % 31) != 0 || (buffer[1] & 0x20) != 0 || (buffer[0] & 0x0F) != zlib_deflate)
             {
                 throw new InvalidDataException("bad compressed data");
             }
 
-            var raw = new byte[checked((int)needed)];
-            using var input = new MemoryStream(buffer, 2, length - 2, writable: false);
-            using var inflater = new DeflateStream(input, CompressionMode.Decompress);
-            var read = inflater.ReadAtLeast(raw, raw.Length, throwOnEndOfStream: false);
-            if (read < raw.Length)
+            (compressed, compressedLength) = (buffer, length);
+        }
+
+        private DeflateStream OpenInflater() =>
+            new(new MemoryStream(compressed, 2, compressedLength - 2, writable: false), CompressionMode.Decompress);
+
+        private byte[] Inflate(long needed)
+        {
+            var bytes = new byte[checked((int)needed)];
+            using var inflater = OpenInflater();
+            if (inflater.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) < bytes.Length)
             {
                 throw new InvalidDataException("not enough pixels");
             }
 
-            return raw;
+            return bytes;
+        }
+
+        private void InflateRgbaRows(byte[] rgba)
+        {
+            var stride = Width * 4;
+            Span<byte> filter = stackalloc byte[1];
+            using var inflater = OpenInflater();
+            for (var y = 0; y < Height; y++)
+            {
+                var row = rgba.AsSpan(y * stride, stride);
+                if (inflater.ReadAtLeast(filter, 1, throwOnEndOfStream: false) < 1 || inflater.ReadAtLeast(row, stride, throwOnEndOfStream: false) < stride)
+                {
+                    throw new InvalidDataException("not enough pixels");
+                }
+
+                UnfilterRow(filter[0], row, y == 0 ? [] : rgba.AsSpan((y - 1) * stride, stride), 4);
+            }
         }
 
         /// <summary>Undoes one pass's row filters in place; returns where the pass's first row (its filter byte) starts.</summary>
@@ -300,68 +332,74 @@ public static class PngDecoder
                 var row = source.AsSpan(offset + 1, stride);
                 ReadOnlySpan<byte> prior = y == 0 ? [] : source.AsSpan(offset - stride, stride);
                 offset += stride + 1;
-                switch (filter)
-                {
-                    case 0:
-                        break;
-                    case 1:
-                        for (var i = bytesPerPixel; i < row.Length; i++)
-                        {
-                            row[i] += row[i - bytesPerPixel];
-                        }
-
-                        break;
-                    case 2 when y == 0:
-                        break;
-                    case 2:
-                        for (var i = 0; i < row.Length; i++)
-                        {
-                            row[i] += prior[i];
-                        }
-
-                        break;
-                    case 3 when y == 0:
-                        for (var i = bytesPerPixel; i < row.Length; i++)
-                        {
-                            row[i] += (byte)(row[i - bytesPerPixel] >> 1);
-                        }
-
-                        break;
-                    case 3:
-                        for (var i = 0; i < bytesPerPixel && i < row.Length; i++)
-                        {
-                            row[i] += (byte)(prior[i] >> 1);
-                        }
-
-                        for (var i = bytesPerPixel; i < row.Length; i++)
-                        {
-                            row[i] += (byte)((row[i - bytesPerPixel] + prior[i]) >> 1);
-                        }
-
-                        break;
-                    case 4 when y == 0:
-                        // With no row above, the predictor is the pixel to the left.
-                        for (var i = bytesPerPixel; i < row.Length; i++)
-                        {
-                            row[i] += row[i - bytesPerPixel];
-                        }
-
-                        break;
-                    case 4:
-                        for (var i = 0; i < bytesPerPixel && i < row.Length; i++)
-                        {
-                            row[i] += prior[i];
-                        }
-
-                        PaethRow(row, prior, bytesPerPixel);
-
-                        break;
-                    default:
-                        throw new InvalidDataException($"filter {filter}");
-                }
+                UnfilterRow(filter, row, prior, bytesPerPixel);
             }
 
             return first;
+        }
+
+        /// <summary>Undoes one row's filter in place; <paramref name="prior"/> is the unfiltered row above, empty for the first.</summary>
+        private static void UnfilterRow(byte filter, Span<byte> row, ReadOnlySpan<byte> prior, int bytesPerPixel)
+        {
+            switch (filter)
+            {
+                case 0:
+                    break;
+                case 1:
+                    for (var i = bytesPerPixel; i < row.Length; i++)
+                    {
+                        row[i] += row[i - bytesPerPixel];
+                    }
+
+                    break;
+                case 2 when prior.IsEmpty:
+                    break;
+                case 2:
+                    for (var i = 0; i < row.Length; i++)
+                    {
+                        row[i] += prior[i];
+                    }
+
+                    break;
+                case 3 when prior.IsEmpty:
+                    for (var i = bytesPerPixel; i < row.Length; i++)
+                    {
+                        row[i] += (byte)(row[i - bytesPerPixel] >> 1);
+                    }
+
+                    break;
+                case 3:
+                    for (var i = 0; i < bytesPerPixel && i < row.Length; i++)
+                    {
+                        row[i] += (byte)(prior[i] >> 1);
+                    }
+
+                    for (var i = bytesPerPixel; i < row.Length; i++)
+                    {
+                        row[i] += (byte)((row[i - bytesPerPixel] + prior[i]) >> 1);
+                    }
+
+                    break;
+                case 4 when prior.IsEmpty:
+                    // With no row above, the predictor is the pixel to the left.
+                    for (var i = bytesPerPixel; i < row.Length; i++)
+                    {
+                        row[i] += row[i - bytesPerPixel];
+                    }
+
+                    break;
+                case 4:
+                    for (var i = 0; i < bytesPerPixel && i < row.Length; i++)
+                    {
+                        row[i] += prior[i];
+                    }
+
+                    PaethRow(row, prior, bytesPerPixel);
+
+                    break;
+                default:
+                    throw new InvalidDataException($"filter {filter}");
+            }
         }
 
         private static void PaethRow(Span<byte> row, ReadOnlySpan<byte> prior, int bytesPerPixel)
