@@ -123,7 +123,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 
         base.OnPointerDown(eventData);
 
-        // A press on the handle holds it from its pivot, which sits on the value; a press beside it jumps there.
+        // A press on the handle holds it where the finger took it, measured from its pivot; a press beside it jumps there.
         if (!drag.Grab(handleRect, eventData.Position, Vector2.Zero))
         {
             UpdateDrag(eventData.Position);
