@@ -15,12 +15,12 @@ namespace Engine.UI.Controls;
 public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializePotentialDragHandler
 {
     private readonly ListenerList<float> listeners = new();
+    private readonly HandleDrag drag = new();
     private float value;
     private float size = 0.2f;
     private int numberOfSteps;
     private Direction direction = Direction.LeftToRight;
     private RectTransform? handleRect;
-    private Vector2 grabOffset;
 
     /// <summary>Raised with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>.</summary>
     public event Action<float>? OnValueChanged;
@@ -117,16 +117,9 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
 
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
-        grabOffset = Vector2.Zero;
-        if (!MayDrag(eventData) || handleRect is null)
-        {
-            return;
-        }
-
-        if (AxisMath.Contains(handleRect, eventData.PressPosition) && AxisMath.ScreenToLocal(handleRect, eventData.PressPosition, out var local))
-        {
-            grabOffset = local - handleRect.Rect.Center;
-        }
+        // Held from the handle's centre, so the handle does not jump to the finger; a drag from beside the handle holds nothing.
+        var held = MayDrag(eventData) ? handleRect : null;
+        drag.Grab(held, eventData.PressPosition, held?.Rect.Center ?? Vector2.Zero);
     }
 
     public virtual void OnDrag(PointerEventData eventData)
@@ -147,31 +140,14 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
 
     private RectTransform? Track => handleRect?.Parent as RectTransform;
 
-    private bool MayDrag(PointerEventData eventData) => IsInteractable() && eventData.Button == PointerButton.Left;
+    private bool MayDrag(PointerEventData eventData) => HandleDrag.MayDrag(this, eventData);
 
     private void UpdateDrag(Vector2 screen)
     {
-        var track = Track;
-        if (track is null || handleRect is null || !AxisMath.ScreenToLocal(track, screen, out var local))
+        if (Track is { } track && drag.TryPlace(track, screen, direction, size, out var place))
         {
-            return;
+            Value = place;
         }
-
-        var axis = direction.Axis();
-        var r = track.Rect;
-
-        // Where the handle's lower corner would be, relative to the track's lower corner.
-        var handleCentre = local - grabOffset - r.Min;
-        var handleLength = AxisMath.Get(r.Size, axis) * size;
-        var corner = AxisMath.Get(handleCentre, axis) - (handleLength / 2);
-        var remaining = AxisMath.Get(r.Size, axis) * (1 - size);
-        if (remaining <= 0)
-        {
-            return;
-        }
-
-        var t = Math.Clamp(corner / remaining, 0f, 1f);
-        Value = direction.IsReversed() ? 1f - t : t;
     }
 
     private void Set(float input, bool notify)

@@ -15,6 +15,7 @@ namespace Engine.UI.Controls;
 public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 {
     private readonly ListenerList<float> listeners = new();
+    private readonly HandleDrag drag = new();
     private float minValue;
     private float maxValue = 1f;
     private bool wholeNumbers;
@@ -22,7 +23,6 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     private Direction direction = Direction.LeftToRight;
     private RectTransform? fillRect;
     private RectTransform? handleRect;
-    private Vector2 grabOffset;
 
     /// <summary>Raised with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>.</summary>
     public event Action<float>? OnValueChanged;
@@ -122,13 +122,9 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
 
         base.OnPointerDown(eventData);
-        grabOffset = Vector2.Zero;
-        if (handleRect is not null && AxisMath.Contains(handleRect, eventData.Position)
-            && AxisMath.ScreenToLocal(handleRect, eventData.Position, out var onHandle))
-        {
-            grabOffset = onHandle; // keep the handle where the finger holds it
-        }
-        else
+
+        // A press on the handle holds it where the finger took it, measured from its pivot; a press beside it jumps there.
+        if (!drag.Grab(handleRect, eventData.Position, Vector2.Zero))
         {
             UpdateDrag(eventData.Position);
         }
@@ -152,31 +148,17 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         UpdateVisuals();
     }
 
-    private bool MayDrag(PointerEventData eventData) =>
-        IsInteractable() && eventData.Button == PointerButton.Left;
+    private bool MayDrag(PointerEventData eventData) => HandleDrag.MayDrag(this, eventData);
 
     private RectTransform? ClickRect =>
         handleRect?.Parent as RectTransform ?? fillRect?.Parent as RectTransform ?? Transform as RectTransform;
 
     private void UpdateDrag(Vector2 screen)
     {
-        var clickRect = ClickRect;
-        var axis = direction.Axis();
-        if (clickRect is null || !AxisMath.ScreenToLocal(clickRect, screen, out var local))
+        if (ClickRect is { } clickRect && drag.TryPlace(clickRect, screen, direction, 0, out var place))
         {
-            return;
+            NormalizedValue = place;
         }
-
-        var r = clickRect.Rect;
-        var length = AxisMath.Get(r.Size, axis);
-        if (length <= 0)
-        {
-            return;
-        }
-
-        var along = AxisMath.Get(local - r.Min - grabOffset, axis) / length;
-        var t = Math.Clamp(along, 0f, 1f);
-        NormalizedValue = direction.IsReversed() ? 1f - t : t;
     }
 
     private void Set(float input, bool notify)
