@@ -133,9 +133,19 @@ public abstract class GuideStepView : UIModuleBase
         }
     }
 
-    /// <summary>The view's own close (the UI manager's close and the back key): no animation; it leaves the back-key stack.</summary>
+    /// <summary>
+    /// The view's own close (the UI manager's close and the back key): no animation; it leaves the
+    /// back-key stack. An open view closed before its first touch (the back key) still counts its
+    /// step, so the index keeps pace with the chain: the later steps read it, and one short would
+    /// leave the pile's card unable to start the step after it.
+    /// </summary>
     public override void CloseThisView()
     {
+        if (GameObject.ActiveSelf)
+        {
+            CountFirstTouch();
+        }
+
         StopReShow();
         KillLoops();
         GameObject.SetActive(false);
