@@ -33,6 +33,9 @@ public sealed class GuideFlowTests
     public void NoStartsANormalGameAtThePlayersOwnSettingsAndMarksTheTutorialFinished(bool modern)
     {
         using var host = AtEntrance(modern: modern);
+        var yes = Entrance.FindWidget("YesBtn#")!.RectTransform!.WorldBounds;
+        var ring = Entrance.FindWidget("RingImage#")!.Transform.Position;
+        Assert.True(yes.Contains(new System.Numerics.Vector2(ring.X, ring.Y)), $"the question's pointer at {ring} is off Yes at {yes}");
         var games = PlayerStatistics.gamePlay;
         Tap(host, Entrance.FindWidget("NoBtn#")!.Transform);
         Assert.True(host.RunUntil(() => State is GameFSM.PLAYER_TURN or GameFSM.AI_TURN, 60 * 30));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Canasta.Cards;
 using Canasta.Framework;
 using Canasta.Framework.Modules;
 using Canasta.Settings;
@@ -6,6 +7,8 @@ using Canasta.Tests.Support;
 using Canasta.Tutorial;
 using Canasta.Tutorial.Views;
 using Engine.Input;
+using Engine.Rendering;
+using Engine.UI;
 using Xunit;
 
 namespace Canasta.Tests.Tutorial;
@@ -115,6 +118,83 @@ public sealed class StepChainTests
             Assert.Equal(GuideManager.FINISHED, PlayerPrefs.GetInt(GameData.playTipGuideKey, 0));
         }
     }
+
+    // What each step's pointer taps: a hand card of these ranks that takes touches, or this table widget.
+    private static readonly (CardNum[] Ranks, string? Area)[] Targets =
+    [
+        ([], "ObtainCardArea#"),
+        ([CardNum.Fore], null),
+        ([], "TargetScorePos#"),
+        ([CardNum.Ace, CardNum.Two], null),
+        ([CardNum.Nine], null),
+        ([], "DiscardArea#"),
+        ([], "UsFusionCardsArea#"),
+        ([CardNum.Seven, CardNum.Jack], null),
+        ([CardNum.King], null),
+    ];
+
+    public static TheoryData<bool, bool, int> LooksVariantsAndHeights => new()
+    {
+        { false, false, 1920 },
+        { true, false, 1920 },
+        { false, true, 1920 },
+        { false, false, 2340 },
+        { true, false, 2340 },
+        { false, true, 2340 },
+        { true, true, 2340 },
+    };
+
+    // The overlays are laid over the table's widgets as they stand in this window, so on a taller
+    // phone too each pointer taps what its step asks for and every text box stays on the screen.
+    [Theory]
+    [MemberData(nameof(LooksVariantsAndHeights))]
+    public void AtEveryStepThePointerTapsItsTargetAndTheTextBoxesStayOnTheScreen(bool modern, bool stacked, int height)
+    {
+        using var run = TutorialDriver.Started(modern, stacked, height);
+        var host = run.Host;
+        var screen = new Rect(0, 0, host.ScreenSize.X, host.ScreenSize.Y);
+        for (var step = 1; step <= Chain.Length; step++)
+        {
+            run.AwaitStep(step);
+            var view = Assert.IsAssignableFrom<GuideStepView>(TutorialDriver.View(step));
+            if (step == 3)
+            {
+                host.RunFor(1.5f); // the score flies to the tip first
+            }
+
+            Assert.True(PointerShown(view), $"step {step}: no pointer");
+            var ring = view.ringWidget!.Transform.Position;
+            var (ranks, area) = Targets[step - 1];
+            if (area is not null)
+            {
+                var bounds = TutorialDriver.Table.FindWidget(area)!.RectTransform!.WorldBounds;
+                var drop = SystemDefine.distanceToFix + 1;
+                Assert.True(Within(bounds, ring.X, ring.Y) || Within(bounds, ring.X, ring.Y + drop), $"step {step}: ring at {ring}, {area} at {bounds}");
+            }
+            else
+            {
+                var spots = TutorialDriver.Human.handCards.Where(c => c.cardMove && ranks.Contains(c.cardNum))
+                    .Select(c => c.myRect!.WorldBounds).Select(b => new Vector2(b.Center.X, b.Center.Y - GuideStepView.CARD_POINTER_DROP)).ToList();
+                Assert.True(spots.Any(p => Vector2.Distance(p, new Vector2(ring.X, ring.Y)) < 3f), $"step {step}: ring at {ring}, not below a card of {string.Join(", ", ranks)} ({string.Join("; ", spots)})");
+            }
+
+            foreach (var box in new[] { "GuideContentBg", "GuideContentBg2" })
+            {
+                if (view.Transform.FindDeep(box) is RectTransform { GameObject.ActiveInHierarchy: true } rect)
+                {
+                    var b = rect.WorldBounds;
+                    Assert.True(b.X >= screen.X - 0.5f && b.Y >= screen.Y - 0.5f && b.X + b.Width <= screen.Width + 0.5f && b.Y + b.Height <= screen.Height + 0.5f, $"step {step}: {box} at {b} leaves the screen {screen}");
+                }
+            }
+
+            run.Act(step);
+        }
+
+        run.AwaitFirstNormalGame();
+    }
+
+    private static bool Within(Rect bounds, float x, float y) =>
+        x >= bounds.X && x <= bounds.X + bounds.Width && y >= bounds.Y && y <= bounds.Y + bounds.Height;
 
     // Closing a step's view early must not leave the round stuck or the table without its buttons.
     [Theory]

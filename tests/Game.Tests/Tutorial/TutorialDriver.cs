@@ -45,18 +45,18 @@ internal sealed class TutorialDriver : IDisposable
     public static UIModuleBase? View(int step) => UIManager.GetInstance().FindModule(ViewNames[step - 1]);
 
     /// <summary>Boots a new profile to the entrance question.</summary>
-    public static TutorialDriver AtEntrance(bool modern = false, bool stacked = false, long seed = 11)
+    public static TutorialDriver AtEntrance(bool modern = false, bool stacked = false, long seed = 11, int screenHeight = 1920)
     {
-        var host = GameBoot.Start(GameModePlayers.TwoPlayers, GameModeRounds.OneRound, seed, stacked: stacked, modern: modern, tutorial: true);
+        var host = GameBoot.Start(GameModePlayers.TwoPlayers, GameModeRounds.OneRound, seed, stacked: stacked, modern: modern, tutorial: true, screenHeight: screenHeight);
         Assert.True(host.RunUntil(() => UIManager.GetInstance().FindModule(GuideManager.ENTRANCE_MODULE) is { GameObject.ActiveInHierarchy: true }, 60 * 5));
         host.RunFor(0.6f); // the question's entry
         return new TutorialDriver(host);
     }
 
     /// <summary>Boots a new profile and answers Yes: the tutorial game is dealt.</summary>
-    public static TutorialDriver Started(bool modern = false, bool stacked = false)
+    public static TutorialDriver Started(bool modern = false, bool stacked = false, int screenHeight = 1920)
     {
-        var driver = AtEntrance(modern, stacked);
+        var driver = AtEntrance(modern, stacked, screenHeight: screenHeight);
         driver.Tap(UIManager.GetInstance().FindModule(GuideManager.ENTRANCE_MODULE)!.FindWidget("YesBtn#")!.Transform);
         return driver;
     }
