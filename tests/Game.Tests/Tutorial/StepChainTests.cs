@@ -145,7 +145,8 @@ public sealed class StepChainTests
     };
 
     // The overlays are laid over the table's widgets as they stand in this window, so on a taller
-    // phone too each pointer taps what its step asks for and every text box stays on the screen.
+    // phone too each overlay covers its widget, each pointer taps what its step asks for and every
+    // text box stays on the screen.
     [Theory]
     [MemberData(nameof(LooksVariantsAndHeights))]
     public void AtEveryStepThePointerTapsItsTargetAndTheTextBoxesStayOnTheScreen(bool modern, bool stacked, int height)
@@ -176,6 +177,13 @@ public sealed class StepChainTests
                 var spots = TutorialDriver.Human.handCards.Where(c => c.cardMove && ranks.Contains(c.cardNum))
                     .Select(c => c.myRect!.WorldBounds).Select(b => new Vector2(b.Center.X, b.Center.Y - GuideStepView.CARD_POINTER_DROP)).ToList();
                 Assert.True(spots.Any(p => Vector2.Distance(p, new Vector2(ring.X, ring.Y)) < 3f), $"step {step}: ring at {ring}, not below a card of {string.Join(", ", ranks)} ({string.Join("; ", spots)})");
+            }
+
+            foreach (var (overlay, tableWidget) in view.OverlaidWidgets)
+            {
+                var laid = view.FindWidget(overlay)!.RectTransform!.WorldBounds;
+                var under = TutorialDriver.Table.FindWidget(tableWidget)!.RectTransform!.WorldBounds;
+                Assert.True(Vector2.Distance(laid.Min, under.Min) < 1f && Vector2.Distance(laid.Max, under.Max) < 1f, $"step {step}: {overlay} at {laid}, {tableWidget} at {under}");
             }
 
             foreach (var box in new[] { "GuideContentBg", "GuideContentBg2" })

@@ -58,6 +58,9 @@ public abstract class GuideStepView : UIModuleBase
     /// <summary>This view's overlays (by widget name) and the table widgets they are laid over.</summary>
     protected virtual IEnumerable<(string Overlay, string TableWidget)> Overlays => [];
 
+    /// <summary>The overlays and the table widgets they are laid over, for the checks of the layout.</summary>
+    internal IEnumerable<(string Overlay, string TableWidget)> OverlaidWidgets => Overlays;
+
     /// <summary>The table screen, found by its module name.</summary>
     public static GameModule? Table => UIManager.GetInstance().FindModule<GameModule>("GameModule");
 
