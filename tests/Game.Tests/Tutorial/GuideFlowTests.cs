@@ -90,7 +90,12 @@ public sealed class GuideFlowTests
     // A step view closed before its first touch leaves the index short; the round's end must still finish the tutorial.
     [Theory]
     [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
     public void TheRoundsEndFinishesTheTutorialFromAnyStepIndexWithTheButtonsShownAgain(int index)
@@ -197,6 +202,7 @@ public sealed class GuideFlowTests
             Assert.True(Table.FindWidget(button)!.GameObject.ActiveSelf, button);
         }
 
+        Assert.All(UIViewController.Instance!.Stack, v => Assert.True(v.GameObject.ActiveInHierarchy, $"{v.GameObject.Name} is hidden on the back-key stack"));
         ScriptedHuman.AssertCardsConserved();
     }
 
