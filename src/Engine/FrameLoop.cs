@@ -22,10 +22,11 @@ public sealed partial class FrameLoop : IDisposable
     private readonly ComponentSweep lateUpdaters = new();
     private readonly List<Component> pendingStart = [];
     private readonly List<EngineObject> destroyQueue = [];
-    private readonly List<(FramePhase Phase, Action Run, Func<bool>? IsIdle)> systems = [];
+    private readonly SystemOrder systems = new();
     private readonly Dictionary<Type, object> services = [];
     private readonly Action<Exception> reportFailure;
     private Exception? failure;
+    private int systemPass;
 
     public FrameLoop()
     {
@@ -101,12 +102,26 @@ public sealed partial class FrameLoop : IDisposable
         where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>
-    /// Adds work to run every frame at the given phase, after the loop's own work of that phase.
+    /// Adds unnamed work to run every frame at the given phase, after the loop's own work of that phase
+    /// and in the order added among the phase's systems that declare no order against each other.
     /// <paramref name="isIdle"/>, when given, is true when this frame's run would change nothing, so a
     /// loop that coasts through quiet frames may skip it (asked after the clock has moved on; it must
     /// not change anything). A system without it keeps every frame running in full.
     /// </summary>
-    public void AddSystem(FramePhase phase, Action run, Func<bool>? isIdle = null) => systems.Add((phase, run, isIdle));
+    public void AddSystem(FramePhase phase, Action run, Func<bool>? isIdle = null) =>
+        systems.Add(new SystemEntry(null, phase, run, isIdle, [], []));
+
+    /// <summary>
+    /// Adds a named system; within its phase it runs after the systems it declares it follows.
+    /// Throws when its name is taken, when its declarations close a cycle or name a system of another
+    /// phase; the next frame throws, before it begins, when a system it must follow is not in the loop.
+    /// Added during its own phase, it still runs in that frame's pass.
+    /// </summary>
+    public void AddSystem(FrameSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        systems.Add(SystemEntry.From(system));
+    }
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void RunFrame(float realDelta) => RunFrame(realDelta, coastWhenQuiet: false);
@@ -119,6 +134,7 @@ public sealed partial class FrameLoop : IDisposable
     /// </summary>
     public bool RunFrame(float realDelta, bool coastWhenQuiet)
     {
+        systems.CheckComplete();
         Time.BeginFrame(realDelta);
 
         Phase = FramePhase.Input;
@@ -331,23 +347,35 @@ public sealed partial class FrameLoop : IDisposable
         }
     }
 
+    // The phase's systems in their declared order. One added meanwhile re-sorts the phase; the pass
+    // then goes over it again from the top and runs each system it has not run yet.
     private void RunSystems(FramePhase phase)
     {
-        for (var i = 0; i < systems.Count; i++)
+        var pass = ++systemPass;
+        var order = systems.InPhase(phase);
+        for (var i = 0; i < order.Count; i++)
         {
-            if (systems[i].Phase != phase)
+            var system = order[i];
+            if (system.Pass == pass)
             {
                 continue;
             }
 
+            system.Pass = pass;
+            var version = systems.Version;
             try
             {
-                systems[i].Run();
+                system.Run();
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"system at {phase}");
+                Log.Exception(e, $"{system.Label} at {phase}");
                 ReportFailure(e);
+            }
+
+            if (systems.Version != version)
+            {
+                i = -1;
             }
         }
     }
