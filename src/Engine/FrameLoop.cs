@@ -10,10 +10,12 @@ namespace Engine;
 
 /// <summary>
 /// The game loop shared by every host. One loop runs at a time and is reachable through
-/// <see cref="Current"/>. Each call of <see cref="RunFrame"/> runs one frame in the order
+/// <see cref="Current"/>. Each call of <see cref="RunFrame(float, bool)"/> runs one frame in the order
 /// of <see cref="FramePhase"/>: input, start and update, routines, delayed calls, tweens,
 /// late update, pre-render systems, end-of-frame routines, destruction and scene loads.
-/// Drawing happens after the frame, from the finished scene.
+/// Within a phase, the systems added to it run after the loop's own work, in the order they
+/// declare between them (<see cref="FrameSystem.RunsAfter"/>), checked when they are added and
+/// before each frame. Drawing happens after the frame, from the finished scene.
 /// </summary>
 public sealed partial class FrameLoop : IDisposable
 {
@@ -65,7 +67,7 @@ public sealed partial class FrameLoop : IDisposable
 
     /// <summary>
     /// When true, an exception thrown by a component, routine, delayed call or tween callback
-    /// is still logged and the frame still finishes, but <see cref="RunFrame"/> then throws it.
+    /// is still logged and the frame still finishes, but <see cref="RunFrame(float, bool)"/> then throws it.
     /// Tests run this way so that no fault hides in a log.
     /// </summary>
     public bool RethrowExceptions { get; set; }
@@ -425,6 +427,6 @@ public sealed partial class FrameLoop : IDisposable
     }
 }
 
-/// <summary>Thrown by <see cref="FrameLoop.RunFrame"/> in rethrow mode when game code failed during the frame.</summary>
+/// <summary>Thrown by <see cref="FrameLoop.RunFrame(float, bool)"/> in rethrow mode when game code failed during the frame.</summary>
 public sealed class FrameFailureException(Exception inner)
     : Exception($"game code failed during the frame: {inner.Message}", inner);

@@ -20,7 +20,7 @@ public sealed class MainThreadQueue
     /// <summary>Actions posted and not yet run.</summary>
     public int Count => pending.Count;
 
-    /// <summary>Queues <paramref name="action"/> for the next drain; safe from any thread.</summary>
+    /// <summary>Queues <paramref name="action"/> for the next drain (in an installed loop, the input phase of the next frame); safe from any thread.</summary>
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
