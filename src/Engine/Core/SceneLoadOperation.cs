@@ -21,6 +21,7 @@ public sealed class SceneLoadOperation
     /// <summary>When false the load holds at 0.9 until it is set to true.</summary>
     public bool AllowSceneActivation { get; set; } = true;
 
+    /// <summary>Raised when the load has activated its scene: in the destruction phase at the end of a frame, just before <see cref="SceneManager.SceneLoaded"/>.</summary>
     public event Action<SceneLoadOperation>? Completed;
 
     internal int FramesLoading { get; set; }

@@ -27,7 +27,7 @@ public sealed class SceneManager
     /// <summary>The scene that holds objects kept across loads.</summary>
     public Scene PersistentScene { get; }
 
-    /// <summary>Raised after a scene has been built and activated.</summary>
+    /// <summary>Raised after a scene has been built and activated: in the destruction phase at the end of a frame, after the old scene's objects were destroyed.</summary>
     public event Action<Scene>? SceneLoaded;
 
     internal Scene SceneForNewObjects => building ?? ActiveScene;

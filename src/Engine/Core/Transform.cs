@@ -328,12 +328,12 @@ public class Transform
     protected virtual Matrix4x4 ComputeLocalMatrix() =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
-    /// <summary>Hook for rectangle transforms, whose local position depends on the parent's rectangle.</summary>
+    /// <summary>Hook for rectangle transforms, whose local position depends on the parent's rectangle; runs at once when the parent changes, in whatever phase.</summary>
     protected virtual void OnParentChanged()
     {
     }
 
-    /// <summary>Hook for layout: the list of children changed.</summary>
+    /// <summary>Hook for layout: the list of children changed; runs at once, in whatever phase (layout itself waits for the pre-render phase).</summary>
     protected virtual void OnChildrenChanged()
     {
     }

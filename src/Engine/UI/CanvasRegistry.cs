@@ -15,7 +15,11 @@ public sealed class CanvasRegistry
     private CanvasRegistry(FrameLoop loop)
     {
         this.loop = loop;
-        loop.AddSystem(FramePhase.Input, RefreshAll, () => !added && fittedTo == loop.Input.ScreenSize);
+        // First of the input phase: the canvases fit this frame's screen before touches are routed against them.
+        loop.AddSystem(new FrameSystem(FrameSystemNames.CANVASES, FramePhase.Input, RefreshAll)
+        {
+            IsIdle = () => !added && fittedTo == loop.Input.ScreenSize,
+        });
     }
 
     public IReadOnlyList<Canvas> Canvases => canvases;

@@ -73,7 +73,11 @@ public abstract class Graphic : Renderer, IColorTarget, IAlphaTarget
     /// <summary>Asks for the mesh to be rebuilt before the next draw.</summary>
     public void SetVerticesDirty() => verticesDirty = true;
 
-    /// <summary>Fills the mesh in local coordinates (relative to the pivot).</summary>
+    /// <summary>
+    /// Fills the mesh in local coordinates (relative to the pivot). Called when the mesh is needed after a
+    /// change: as the host builds the draw list after the frame (outside every phase, the frame's layout
+    /// done), or at once when code reads <see cref="Mesh"/>.
+    /// </summary>
     protected abstract void PopulateMesh(UiMesh mesh);
 
     public override void Draw(DrawList list)

@@ -42,7 +42,7 @@ public sealed class RectTransform : Transform, IAnchoredTarget
         return rect;
     }
 
-    /// <summary>Raised after the size of this rectangle changed (layout and colliders listen).</summary>
+    /// <summary>Raised at once after the size of this rectangle changed, in whatever phase it changed (for sizes set by layout, the pre-render phase); layout and colliders listen.</summary>
     public event Action<RectTransform>? SizeChanged;
 
     public Vector2 AnchorMin

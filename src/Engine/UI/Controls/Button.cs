@@ -11,13 +11,13 @@ public class Button : Selectable, IPointerClickHandler
 {
     private readonly ListenerList listeners = new();
 
-    /// <summary>Raised on each click, after the bound handlers.</summary>
+    /// <summary>Raised on each click, after the bound handlers: in the input phase, as the release is routed, or at once for <see cref="Press"/>.</summary>
     public event Action? OnClick;
 
     /// <summary>Number of bound handlers.</summary>
     public int ListenerCount => listeners.Count;
 
-    /// <summary>Binds a handler, called on every click in the order bound.</summary>
+    /// <summary>Binds a handler, called on every click in the order bound (where <see cref="OnClick"/> is raised, before it).</summary>
     public void AddListener(Action handler) => listeners.Add(handler);
 
     public void RemoveListener(Action handler) => listeners.Remove(handler);

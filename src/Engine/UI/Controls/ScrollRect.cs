@@ -39,7 +39,10 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
     private ScrollRect? forwardTarget;
     private ViewportClip? addedClip;
 
-    /// <summary>Raised in LateUpdate with <see cref="NormalizedPosition"/> whenever the content or the view moved or changed size.</summary>
+    /// <summary>
+    /// Raised in the late-update phase with <see cref="NormalizedPosition"/> whenever the content or the view
+    /// moved or changed size since the last one (gliding counts real time, so it goes on while game time stands still).
+    /// </summary>
     public event Action<Vector2>? OnValueChanged;
 
     /// <summary>The moving rectangle; normally a child of the viewport.</summary>

@@ -22,7 +22,10 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
     private Direction direction = Direction.LeftToRight;
     private RectTransform? handleRect;
 
-    /// <summary>Raised with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>.</summary>
+    /// <summary>
+    /// Raised with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>:
+    /// in the input phase while the finger presses or drags, at once for a change made by code.
+    /// </summary>
     public event Action<float>? OnValueChanged;
 
     /// <summary>The handle's place from 0 to 1 (stepped when <see cref="NumberOfSteps"/> is above 1).</summary>

@@ -24,7 +24,10 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     private RectTransform? fillRect;
     private RectTransform? handleRect;
 
-    /// <summary>Raised with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>.</summary>
+    /// <summary>
+    /// Raised with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>:
+    /// in the input phase while the finger presses or drags, at once for a change made by code.
+    /// </summary>
     public event Action<float>? OnValueChanged;
 
     public float MinValue

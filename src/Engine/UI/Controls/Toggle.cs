@@ -17,7 +17,10 @@ public class Toggle : Selectable, IPointerClickHandler
     private ToggleGroup? group;
     private Graphic? checkmark;
 
-    /// <summary>Raised with the new value whenever <see cref="IsOn"/> changes, except through <see cref="SetIsOnWithoutNotify"/>.</summary>
+    /// <summary>
+    /// Raised with the new value whenever <see cref="IsOn"/> changes, except through <see cref="SetIsOnWithoutNotify"/>:
+    /// in the input phase for a click, at once for a change made by code or by the group.
+    /// </summary>
     public event Action<bool>? OnValueChanged;
 
     public bool IsOn

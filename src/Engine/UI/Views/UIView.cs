@@ -31,10 +31,10 @@ public sealed class UIView : Component
         Hiding,
     }
 
-    /// <summary>Raised once when a show completes (at once for an instant show).</summary>
+    /// <summary>Raised once when a show completes: in the update phase of the frame its real-time entry ends (at once for an instant show).</summary>
     public event Action? OnShowFinished;
 
-    /// <summary>Raised once when a hide completes, after the object was deactivated (at once for an instant hide).</summary>
+    /// <summary>Raised once when a hide completes, after the object was deactivated: in the update phase of the frame its real-time exit ends (at once for an instant hide).</summary>
     public event Action? OnHideFinished;
 
     public float ShowDuration { get; set; } = 0.25f;

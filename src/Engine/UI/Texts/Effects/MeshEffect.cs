@@ -10,7 +10,7 @@ namespace Engine.UI.Texts.Effects;
 /// </summary>
 public abstract class MeshEffect : Component, IMeshModifier
 {
-    /// <summary>Edits the mesh; called by the graphic while it rebuilds, after the graphic made its own geometry.</summary>
+    /// <summary>Edits the mesh; called by the graphic while it rebuilds (mostly as the draw list is built after the frame), after the graphic made its own geometry.</summary>
     public abstract void ModifyMesh(UiMesh mesh);
 
     protected override void OnEnable() => Refresh();
