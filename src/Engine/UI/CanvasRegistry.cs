@@ -18,8 +18,10 @@ public sealed class CanvasRegistry
         loop.AddSystem(FramePhase.Input, RefreshAll, () => !added && fittedTo == loop.Input.ScreenSize);
     }
 
+    /// <summary>The loop's canvases.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>The canvases of <paramref name="loop"/>, made on first use.</summary>
     public static CanvasRegistry Of(FrameLoop loop) => loop.GetService(static l => new CanvasRegistry(l));
 
     internal void Add(Canvas canvas)
