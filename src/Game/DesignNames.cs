@@ -109,6 +109,8 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name", Scope = "member", Target = "~F:Canasta.Cards.GameDefine.Red3FullScore")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name", Scope = "member", Target = "~F:Canasta.Cards.GameDefine.Red3NormalScore")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name", Scope = "member", Target = "~F:Canasta.Cards.GameDefine.ScoreProcessOneLimit1")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name", Scope = "member", Target = "~F:Canasta.Cards.GameDefine.ScoreProcessOneLimit2")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name", Scope = "member", Target = "~F:Canasta.Cards.GameDefine.ScoreProcessOneLimit3")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name", Scope = "member", Target = "~F:Canasta.Cards.GameDefine.ScoreProcessOneLimit4")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name", Scope = "member", Target = "~F:Canasta.Cards.GameDefine.SingleGoingOutScore")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name", Scope = "member", Target = "~F:Canasta.Cards.GameDefine.blackHyalineColor")]
