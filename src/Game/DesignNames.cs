@@ -387,7 +387,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name", Scope = "member", Target = "~F:Canasta.Screens.RoundScore.PanelEvent.panel")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name", Scope = "member", Target = "~F:Canasta.Screens.RoundScore.RoundScoreModule.endPosition")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name", Scope = "member", Target = "~F:Canasta.Screens.RoundScore.RoundScoreModule.startPosition")]
-[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name", Scope = "member", Target = "~F:Canasta.Screens.ScoreSheet.HandRowNames.Title")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name", Scope = "member", Target = "~F:Canasta.Services.Ads.ADClient.fullADType")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name", Scope = "member", Target = "~F:Canasta.Services.Ads.ADClient.lastShowInterstitalTimeKey")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name", Scope = "member", Target = "~F:Canasta.Services.Ads.ADClient.rewardType")]
