@@ -9,10 +9,11 @@ using Microsoft.CodeAnalysis.Text;
 // (writes a suppression per symbol) or renames every other symbol, with all its uses, to the rule's style.
 //   Naming keep   <build log> <names file> <root> <project folder>
 //   Naming rename <build log> <root>
+//   Naming list   <build log> <root>   (prints the renames and changes nothing)
 // <root> is the repository; each project's compiler inputs were written by CompileInputs.targets.
-if (args.Length < 3 || (args[0] != "keep" && args[0] != "rename"))
+if (args.Length < 3 || (args[0] != "keep" && args[0] != "rename" && args[0] != "list"))
 {
-    Console.Error.WriteLine("usage: Naming keep <build log> <names file> <root> <project folder> | Naming rename <build log> <root>");
+    Console.Error.WriteLine("usage: Naming keep <build log> <names file> <root> <project folder> | Naming rename|list <build log> <root>");
     return 2;
 }
 
@@ -130,6 +131,16 @@ foreach (var (project, compilation) in compilations)
 }
 
 failed += clashes.Count;
+foreach (var (id, target) in targets.OrderBy(t => t.Key, StringComparer.Ordinal))
+{
+    Console.WriteLine($"{(clashes.Contains(id) ? "clash " : "rename")} {id} -> {target.NewName}");
+}
+
+if (args[0] == "list")
+{
+    return failed == 0 ? 0 : 1;
+}
+
 var renamed = 0;
 foreach (var file in sites.Where(s => !clashes.Contains(s.Id)).GroupBy(s => s.File))
 {
