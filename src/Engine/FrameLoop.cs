@@ -30,6 +30,7 @@ public sealed partial class FrameLoop : IDisposable
     private Exception? failure;
     private int systemPass;
 
+    /// <summary>Creates an empty loop with its clock, input, scenes, routines, scheduler and tweens; the host makes one per game.</summary>
     public FrameLoop()
     {
         if (Current is not null && !Current.disposed)
@@ -50,16 +51,22 @@ public sealed partial class FrameLoop : IDisposable
     /// <summary>The running loop, or null when no host is up.</summary>
     public static FrameLoop? Current { get; private set; }
 
+    /// <summary>The loop's clocks: game time (scaled) and real time, read once at the start of each frame.</summary>
     public GameTime Time { get; }
 
+    /// <summary>The frame's pointer and key state, filled by the host in the input phase.</summary>
     public InputState Input { get; }
 
+    /// <summary>The loaded scenes and the loads waiting for the end of the frame.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>The resumable routines, stepped after the updates of each frame.</summary>
     public RoutineRunner Routines { get; }
 
+    /// <summary>The delayed calls, run in the delayed phase once their clock reaches their due time.</summary>
     public Scheduler Scheduler { get; }
 
+    /// <summary>The tweens, advanced after the delayed calls of each frame.</summary>
     public TweenManager Tweens { get; }
 
     /// <summary>The phase being run, for diagnostics and for code that must know where it is called from.</summary>
@@ -75,6 +82,7 @@ public sealed partial class FrameLoop : IDisposable
     /// <summary>Raised by the host when the window gains or loses focus.</summary>
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>True once something asked the loop to stop; the host ends its run at the end of that frame.</summary>
     public bool QuitRequested { get; private set; }
 
     private bool disposed;
@@ -100,6 +108,7 @@ public sealed partial class FrameLoop : IDisposable
         return made;
     }
 
+    /// <summary>The service of type <typeparamref name="T"/> made on this loop, or null when none was made yet.</summary>
     public T? FindService<T>()
         where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
@@ -411,6 +420,7 @@ public sealed partial class FrameLoop : IDisposable
         lateUpdaters.Compact(static (c, index) => c.LateUpdateIndex = index);
     }
 
+    /// <summary>Kills every tween without running its end actions and stops being the current loop; safe to call twice.</summary>
     public void Dispose()
     {
         if (disposed)

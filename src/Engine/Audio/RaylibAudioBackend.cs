@@ -18,8 +18,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private int nextHandle = 1;
     private bool opened;
 
+    /// <inheritdoc/>
     public bool IsReady { get; private set; }
 
+    /// <inheritdoc/>
     public bool Open()
     {
         if (opened)
@@ -42,6 +44,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         return IsReady;
     }
 
+    /// <inheritdoc/>
     public int Play(AudioClip clip, float volume)
     {
         if (!IsReady)
@@ -70,6 +73,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         return handle;
     }
 
+    /// <inheritdoc/>
     public void SetVolume(int voice, float volume)
     {
         if (IsReady && voices.TryGetValue(voice, out var v))
@@ -78,6 +82,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc/>
     public void Stop(int voice)
     {
         if (IsReady && voices.Remove(voice, out var v))
@@ -87,6 +92,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc/>
     public void Close()
     {
         if (!opened)

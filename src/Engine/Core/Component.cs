@@ -21,10 +21,13 @@ public abstract class Component : EngineObject
 {
     private bool enabled = true;
 
+    /// <summary>The object the component is on.</summary>
     public GameObject GameObject { get; internal set; } = null!;
 
+    /// <summary>The transform of the component's object.</summary>
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The name of the component's object (setting it renames the object).</summary>
     public override string Name
     {
         get => GameObject.Name;
@@ -60,6 +63,7 @@ public abstract class Component : EngineObject
         }
     }
 
+    /// <summary>True while the component is enabled, not destroyed, and its object is active in the hierarchy: when its frame hooks run.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
     /// <summary>
@@ -190,9 +194,11 @@ public abstract class Component : EngineObject
 
     internal void CallOnApplicationQuit() => OnApplicationQuit();
 
+    /// <summary>The first component of type T on the same object, or null.</summary>
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>Adds a component of type T to the same object and returns it.</summary>
     public T AddComponent<T>()
         where T : Component, new() => GameObject.AddComponent<T>();
 
@@ -206,6 +212,7 @@ public abstract class Component : EngineObject
     /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine) => FrameLoop.Require().Routines.Start(this, routine);
 
+    /// <summary>Stops a routine this component started; null or one already finished is ignored.</summary>
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null)
@@ -214,6 +221,7 @@ public abstract class Component : EngineObject
         }
     }
 
+    /// <summary>Stops every routine this component started.</summary>
     public void StopAllCoroutines() => FrameLoop.Current?.Routines.StopAll(this);
 
     internal override void DestroyNow()

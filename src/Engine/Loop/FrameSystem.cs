@@ -8,6 +8,7 @@ namespace Engine.Loop;
 /// </summary>
 public sealed class FrameSystem
 {
+    /// <summary>A system named <paramref name="name"/> that runs <paramref name="run"/> once in every frame's <paramref name="phase"/>.</summary>
     public FrameSystem(string name, FramePhase phase, Action run)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);

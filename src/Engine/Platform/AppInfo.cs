@@ -9,8 +9,13 @@ namespace Engine.Platform;
 /// </summary>
 public static class AppInfo
 {
+    /// <summary>The product name used when none is set.</summary>
     public const string DEFAULT_PRODUCT_NAME = "Canasta";
+
+    /// <summary>The version used when none is set.</summary>
     public const string DEFAULT_VERSION = "1.0.0";
+
+    /// <summary>The identifier used when none is set.</summary>
     public const string DEFAULT_IDENTIFIER = "canasta";
 
     private static string? version;

@@ -20,6 +20,7 @@ public sealed class Texture
     private byte[]? pixels;
     private bool decodeFailed;
 
+    /// <summary>A texture named <paramref name="name"/> of that size, with its RGBA pixels (4 bytes a pixel, rows from the top) or none.</summary>
     public Texture(string name, int width, int height, byte[]? pixels)
     {
         Name = name;
@@ -37,10 +38,13 @@ public sealed class Texture
         this.alphaMask = alphaMask;
     }
 
+    /// <summary>The name the texture was loaded under.</summary>
     public string Name { get; }
 
+    /// <summary>The width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>The height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>

@@ -14,6 +14,7 @@ namespace Engine.Resources;
 /// </summary>
 public sealed class ResourceStore
 {
+    /// <summary>The name of the packaged resources' folder.</summary>
     public const string ASSETS_FOLDER = "assets";
 
     /// <summary>Extensions tried, in order, for a text resource named without one.</summary>
@@ -235,6 +236,7 @@ public sealed class ResourceStore
         }
     }
 
+    /// <summary>Removes a template factory added with <see cref="AddTemplateFactory"/>.</summary>
     public void RemoveTemplateFactory(ITemplateFactory factory)
     {
         lock (gate)

@@ -19,6 +19,7 @@ public sealed class Coroutine
         Stack.Push(body);
     }
 
+    /// <summary>The component the routine belongs to: it stops when the owner is destroyed or disabled.</summary>
     public Component Owner { get; }
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>

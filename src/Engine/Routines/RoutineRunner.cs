@@ -21,6 +21,7 @@ public sealed class RoutineRunner
         this.loop = loop;
     }
 
+    /// <summary>The number of routines still running.</summary>
     public int Count => running.Count;
 
     internal Coroutine Start(Component owner, IEnumerator body)

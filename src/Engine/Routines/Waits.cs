@@ -11,12 +11,14 @@ public abstract class YieldInstruction
 /// </summary>
 public sealed class WaitForSeconds(float seconds) : YieldInstruction
 {
+    /// <summary>How long the routine waits, in game (scaled) seconds.</summary>
     public float Seconds { get; } = seconds;
 }
 
 /// <summary>Resumes in the routine phase of the first later frame whose real time is this many seconds past the yield, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
 {
+    /// <summary>How long the routine waits, in real seconds, whatever the time scale.</summary>
     public float Seconds { get; } = seconds;
 }
 
@@ -26,12 +28,14 @@ public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
 /// </summary>
 public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
 {
+    /// <summary>Checked once a frame in the routine phase; the routine resumes in the first frame it is true.</summary>
     public Func<bool> Condition { get; } = condition;
 }
 
 /// <summary>Resumes in the first later routine phase in which the condition no longer holds (tested as <see cref="WaitUntil"/> tests).</summary>
 public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
 {
+    /// <summary>Checked once a frame in the routine phase; the routine resumes in the first frame it is false.</summary>
     public Func<bool> Condition { get; } = condition;
 }
 
@@ -41,6 +45,7 @@ public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
 /// </summary>
 public sealed class WaitForEndOfFrame : YieldInstruction
 {
+    /// <summary>The one shared instance; it holds no state.</summary>
     public static readonly WaitForEndOfFrame Instance = new();
 }
 
@@ -52,5 +57,6 @@ public sealed class WaitForEndOfFrame : YieldInstruction
 /// </summary>
 public sealed class NextFrame(Func<bool> isIdle) : YieldInstruction
 {
+    /// <summary>True while waiting makes no visible change, so event stepping may coast over the frame.</summary>
     public Func<bool> IsIdle { get; } = isIdle;
 }

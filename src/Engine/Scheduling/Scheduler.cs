@@ -21,6 +21,7 @@ public sealed class Scheduler
         this.loop = loop;
     }
 
+    /// <summary>The number of calls that are neither run nor cancelled.</summary>
     public int PendingCount
     {
         get
@@ -44,7 +45,9 @@ public sealed class Scheduler
     /// <paramref name="seconds"/>. Returns the handle that can cancel it.
     /// </summary>
     /// <param name="seconds">Delay in game time, or in real time when <paramref name="unscaled"/>.</param>
+    /// <param name="action">The work to run.</param>
     /// <param name="owner">When given, the call is dropped if the owner is destroyed first.</param>
+    /// <param name="unscaled">True to count the delay in real time, whatever the time scale.</param>
     public ScheduledCall Schedule(float seconds, Action action, EngineObject? owner = null, bool unscaled = false)
     {
         var now = unscaled ? loop.Time.UnscaledTime : loop.Time.Time;

@@ -22,8 +22,10 @@ public sealed class CanvasRegistry
         });
     }
 
+    /// <summary>The loop's canvases.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>The canvases of <paramref name="loop"/>, made on first use.</summary>
     public static CanvasRegistry Of(FrameLoop loop) => loop.GetService(static l => new CanvasRegistry(l));
 
     internal void Add(Canvas canvas)

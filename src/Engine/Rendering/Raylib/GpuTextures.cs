@@ -162,6 +162,7 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         }
     }
 
+    /// <summary>Frees every uploaded texture.</summary>
     public void Dispose()
     {
         foreach (var (texture, entry) in entries)

@@ -20,6 +20,7 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>Binds a handler, called on every click in the order bound (where <see cref="OnClick"/> is raised, before it).</summary>
     public void AddListener(Action handler) => listeners.Add(handler);
 
+    /// <summary>Unbinds a handler bound with <see cref="AddListener"/>.</summary>
     public void RemoveListener(Action handler) => listeners.Remove(handler);
 
     /// <summary>Unbinds every bound handler (the <see cref="OnClick"/> subscribers stay).</summary>
@@ -36,6 +37,7 @@ public class Button : Selectable, IPointerClickHandler
         listeners.Invoke(OnClick, this);
     }
 
+    /// <summary>A left click presses the button (see <see cref="Press"/>).</summary>
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Left)

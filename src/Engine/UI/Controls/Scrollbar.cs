@@ -69,6 +69,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
+    /// <summary>The way the value grows along the bar.</summary>
     public Direction Direction
     {
         get => direction;
@@ -79,6 +80,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
+    /// <summary>The handle that shows the value and can be dragged.</summary>
     public RectTransform? HandleRect
     {
         get => handleRect;
@@ -89,14 +91,19 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
+    /// <summary>Adds a handler called with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>.</summary>
     public void AddListener(Action<float> handler) => listeners.Add(handler);
 
+    /// <summary>Removes a handler added with <see cref="AddListener"/>.</summary>
     public void RemoveListener(Action<float> handler) => listeners.Remove(handler);
 
+    /// <summary>Removes every handler added with <see cref="AddListener"/>.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Sets the value without calling the handlers.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
+    /// <summary>A press beside the handle moves the value one page towards the finger.</summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
         if (!MayDrag(eventData))
@@ -118,6 +125,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         Value = Math.Clamp(value + (direction.IsReversed() ? -step : step), 0f, 1f);
     }
 
+    /// <inheritdoc/>
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
         // Held from the handle's centre, so the handle does not jump to the finger; a drag from beside the handle holds nothing.
@@ -125,6 +133,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         drag.Grab(held, eventData.PressPosition, held?.Rect.Center ?? Vector2.Zero);
     }
 
+    /// <inheritdoc/>
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (MayDrag(eventData))
@@ -133,8 +142,10 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
+    /// <inheritdoc/>
     public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
+    /// <summary>Shows the value on the handle.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -30,6 +30,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     /// </summary>
     public event Action<float>? OnValueChanged;
 
+    /// <summary>The value at the start of the slider.</summary>
     public float MinValue
     {
         get => minValue;
@@ -41,6 +42,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
+    /// <summary>The value at the end of the slider.</summary>
     public float MaxValue
     {
         get => maxValue;
@@ -78,6 +80,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         set => Value = minValue + ((maxValue - minValue) * Math.Clamp(value, 0f, 1f));
     }
 
+    /// <summary>The way the value grows along the slider.</summary>
     public Direction Direction
     {
         get => direction;
@@ -88,6 +91,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
+    /// <summary>The rectangle stretched to show the value.</summary>
     public RectTransform? FillRect
     {
         get => fillRect;
@@ -98,6 +102,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
+    /// <summary>The handle placed at the value, which can be dragged.</summary>
     public RectTransform? HandleRect
     {
         get => handleRect;
@@ -108,15 +113,19 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
+    /// <summary>Adds a handler called with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>.</summary>
     public void AddListener(Action<float> handler) => listeners.Add(handler);
 
+    /// <summary>Removes a handler added with <see cref="AddListener"/>.</summary>
     public void RemoveListener(Action<float> handler) => listeners.Remove(handler);
 
+    /// <summary>Removes every handler added with <see cref="AddListener"/>.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Sets the value (clamped, rounded) and moves the fill and handle, without running handlers.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
+    /// <summary>A press on the handle grabs it where it is held; elsewhere the value jumps to the finger.</summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
         if (!MayDrag(eventData))
@@ -133,6 +142,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
+    /// <inheritdoc/>
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (MayDrag(eventData))
@@ -144,6 +154,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     /// <summary>A slider follows the finger at once, without waiting for the drag threshold.</summary>
     public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
+    /// <summary>Shows the value on the fill and handle, without calling the handlers.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();

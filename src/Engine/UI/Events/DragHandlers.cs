@@ -12,23 +12,27 @@ namespace Engine.UI.Events;
 /// </summary>
 public interface IInitializePotentialDragHandler
 {
+    /// <summary>Called when the pointer goes down on the object, before any drag starts; may turn the drag threshold off.</summary>
     void OnInitializePotentialDrag(PointerEventData eventData);
 }
 
 /// <summary>Told once, in the input phase, when the finger has moved farther than <see cref="EventSystem.DragThreshold"/> from the press.</summary>
 public interface IBeginDragHandler
 {
+    /// <summary>Called once the pointer has moved past the drag threshold.</summary>
     void OnBeginDrag(PointerEventData eventData);
 }
 
 /// <summary>Receives every movement of the finger once the drag has begun, wherever the finger is (input phase, one call per move event).</summary>
 public interface IDragHandler
 {
+    /// <summary>Called at each pointer move during the drag.</summary>
     void OnDrag(PointerEventData eventData);
 }
 
 /// <summary>Told when the finger that dragged is raised (input phase, after the release's up and click).</summary>
 public interface IEndDragHandler
 {
+    /// <summary>Called when the pointer is released after a drag.</summary>
     void OnEndDrag(PointerEventData eventData);
 }

@@ -24,6 +24,7 @@ public sealed class EventSystem
     /// <summary>Presses on the same target at most this far apart (unscaled seconds) count as one multi-click.</summary>
     public const float MULTI_CLICK_SECONDS = 0.3f;
 
+    /// <summary>The default distance in pixels the pointer moves before a drag starts.</summary>
     public const float DEFAULT_DRAG_THRESHOLD = 10f;
 
     private readonly FrameLoop loop;

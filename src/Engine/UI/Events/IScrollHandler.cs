@@ -7,5 +7,6 @@ namespace Engine.UI.Events;
 /// </summary>
 public interface IScrollHandler
 {
+    /// <summary>Called when the wheel turns over the object.</summary>
     void OnScroll(PointerEventData eventData);
 }

@@ -11,12 +11,14 @@ namespace Engine.UI.Events;
 /// </summary>
 public interface IPointerDownHandler
 {
+    /// <summary>Called when the pointer goes down on the object.</summary>
     void OnPointerDown(PointerEventData eventData);
 }
 
 /// <summary>Receives the release of a press that this object received, wherever the finger is raised (input phase).</summary>
 public interface IPointerUpHandler
 {
+    /// <summary>Called when the pointer that went down on the object is released, wherever it is.</summary>
     void OnPointerUp(PointerEventData eventData);
 }
 
@@ -27,17 +29,20 @@ public interface IPointerUpHandler
 /// </summary>
 public interface IPointerClickHandler
 {
+    /// <summary>Called when the pointer is released over the object it went down on.</summary>
     void OnPointerClick(PointerEventData eventData);
 }
 
 /// <summary>Told when the finger comes over this object or one of its descendants (input phase).</summary>
 public interface IPointerEnterHandler
 {
+    /// <summary>Called when the pointer comes over the object.</summary>
     void OnPointerEnter(PointerEventData eventData);
 }
 
 /// <summary>Told when the finger leaves this object and its descendants, and when it is raised (input phase).</summary>
 public interface IPointerExitHandler
 {
+    /// <summary>Called when the pointer leaves the object.</summary>
     void OnPointerExit(PointerEventData eventData);
 }
