@@ -27,12 +27,8 @@ public class TableFrameBenchmark
     public void Setup()
     {
         data = Path.Combine(Path.GetTempPath(), "canasta-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "GameSetting.xml"), "<GameSetting><ModePlayers>4players</ModePlayers><ModeRounds>4rounds</ModeRounds></GameSetting>");
         host = new HeadlessHost(rethrowExceptions: false);
-        GameBootstrap.Install(host.Loop, data, Path.Combine(AppContext.BaseDirectory, "assets"));
-        RandomSource.Shared.Reseed(34);
-        host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
+        BenchBoot.Start(host, data, 34);
         if (!host.RunUntil(() => GameFSM.instance?.stateName == GameFSM.PLAYER_TURN && GameFSM.isPlayerTurn, 60 * 300))
         {
             throw new InvalidOperationException("the table never reached the human's turn");

@@ -49,16 +49,12 @@ public class WholeGameBenchmark
     public int FourPlayersFourRounds()
     {
         var data = Path.Combine(Path.GetTempPath(), "canasta-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "GameSetting.xml"), "<GameSetting><ModePlayers>4players</ModePlayers><ModeRounds>4rounds</ModeRounds></GameSetting>");
         using var host = new HeadlessHost(rethrowExceptions: false)
         {
             RecordDrawing = Mode == Stepping.DrawEveryFrame,
             EventStepping = Mode == Stepping.EventStepping,
         };
-        GameBootstrap.Install(host.Loop, data, Path.Combine(AppContext.BaseDirectory, "assets"));
-        RandomSource.Shared.Reseed(SEED);
-        host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
+        BenchBoot.Start(host, data, SEED);
         var start = host.FramesRun;
         while (host.FramesRun - start < 60 * 60 * 60)
         {

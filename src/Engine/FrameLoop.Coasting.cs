@@ -61,11 +61,12 @@ public sealed partial class FrameLoop
             return component.GetType().Name;
         }
 
-        for (var i = 0; i < systems.Count; i++)
+        var all = systems.All;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (systems[i].IsIdle is not { } idle || !Idle(idle))
+            if (all[i].IsIdle is not { } idle || !Idle(idle))
             {
-                return $"a system at {systems[i].Phase}";
+                return $"a {all[i].Label} at {all[i].Phase}";
             }
         }
 

@@ -10,10 +10,12 @@ namespace Engine;
 
 /// <summary>
 /// The game loop shared by every host. One loop runs at a time and is reachable through
-/// <see cref="Current"/>. Each call of <see cref="RunFrame"/> runs one frame in the order
+/// <see cref="Current"/>. Each call of <see cref="RunFrame(float, bool)"/> runs one frame in the order
 /// of <see cref="FramePhase"/>: input, start and update, routines, delayed calls, tweens,
 /// late update, pre-render systems, end-of-frame routines, destruction and scene loads.
-/// Drawing happens after the frame, from the finished scene.
+/// Within a phase, the systems added to it run after the loop's own work, in the order they
+/// declare between them (<see cref="FrameSystem.RunsAfter"/>), checked when they are added and
+/// before each frame. Drawing happens after the frame, from the finished scene.
 /// </summary>
 public sealed partial class FrameLoop : IDisposable
 {
@@ -22,11 +24,13 @@ public sealed partial class FrameLoop : IDisposable
     private readonly ComponentSweep lateUpdaters = new();
     private readonly List<Component> pendingStart = [];
     private readonly List<EngineObject> destroyQueue = [];
-    private readonly List<(FramePhase Phase, Action Run, Func<bool>? IsIdle)> systems = [];
+    private readonly SystemOrder systems = new();
     private readonly Dictionary<Type, object> services = [];
     private readonly Action<Exception> reportFailure;
     private Exception? failure;
+    private int systemPass;
 
+    /// <summary>Creates an empty loop with its clock, input, scenes, routines, scheduler and tweens; the host makes one per game.</summary>
     public FrameLoop()
     {
         if (Current is not null && !Current.disposed)
@@ -47,16 +51,22 @@ public sealed partial class FrameLoop : IDisposable
     /// <summary>The running loop, or null when no host is up.</summary>
     public static FrameLoop? Current { get; private set; }
 
+    /// <summary>The loop's clocks: game time (scaled) and real time, read once at the start of each frame.</summary>
     public GameTime Time { get; }
 
+    /// <summary>The frame's pointer and key state, filled by the host in the input phase.</summary>
     public InputState Input { get; }
 
+    /// <summary>The loaded scenes and the loads waiting for the end of the frame.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>The resumable routines, stepped after the updates of each frame.</summary>
     public RoutineRunner Routines { get; }
 
+    /// <summary>The delayed calls, run in the delayed phase once their clock reaches their due time.</summary>
     public Scheduler Scheduler { get; }
 
+    /// <summary>The tweens, advanced after the delayed calls of each frame.</summary>
     public TweenManager Tweens { get; }
 
     /// <summary>The phase being run, for diagnostics and for code that must know where it is called from.</summary>
@@ -64,7 +74,7 @@ public sealed partial class FrameLoop : IDisposable
 
     /// <summary>
     /// When true, an exception thrown by a component, routine, delayed call or tween callback
-    /// is still logged and the frame still finishes, but <see cref="RunFrame"/> then throws it.
+    /// is still logged and the frame still finishes, but <see cref="RunFrame(float, bool)"/> then throws it.
     /// Tests run this way so that no fault hides in a log.
     /// </summary>
     public bool RethrowExceptions { get; set; }
@@ -75,6 +85,7 @@ public sealed partial class FrameLoop : IDisposable
     /// <summary>Raised by the host when the window gains or loses focus.</summary>
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>True once something asked the loop to stop; the host ends its run at the end of that frame.</summary>
     public bool QuitRequested { get; private set; }
 
     private bool disposed;
@@ -100,16 +111,31 @@ public sealed partial class FrameLoop : IDisposable
         return made;
     }
 
+    /// <summary>The service of type <typeparamref name="T"/> made on this loop, or null when none was made yet.</summary>
     public T? FindService<T>()
         where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>
-    /// Adds work to run every frame at the given phase, after the loop's own work of that phase.
+    /// Adds unnamed work to run every frame at the given phase, after the loop's own work of that phase
+    /// and in the order added among the phase's systems that declare no order against each other.
     /// <paramref name="isIdle"/>, when given, is true when this frame's run would change nothing, so a
     /// loop that coasts through quiet frames may skip it (asked after the clock has moved on; it must
     /// not change anything). A system without it keeps every frame running in full.
     /// </summary>
-    public void AddSystem(FramePhase phase, Action run, Func<bool>? isIdle = null) => systems.Add((phase, run, isIdle));
+    public void AddSystem(FramePhase phase, Action run, Func<bool>? isIdle = null) =>
+        systems.Add(new SystemEntry(null, phase, run, isIdle, [], []));
+
+    /// <summary>
+    /// Adds a named system; within its phase it runs after the systems it declares it follows.
+    /// Throws when its name is taken, when its declarations close a cycle or name a system of another
+    /// phase; the next frame throws, before it begins, when a system it must follow is not in the loop.
+    /// Added during its own phase, it still runs in that frame's pass.
+    /// </summary>
+    public void AddSystem(FrameSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        systems.Add(SystemEntry.From(system));
+    }
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void RunFrame(float realDelta) => RunFrame(realDelta, coastWhenQuiet: false);
@@ -122,6 +148,7 @@ public sealed partial class FrameLoop : IDisposable
     /// </summary>
     public bool RunFrame(float realDelta, bool coastWhenQuiet)
     {
+        systems.CheckComplete();
         Time.BeginFrame(realDelta);
 
         Phase = FramePhase.Input;
@@ -334,23 +361,35 @@ public sealed partial class FrameLoop : IDisposable
         }
     }
 
+    // The phase's systems in their declared order. One added meanwhile re-sorts the phase; the pass
+    // then goes over it again from the top and runs each system it has not run yet.
     private void RunSystems(FramePhase phase)
     {
-        for (var i = 0; i < systems.Count; i++)
+        var pass = ++systemPass;
+        var order = systems.InPhase(phase);
+        for (var i = 0; i < order.Count; i++)
         {
-            if (systems[i].Phase != phase)
+            var system = order[i];
+            if (system.Pass == pass)
             {
                 continue;
             }
 
+            system.Pass = pass;
+            var version = systems.Version;
             try
             {
-                systems[i].Run();
+                system.Run();
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"system at {phase}");
+                Log.Exception(e, $"{system.Label} at {phase}");
                 ReportFailure(e);
+            }
+
+            if (systems.Version != version)
+            {
+                i = -1;
             }
         }
     }
@@ -384,6 +423,7 @@ public sealed partial class FrameLoop : IDisposable
         lateUpdaters.Compact(static (c, index) => c.LateUpdateIndex = index);
     }
 
+    /// <summary>Kills every tween without running its end actions and stops being the current loop; safe to call twice.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -400,6 +440,6 @@ public sealed partial class FrameLoop : IDisposable
     }
 }
 
-/// <summary>Thrown by <see cref="FrameLoop.RunFrame"/> in rethrow mode when game code failed during the frame.</summary>
+/// <summary>Thrown by <see cref="FrameLoop.RunFrame(float, bool)"/> in rethrow mode when game code failed during the frame.</summary>
 public sealed class FrameFailureException(Exception inner)
     : Exception($"game code failed during the frame: {inner.Message}", inner);

@@ -28,10 +28,13 @@ public sealed class AudioClip
         this.samples = samples;
     }
 
+    /// <summary>The clip's name: its file name without folder or extension, as sounds are looked up.</summary>
     public string Name { get; }
 
+    /// <summary>Samples per second of each channel.</summary>
     public int SampleRate { get; }
 
+    /// <summary>The number of interleaved channels (1 mono, 2 stereo).</summary>
     public int Channels { get; }
 
     /// <summary>Every sample, <see cref="Channels"/> per frame.</summary>
@@ -49,5 +52,6 @@ public sealed class AudioClip
     /// <summary>The samples as stored, for backends that hand them to the device.</summary>
     internal short[] RawSamples => samples;
 
+    /// <summary>The name, length, rate and channels, for logs.</summary>
     public override string ToString() => $"{Name} ({Length:0.###} s, {SampleRate} Hz, {Channels} ch)";
 }

@@ -5,6 +5,7 @@ public static class AudioListener
 {
     private static float volume = 1f;
 
+    /// <summary>The master volume, 0 to 1, applied to every source on top of its own volume.</summary>
     public static float Volume
     {
         get => volume;

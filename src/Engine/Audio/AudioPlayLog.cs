@@ -7,17 +7,21 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioPlayLog
 {
+    /// <summary>The most entries kept; the oldest are dropped past it.</summary>
     public const int CAPACITY = 1024;
 
     private readonly List<AudioPlayRecord> entries = [];
 
+    /// <summary>The clips played, oldest first.</summary>
     public IReadOnlyList<AudioPlayRecord> Entries => entries;
 
+    /// <summary>The number of entries kept.</summary>
     public int Count => entries.Count;
 
     /// <summary>The play recorded last, or null when none is.</summary>
     public AudioPlayRecord? Last => entries.Count == 0 ? null : entries[^1];
 
+    /// <summary>True when a clip of that name was played since the last <see cref="Clear"/>.</summary>
     public bool Contains(string clipName) => CountOf(clipName) > 0;
 
     /// <summary>How many of the recorded plays were of the clip named so.</summary>
@@ -35,6 +39,7 @@ public sealed class AudioPlayLog
         return n;
     }
 
+    /// <summary>Forgets every entry.</summary>
     public void Clear() => entries.Clear();
 
     internal void Add(in AudioPlayRecord record)

@@ -119,6 +119,7 @@ public sealed class AudioSource : Component
 
     private bool Sounding(AudioVoice v, double now) => v.IsPlayingAt(now) && EffectiveVolume(v.VolumeScale) == v.Volume;
 
+    /// <summary>Each frame: starts a looping clip again where its last play ended, forgets finished sounds and follows volume changes.</summary>
     protected override void Update()
     {
         var now = Now;
@@ -145,6 +146,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Stops the clip when the source is disabled.</summary>
     protected override void OnDisable() => Stop();
 
     private static double Now => FrameLoop.Current?.Time.UnscaledTime ?? 0;

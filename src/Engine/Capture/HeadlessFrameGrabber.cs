@@ -25,6 +25,7 @@ public sealed class HeadlessFrameGrabber : IFrameGrabber
         fixedHeight = height;
     }
 
+    /// <inheritdoc/>
     public bool TryGrab(out int width, out int height, out byte[] rgba)
     {
         var screen = FrameLoop.Current?.Input.ScreenSize;

@@ -12,6 +12,7 @@ public abstract class EngineObject
     /// <summary>True between a call of <see cref="Destroy"/> and the end of that frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>The object's name, as searches and logs show it.</summary>
     public abstract string Name { get; set; }
 
     /// <summary>
@@ -50,13 +51,16 @@ public abstract class EngineObject
 
     internal abstract void DestroyNow();
 
+    /// <summary>The type and name, for logs.</summary>
     public override string ToString() => $"{GetType().Name}({Name})";
 }
 
 /// <summary>Null-and-destroyed tests in one call, for references that may outlive their objects.</summary>
 public static class EngineObjectExtensions
 {
+    /// <summary>True when the object exists and has not been destroyed.</summary>
     public static bool IsAlive(this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 
+    /// <summary>True when the object is null or has been destroyed.</summary>
     public static bool IsDead(this EngineObject? obj) => obj is null || obj.IsDestroyed;
 }

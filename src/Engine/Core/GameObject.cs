@@ -26,19 +26,23 @@ public sealed class GameObject : EngineObject
 
     internal FrameLoop Loop { get; }
 
+    /// <summary>The object's name, as searches by name and paths match it.</summary>
     public override string Name
     {
         get => name;
         set => name = value;
     }
 
+    /// <summary>A free label that <see cref="CompareTag"/> tests; "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>The object's place in the tree; a <see cref="UI.RectTransform"/> for UI objects.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene this object (and its root) belongs to.</summary>
     public Scene Scene { get; internal set; }
 
+    /// <summary>The object's own active flag; it is active in the hierarchy only when every parent is active too.</summary>
     public bool ActiveSelf { get; private set; } = true;
 
     /// <summary>True when the object and all its ancestors are active (kept up to date as flags and parents change).</summary>
@@ -47,6 +51,7 @@ public sealed class GameObject : EngineObject
     // The object's own flag and every ancestor's; refreshed for a subtree whenever a flag or a parent changes.
     private bool activeInHierarchy = true;
 
+    /// <summary>The components on the object, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>The component that draws this object's subtree itself, if any (the first, as <see cref="GetComponent{T}"/> finds it).</summary>
@@ -58,6 +63,7 @@ public sealed class GameObject : EngineObject
     /// <summary>True when a renderer is attached; the draw walk skips objects without one.</summary>
     internal bool HasRenderer { get; private set; }
 
+    /// <summary>True when the object's tag is exactly <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     /// <summary>Sets the object's own active flag; components below it are enabled or disabled as the hierarchy's state changes.</summary>
@@ -77,9 +83,11 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>Adds a component of type T and returns it.</summary>
     public T AddComponent<T>()
         where T : Component, new() => (T)AttachComponent(new T());
 
+    /// <summary>Adds a component of the given component type and returns it.</summary>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type))
@@ -107,6 +115,7 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    /// <summary>The first component of type T on the object (destroyed ones skipped), or null.</summary>
     public T? GetComponent<T>()
         where T : class
     {
@@ -121,6 +130,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Finds the first component of type T on the object; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component)
         where T : class
     {
@@ -128,9 +138,11 @@ public sealed class GameObject : EngineObject
         return component is not null;
     }
 
+    /// <summary>The first component of type T on the object, added when there is none.</summary>
     public T GetOrAddComponent<T>()
         where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
 
+    /// <summary>Every component of type T on the object, in the order they were added.</summary>
     public List<T> GetComponents<T>()
         where T : class
     {
@@ -173,6 +185,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Every component of type T on the object and its descendants; those on inactive objects only when <paramref name="includeInactive"/> is set.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class
     {
@@ -181,6 +194,7 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
+    /// <summary>The first component of type T on the object or its nearest ancestor that has one, or null.</summary>
     public T? GetComponentInParent<T>()
         where T : class
     {
@@ -218,6 +232,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Every component of type T in the loaded scenes; those on inactive objects only when <paramref name="includeInactive"/> is set.</summary>
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false)
         where T : class
     {

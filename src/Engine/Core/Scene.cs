@@ -10,10 +10,13 @@ public sealed class Scene
         Name = name;
     }
 
+    /// <summary>The name the scene was registered and loaded under.</summary>
     public string Name { get; }
 
+    /// <summary>True while the scene is loaded.</summary>
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>The objects at the top of the scene's tree, in order.</summary>
     public IReadOnlyList<GameObject> Roots => roots;
 
     internal void AddRoot(GameObject obj)

@@ -12,15 +12,19 @@ public sealed class SceneLoadOperation
         SceneName = sceneName;
     }
 
+    /// <summary>The name of the scene being loaded.</summary>
     public string SceneName { get; }
 
+    /// <summary>How far the load has got, from 0 to 1.</summary>
     public float Progress { get; internal set; }
 
+    /// <summary>True once the scene is built and active.</summary>
     public bool IsDone { get; internal set; }
 
     /// <summary>When false the load holds at 0.9 until it is set to true.</summary>
     public bool AllowSceneActivation { get; set; } = true;
 
+    /// <summary>Raised when the load has activated its scene: in the destruction phase at the end of a frame, just before <see cref="SceneManager.SceneLoaded"/>.</summary>
     public event Action<SceneLoadOperation>? Completed;
 
     internal int FramesLoading { get; set; }

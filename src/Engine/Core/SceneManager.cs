@@ -22,18 +22,21 @@ public sealed class SceneManager
         PersistentScene = new Scene("DontDestroyOnLoad") { IsLoaded = true };
     }
 
+    /// <summary>The active scene.</summary>
     public Scene ActiveScene { get; private set; }
 
     /// <summary>The scene that holds objects kept across loads.</summary>
     public Scene PersistentScene { get; }
 
-    /// <summary>Raised after a scene has been built and activated.</summary>
+    /// <summary>Raised after a scene has been built and activated: in the destruction phase at the end of a frame, after the old scene's objects were destroyed.</summary>
     public event Action<Scene>? SceneLoaded;
 
     internal Scene SceneForNewObjects => building ?? ActiveScene;
 
+    /// <summary>Registers the builder that makes the scene's objects when the scene of that name is loaded.</summary>
     public void Register(string sceneName, Action<Scene> build) => builders[sceneName] = build;
 
+    /// <summary>True when a builder is registered under the name.</summary>
     public bool IsRegistered(string sceneName) => builders.ContainsKey(sceneName);
 
     /// <summary>Replaces the active scene at the end of the current frame.</summary>

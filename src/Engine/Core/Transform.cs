@@ -18,11 +18,13 @@ public class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
 
+    /// <summary>Makes the transform of <paramref name="gameObject"/>; objects make their own.</summary>
     public Transform(GameObject gameObject)
     {
         GameObject = gameObject;
     }
 
+    /// <summary>The object this transform places.</summary>
     public GameObject GameObject { get; }
 
     // Canvas group results below this transform, with the group version they were worked out at.
@@ -31,14 +33,19 @@ public class Transform
     internal bool GroupInteractable;
     internal int GroupInteractableVersion = -1;
 
+    /// <summary>The name of the object.</summary>
     public string Name => GameObject.Name;
 
+    /// <summary>The parent transform, or null at the top of a scene.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>The child transforms in sibling order (the drawing and search order).</summary>
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The number of children.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>The topmost ancestor (this transform when it has no parent).</summary>
     public Transform Root
     {
         get
@@ -56,6 +63,7 @@ public class Transform
     /// <summary>Increases whenever this transform or an ancestor moves; layout caches compare it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The position relative to the parent (the world position at the top of a scene).</summary>
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
@@ -87,12 +95,14 @@ public class Transform
         }
     }
 
+    /// <summary>The rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => EulerToQuaternion(localEulerAngles);
         set => LocalEulerAngles = QuaternionToEuler(value);
     }
 
+    /// <summary>The scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -115,6 +125,7 @@ public class Transform
         set => LocalRotation = Parent is null ? EulerToQuaternion(value) : Quaternion.Inverse(Parent.Rotation) * EulerToQuaternion(value);
     }
 
+    /// <summary>The rotation in the world: the parents' rotations and this one combined.</summary>
     public Quaternion Rotation => Parent is null ? LocalRotation : Parent.Rotation * LocalRotation;
 
     /// <summary>The product of the scales of the chain (ignores rotation skew).</summary>
@@ -153,6 +164,7 @@ public class Transform
         }
     }
 
+    /// <summary>The matrix from world coordinates to this transform's local ones (the inverse of <see cref="LocalToWorld"/>).</summary>
     public Matrix4x4 WorldToLocal
     {
         get
@@ -162,12 +174,16 @@ public class Transform
         }
     }
 
+    /// <summary>A point in this transform's local space, in world coordinates.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+    /// <summary>A world point, in this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
+    /// <summary>The place of this transform among its siblings (or among the scene's roots).</summary>
     public int GetSiblingIndex() => Parent is null ? GameObject.Scene.IndexOfRoot(GameObject) : Parent.children.IndexOf(this);
 
+    /// <summary>Moves this transform to that place among its siblings (later siblings draw on top).</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
@@ -182,10 +198,13 @@ public class Transform
         Parent.OnChildrenChanged();
     }
 
+    /// <summary>Moves this transform first among its siblings (drawn beneath them).</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>Moves this transform last among its siblings (drawn on top of them).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    /// <summary>The child at that sibling index.</summary>
     public Transform GetChild(int index) => children[index];
 
     /// <summary>The child at a slash-separated path of names ("a/b/c"), or null.</summary>
@@ -235,6 +254,7 @@ public class Transform
         return null;
     }
 
+    /// <summary>True when <paramref name="other"/> is this transform or one of its ancestors.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t.Parent)
@@ -328,12 +348,12 @@ public class Transform
     protected virtual Matrix4x4 ComputeLocalMatrix() =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
-    /// <summary>Hook for rectangle transforms, whose local position depends on the parent's rectangle.</summary>
+    /// <summary>Hook for rectangle transforms, whose local position depends on the parent's rectangle; runs at once when the parent changes, in whatever phase.</summary>
     protected virtual void OnParentChanged()
     {
     }
 
-    /// <summary>Hook for layout: the list of children changed.</summary>
+    /// <summary>Hook for layout: the list of children changed; runs at once, in whatever phase (layout itself waits for the pre-render phase).</summary>
     protected virtual void OnChildrenChanged()
     {
     }
@@ -366,6 +386,7 @@ public class Transform
 
     private static float SafeDivide(float a, float b) => b == 0 ? a : a / b;
 
+    /// <summary>The rotation for Euler angles in degrees (x, then y, then z).</summary>
     public static Quaternion EulerToQuaternion(Vector3 degrees)
     {
         const float toRad = MathF.PI / 180f;
@@ -374,6 +395,7 @@ public class Transform
         return Quaternion.CreateFromYawPitchRoll(degrees.Y * toRad, degrees.X * toRad, degrees.Z * toRad);
     }
 
+    /// <summary>The Euler angles in degrees of a rotation, the inverse of <see cref="EulerToQuaternion"/>.</summary>
     public static Vector3 QuaternionToEuler(Quaternion q)
     {
         const float toDeg = 180f / MathF.PI;

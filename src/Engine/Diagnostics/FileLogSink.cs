@@ -22,6 +22,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private StreamWriter? writer;
     private long written;
 
+    /// <summary>Writes log lines to the file at <paramref name="path"/>, up to <paramref name="maxBytes"/> for this run.</summary>
     public FileLogSink(string path, long maxBytes = DEFAULT_MAX_BYTES)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, cap_note_room * 2);
@@ -73,6 +74,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         return Path.Combine(folder, $"{Path.GetFileNameWithoutExtension(path)}.1{Path.GetExtension(path)}");
     }
 
+    /// <summary>Writes one line; at the cap a last line says the file stops there, and after a disk failure the rest of the run is not written.</summary>
     public void Write(LogLevel level, string message)
     {
         lock (gate)
@@ -106,6 +108,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Closes the file; later lines are dropped.</summary>
     public void Dispose()
     {
         lock (gate)

@@ -3,14 +3,20 @@ namespace Engine.Diagnostics;
 /// <summary>Severity of a log line.</summary>
 public enum LogLevel
 {
+    /// <summary>Ordinary progress.</summary>
     Info = 0,
+
+    /// <summary>Something unexpected that the program recovered from.</summary>
     Warning = 1,
+
+    /// <summary>A failure.</summary>
     Error = 2,
 }
 
 /// <summary>A destination for log lines.</summary>
 public interface ILogSink
 {
+    /// <summary>Takes one log line; called on the thread that logged.</summary>
     void Write(LogLevel level, string message);
 }
 
@@ -26,6 +32,7 @@ public static partial class Log
     /// <summary>Lines written since start-up, by level; handy for tests that expect an error line.</summary>
     public static int ErrorCount { get; private set; }
 
+    /// <summary>Adds a sink that receives every later line.</summary>
     public static void AddSink(ILogSink sink)
     {
         lock (gate)
@@ -34,6 +41,7 @@ public static partial class Log
         }
     }
 
+    /// <summary>Removes a sink; later lines no longer reach it.</summary>
     public static void RemoveSink(ILogSink sink)
     {
         lock (gate)
@@ -42,15 +50,20 @@ public static partial class Log
         }
     }
 
+    /// <summary>Logs an informational line.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Logs a warning.</summary>
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
+    /// <summary>Logs an error.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Logs an error naming <paramref name="context"/> with the exception's type, message and stack.</summary>
     public static void Exception(Exception exception, string context) =>
         Write(LogLevel.Error, $"{context}: {exception}");
 
+    /// <summary>Sends a line to every sink (to standard error when there is none); a sink that throws is skipped.</summary>
     public static void Write(LogLevel level, string message)
     {
         ILogSink[] current;
@@ -89,6 +102,7 @@ public static partial class Log
         }
     }
 
+    /// <summary>The line as sinks write it: the level in brackets, then the message.</summary>
     public static string Format(LogLevel level, string message) =>
         $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}";
 }

@@ -6,6 +6,7 @@ public sealed class MemoryLogSink : ILogSink
     private readonly object gate = new();
     private readonly List<(LogLevel Level, string Message)> lines = [];
 
+    /// <summary>The lines received, oldest first (a copy).</summary>
     public IReadOnlyList<(LogLevel Level, string Message)> Lines
     {
         get
@@ -17,6 +18,7 @@ public sealed class MemoryLogSink : ILogSink
         }
     }
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, string message)
     {
         lock (gate)
@@ -25,8 +27,10 @@ public sealed class MemoryLogSink : ILogSink
         }
     }
 
+    /// <summary>True when a line received contains <paramref name="fragment"/>.</summary>
     public bool Contains(string fragment) => Lines.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
 
+    /// <summary>Forgets every line received.</summary>
     public void Clear()
     {
         lock (gate)

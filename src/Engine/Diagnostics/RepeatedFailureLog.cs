@@ -23,8 +23,10 @@ public sealed class RepeatedFailureLog
         Interval = interval ?? DEFAULT_INTERVAL;
     }
 
+    /// <summary>The clock the interval is measured on.</summary>
     public TimeProvider Clock { get; set; }
 
+    /// <summary>The shortest time between two lines about one failure.</summary>
     public TimeSpan Interval { get; }
 
     /// <summary>Logs <paramref name="message"/> as an error unless a line about <paramref name="key"/> went out less than an interval ago; true when it was logged.</summary>

@@ -5,6 +5,7 @@ public sealed class StandardErrorLogSink : ILogSink
 {
     private readonly object gate = new();
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, string message)
     {
         lock (gate)

@@ -14,12 +14,14 @@ public sealed class AnimationTrack
 {
     private readonly List<AnimationKeyframe> keys = [];
 
+    /// <summary>A track of <paramref name="property"/> on the object at <paramref name="path"/> below the animator's object (the object itself when null).</summary>
     public AnimationTrack(AnimatedProperty property, string? path = null)
     {
         Property = property;
         Path = path;
     }
 
+    /// <summary>The property the track drives.</summary>
     public AnimatedProperty Property { get; }
 
     /// <summary>A slash-separated path of child names below the animator's object, or null for the object itself.</summary>

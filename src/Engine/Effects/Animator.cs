@@ -22,6 +22,7 @@ public sealed class Animator : Component
     private float eventsDoneUpTo;
     private float speed = 1f;
 
+    /// <summary>The parameters the transitions' conditions read.</summary>
     public AnimatorParameters Parameters { get; } = new();
 
     /// <summary>The state entered on enable; the first state added unless set.</summary>
@@ -34,15 +35,19 @@ public sealed class Animator : Component
         set => speed = float.IsFinite(value) ? MathF.Max(0f, value) : 1f;
     }
 
+    /// <summary>Whether the animator runs on the scaled game clock or the unscaled one.</summary>
     public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
 
+    /// <summary>The states added.</summary>
     public IReadOnlyCollection<AnimatorState> States => states.Values;
 
+    /// <summary>The transitions added, in the order they are tried.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
     /// <summary>The state playing, or null before the first frame and while disabled.</summary>
     public AnimatorState? CurrentState => current;
 
+    /// <summary>The name of the state playing, or null before the first.</summary>
     public string? CurrentStateName => current?.Name;
 
     /// <summary>Seconds of one play of the current state; 0 without one.</summary>
@@ -63,6 +68,7 @@ public sealed class Animator : Component
     /// <summary>Adds a new state and returns it.</summary>
     public AnimatorState AddState(string name, float length, bool loop = false) => AddState(new AnimatorState(name, length, loop));
 
+    /// <summary>The state of that name, or null.</summary>
     public AnimatorState? GetState(string name) => states.GetValueOrDefault(name);
 
     /// <summary>Adds a transition from <paramref name="from"/> (null: any state) to <paramref name="to"/> and returns it, for its conditions.</summary>
@@ -88,20 +94,28 @@ public sealed class Animator : Component
         Enter(state, normalizedTime);
     }
 
+    /// <summary>Sets a bool parameter.</summary>
     public void SetBool(string name, bool value) => Parameters.SetBool(name, value);
 
+    /// <summary>A bool parameter (false when unset).</summary>
     public bool GetBool(string name) => Parameters.GetBool(name);
 
+    /// <summary>Sets an int parameter.</summary>
     public void SetInteger(string name, int value) => Parameters.SetInteger(name, value);
 
+    /// <summary>An int parameter (0 when unset).</summary>
     public int GetInteger(string name) => Parameters.GetInteger(name);
 
+    /// <summary>Sets a float parameter.</summary>
     public void SetFloat(string name, float value) => Parameters.SetFloat(name, value);
 
+    /// <summary>A float parameter (0 when unset).</summary>
     public float GetFloat(string name) => Parameters.GetFloat(name);
 
+    /// <summary>Sets a trigger, which stays set until a transition uses it or it is reset.</summary>
     public void SetTrigger(string name) => Parameters.SetTrigger(name);
 
+    /// <summary>Clears a trigger.</summary>
     public void ResetTrigger(string name) => Parameters.ResetTrigger(name);
 
     /// <summary>One step of <paramref name="delta"/> seconds (before <see cref="Speed"/>); the frame loop calls it once a frame.</summary>
@@ -135,8 +149,10 @@ public sealed class Animator : Component
         RunEvents(current, previous, now);
     }
 
+    /// <summary>Joins the animators stepped each frame.</summary>
     protected override void OnEnable() => AnimatorRunner.Of(FrameLoop.Require()).Add(this);
 
+    /// <summary>Leaves the animators stepped each frame.</summary>
     protected override void OnDisable()
     {
         if (FrameLoop.Current is { } loop)

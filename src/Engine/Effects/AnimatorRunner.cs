@@ -13,7 +13,10 @@ internal sealed class AnimatorRunner
     private AnimatorRunner(FrameLoop loop)
     {
         this.loop = loop;
-        loop.AddSystem(FramePhase.Update, Tick, () => !animators.Exists(static a => a.IsActiveAndEnabled));
+        loop.AddSystem(new FrameSystem(FrameSystemNames.ANIMATORS, FramePhase.Update, Tick)
+        {
+            IsIdle = () => !animators.Exists(static a => a.IsActiveAndEnabled),
+        });
     }
 
     public static AnimatorRunner Of(FrameLoop loop) => loop.GetService(static l => new AnimatorRunner(l));

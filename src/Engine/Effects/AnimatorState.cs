@@ -9,6 +9,7 @@ namespace Engine.Effects;
 /// </summary>
 public sealed class AnimatorState
 {
+    /// <summary>A state named <paramref name="name"/> lasting <paramref name="length"/> seconds (0 when not a positive number).</summary>
     public AnimatorState(string name, float length, bool loop = false)
     {
         Name = name;
@@ -16,18 +17,22 @@ public sealed class AnimatorState
         Loop = loop;
     }
 
+    /// <summary>The name transitions refer to.</summary>
     public string Name { get; }
 
     /// <summary>Seconds of one play of the state at speed 1 (0 for a state that ends at once).</summary>
     public float Length { get; }
 
+    /// <summary>True when the state starts again at its end; otherwise it holds its last pose.</summary>
     public bool Loop { get; }
 
     /// <summary>Sprites shown one after another, each for an equal share of the length, on the animator object's image.</summary>
     public List<Sprite> Frames { get; } = [];
 
+    /// <summary>The properties the state animates.</summary>
     public List<AnimationTrack> Tracks { get; } = [];
 
+    /// <summary>The callbacks at normalized times of each play.</summary>
     public List<AnimationEvent> Events { get; } = [];
 
     /// <summary>Adds a track of <paramref name="property"/> and returns it, for adding keyframes.</summary>

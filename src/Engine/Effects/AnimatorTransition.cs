@@ -10,18 +10,23 @@ public sealed class AnimatorTransition
 {
     private readonly List<AnimatorCondition> conditions = [];
 
+    /// <summary>A transition from the state <paramref name="from"/> (any state when null) to <paramref name="to"/>.</summary>
     public AnimatorTransition(string? from, string to)
     {
         From = from;
         To = to;
     }
 
+    /// <summary>The state the transition leaves, or null for any state.</summary>
     public string? From { get; }
 
+    /// <summary>The state the transition enters.</summary>
     public string To { get; }
 
+    /// <summary>The conditions that must all hold.</summary>
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
+    /// <summary>True when the transition waits for the state's exit time as well as its conditions.</summary>
     public bool HasExitTime { get; set; }
 
     /// <summary>The normalized time of the source state (1: its end; 2: the end of its second loop) from which the transition may fire.</summary>

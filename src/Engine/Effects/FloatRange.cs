@@ -8,6 +8,7 @@ public readonly record struct FloatRange(float Min, float Max)
     /// <summary>A range of one value.</summary>
     public static FloatRange Constant(float value) => new(value, value);
 
+    /// <summary>A constant range of one value.</summary>
     public static implicit operator FloatRange(float value) => Constant(value);
 
     /// <summary>A value from the range, both ends included; no random draw when the range is one value.</summary>

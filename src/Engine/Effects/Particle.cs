@@ -6,7 +6,10 @@ namespace Engine.Effects;
 /// <summary>One living particle, in its system's local space (y up).</summary>
 public struct Particle
 {
+    /// <summary>The position, in the system's local space.</summary>
     public Vector2 Position;
+
+    /// <summary>The velocity, in units per second.</summary>
     public Vector2 Velocity;
 
     /// <summary>Seconds since birth.</summary>

@@ -49,6 +49,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Particles emitted at once at given times of every cycle.</summary>
     public List<ParticleBurst> Bursts { get; } = [];
 
+    /// <summary>Seconds each particle lives, drawn from the range at birth.</summary>
     public FloatRange StartLifetime { get; set; } = 1f;
 
     /// <summary>Start speed in local units a second.</summary>
@@ -57,6 +58,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Width and height at birth in local units.</summary>
     public FloatRange StartSize { get; set; } = 10f;
 
+    /// <summary>The colour each particle is born with.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Colours a new particle picks from at random (confetti, say); when empty every particle is born <see cref="StartColor"/>.</summary>
@@ -65,6 +67,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Acceleration in local units a second squared (y up, so (0, −500) falls).</summary>
     public Vector2 Gravity { get; set; }
 
+    /// <summary>Where particles are born.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Point;
 
     /// <summary>Radius of the <see cref="ParticleShape.Circle"/> shape.</summary>
@@ -100,6 +103,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>True between <see cref="Play"/> and <see cref="Stop"/> (or the end of a cycle that does not loop), paused or not.</summary>
     public bool IsEmitting { get; private set; }
 
+    /// <summary>True while paused: particles neither move nor age, and none is born.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>True while emitting or while particles live.</summary>
@@ -108,6 +112,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Seconds into the current cycle.</summary>
     public float Time { get; private set; }
 
+    /// <summary>The number of living particles.</summary>
     public int ParticleCount => particles.Count;
 
     /// <summary>The living particles, oldest first.</summary>
@@ -186,6 +191,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>Adds a quad per living particle.</summary>
     public override void Draw(DrawList list)
     {
         if (particles.Count == 0)
@@ -223,6 +229,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>Starts playing when <see cref="PlayOnEnable"/> is set.</summary>
     protected override void OnEnable()
     {
         if (PlayOnEnable)
@@ -232,11 +239,14 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>Stops and clears every particle.</summary>
     protected override void OnDisable() => Stop(clear: true);
 
     // Idle while paused or with nothing to emit or age; a live system simulates every frame.
+    /// <inheritdoc/>
     protected internal override bool IsIdle => IsPaused || !IsAlive;
 
+    /// <summary>Each frame: births, moves and ages the particles.</summary>
     protected override void Update()
     {
         var loop = FrameLoop.Require();

@@ -28,8 +28,10 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Width at the oldest end.</summary>
     public float EndWidth { get; set; }
 
+    /// <summary>The colour at the trail's head.</summary>
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>The colour at the trail's tail.</summary>
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
     /// <summary>Whether new points are recorded; existing ones age out either way.</summary>
@@ -44,6 +46,7 @@ public sealed class TrailRenderer : Renderer
     /// <summary>The recorded points, oldest first.</summary>
     public IReadOnlyList<TrailPoint> Points => points;
 
+    /// <summary>The number of points recorded.</summary>
     public int PointCount => points.Count;
 
     /// <summary>Forgets every point; the trail starts again from where the object is.</summary>
@@ -77,6 +80,7 @@ public sealed class TrailRenderer : Renderer
         }
     }
 
+    /// <summary>Adds a strip along the points, fading from head to tail.</summary>
     public override void Draw(DrawList list)
     {
         var count = points.Count;
@@ -102,8 +106,10 @@ public sealed class TrailRenderer : Renderer
         list.EndItem(first, DrawKind.Mesh, texture, StartColor, GameObject, Sprite?.Name);
     }
 
+    /// <summary>Starts with no points.</summary>
     protected override void OnEnable() => Clear();
 
+    /// <summary>After the frame's updates: advances the trail by the frame's time, recording the object's position.</summary>
     protected override void LateUpdate()
     {
         var loop = FrameLoop.Require();

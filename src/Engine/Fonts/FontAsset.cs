@@ -42,6 +42,7 @@ public sealed class FontAsset
         sizes = [this];
     }
 
+    /// <summary>The name fonts are looked up by.</summary>
     public string Name { get; }
 
     /// <summary>The rasterising size in pixels: ascender to descender.</summary>
@@ -80,6 +81,9 @@ public sealed class FontAsset
     /// <summary>
     /// Loads one font at one base size into an atlas of its own. Runs on the CPU; no window needed.
     /// </summary>
+    /// <param name="name">The name the font is looked up by.</param>
+    /// <param name="ttf">The TrueType file's bytes.</param>
+    /// <param name="baseSize">The pixel size the glyphs are rasterised at.</param>
     /// <param name="codepoints">The characters to rasterise (for example <see cref="FontCodepoints.Default"/>); '?' is always added.</param>
     /// <param name="padding">Empty pixels around every glyph in the atlas (at least 4 keeps filtering from bleeding).</param>
     /// <exception cref="InvalidDataException">The bytes are not a usable TrueType font.</exception>
@@ -133,5 +137,6 @@ public sealed class FontAsset
 
     internal void SetSizes(IReadOnlyList<FontAsset> all) => sizes = all;
 
+    /// <summary>The name and base size, for logs.</summary>
     public override string ToString() => $"{Name} {BaseSize}px";
 }

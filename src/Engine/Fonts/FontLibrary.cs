@@ -7,9 +7,16 @@ namespace Engine.Fonts;
 /// </summary>
 public sealed class FontLibrary
 {
+    /// <summary>The name of the regular face.</summary>
     public const string REGULAR = "Regular";
+
+    /// <summary>The name of the bold face.</summary>
     public const string BOLD = "Bold";
+
+    /// <summary>The file of the regular face in the fonts folder.</summary>
     public const string REGULAR_FILE = "DejaVuSans.ttf";
+
+    /// <summary>The file of the bold face in the fonts folder.</summary>
     public const string BOLD_FILE = "DejaVuSans-Bold.ttf";
 
     private static readonly Lock gate = new();
@@ -69,6 +76,7 @@ public sealed class FontLibrary
     /// <summary>The bold face at its largest base size.</summary>
     public FontAsset Bold { get; }
 
+    /// <summary>The names of the fonts loaded.</summary>
     public IReadOnlyCollection<string> Names => byName.Keys;
 
     /// <summary>
@@ -85,6 +93,7 @@ public sealed class FontLibrary
     }
 
     /// <summary>Loads <see cref="REGULAR_FILE"/> and <see cref="BOLD_FILE"/> from a folder.</summary>
+    /// <param name="folder">The folder holding the font files.</param>
     /// <param name="extraCodepoints">Characters to add to <see cref="FontCodepoints.Default"/> (those of the game's texts).</param>
     /// <param name="baseSizes">Rasterising sizes; <see cref="DefaultBaseSizes"/> when null.</param>
     /// <param name="rasterizer">What rasterises the glyphs; the default one when null.</param>
@@ -98,8 +107,12 @@ public sealed class FontLibrary
             rasterizer);
 
     /// <summary>Rasterises a regular and a bold TrueType font at every base size into one atlas.</summary>
-    /// <exception cref="InvalidDataException">A file is not a usable TrueType font.</exception>
+    /// <param name="regularTtf">The regular face's TrueType file.</param>
+    /// <param name="boldTtf">The bold face's TrueType file.</param>
+    /// <param name="extraCodepoints">Characters to add to <see cref="FontCodepoints.Default"/>.</param>
+    /// <param name="baseSizes">Rasterising sizes; <see cref="DefaultBaseSizes"/> when null.</param>
     /// <param name="rasterizer">What rasterises the glyphs; the default one when null.</param>
+    /// <exception cref="InvalidDataException">A file is not a usable TrueType font.</exception>
     public static FontLibrary Load(byte[] regularTtf, byte[] boldTtf, IEnumerable<int>? extraCodepoints = null, IReadOnlyList<int>? baseSizes = null, IFontRasterizer? rasterizer = null)
     {
         var sizes = baseSizes ?? DefaultBaseSizes;
@@ -126,5 +139,6 @@ public sealed class FontLibrary
             ? font
             : throw new KeyNotFoundException($"no font named '{name}' (fonts: {string.Join(", ", byName.Keys)})");
 
+    /// <summary>Finds the font of that name; false when none is loaded.</summary>
     public bool TryGet(string name, out FontAsset font) => byName.TryGetValue(name, out font!);
 }

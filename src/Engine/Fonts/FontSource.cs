@@ -19,9 +19,12 @@ public sealed class FontSource
         BaseSize = baseSize;
     }
 
+    /// <summary>The name the font is registered under.</summary>
     public string Name { get; }
 
+    /// <summary>The font file's bytes.</summary>
     public byte[] Data { get; }
 
+    /// <summary>The pixel size the atlas is rasterised at.</summary>
     public int BaseSize { get; }
 }

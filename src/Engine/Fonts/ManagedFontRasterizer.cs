@@ -15,6 +15,7 @@ public sealed class ManagedFontRasterizer : IFontRasterizer
     /// <summary>The side of the white square the atlas keeps in its bottom-right corner (for drawing shapes from it).</summary>
     private const int WHITE_CORNER = 3;
 
+    /// <inheritdoc/>
     public (Texture Texture, RasterizedFace[] Faces) Rasterize(
         IReadOnlyList<FontSource> sources,
         IReadOnlyList<int> codepoints,

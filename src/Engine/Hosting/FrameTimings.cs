@@ -10,6 +10,7 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class FrameTimings
 {
+    /// <summary>The most frames kept; older ones are dropped.</summary>
     public const int CAPACITY = 4096;
 
     private readonly double[] update = new double[CAPACITY];
@@ -39,6 +40,7 @@ public sealed class FrameTimings
     /// <summary>Median main-thread CPU milliseconds per frame; NaN when none or when the system cannot tell.</summary>
     public double MedianCpuMilliseconds => Median(cpu);
 
+    /// <summary>Forgets every frame recorded.</summary>
     public void Clear()
     {
         next = 0;

@@ -14,10 +14,12 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>The seconds one frame advances the clock by default (1/60).</summary>
     public const float DEFAULT_FRAME_SECONDS = 1f / 60f;
 
     private bool disposed;
 
+    /// <summary>A host with a screen of that size in pixels, and no window or sound; exceptions in a frame are thrown again when <paramref name="rethrowExceptions"/> is set.</summary>
     /// <param name="screenWidth">The screen's width in pixels.</param>
     /// <param name="screenHeight">The screen's height in pixels.</param>
     /// <param name="rethrowExceptions">Whether an exception in game code makes the frame throw.</param>
@@ -33,8 +35,10 @@ public sealed class HeadlessHost : IDisposable
         Loop.Input.ScreenSize = new Vector2(screenWidth, screenHeight);
     }
 
+    /// <summary>The loop the host steps.</summary>
     public FrameLoop Loop { get; }
 
+    /// <summary>The screen size in pixels.</summary>
     public Vector2 ScreenSize => Loop.Input.ScreenSize;
 
     private readonly DrawList drawList = new();
@@ -62,6 +66,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Build the draw list after every frame even when nothing reads it (off by default; soaks turn it on to exercise the drawing code).</summary>
     public bool RecordDrawing { get; set; }
 
+    /// <summary>The seconds each frame advances the clock.</summary>
     public float FrameSeconds { get; set; } = DEFAULT_FRAME_SECONDS;
 
     /// <summary>
@@ -80,6 +85,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Frames coasted through by event stepping so far.</summary>
     public int FramesCoasted => Loop.FramesCoasted;
 
+    /// <summary>The number of frames run so far.</summary>
     public int FramesRun { get; private set; }
 
     /// <summary>Runs one frame of <paramref name="seconds"/> real time (one default frame when null).</summary>
@@ -100,6 +106,7 @@ public sealed class HeadlessHost : IDisposable
         drawnFrame = FramesRun;
     }
 
+    /// <summary>Runs that many frames, each advancing the clock by <see cref="FrameSeconds"/>.</summary>
     public void RunFrames(int frames)
     {
         for (var i = 0; i < frames; i++)
@@ -135,10 +142,13 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>Queues a press at a screen point, delivered at the next frame's input phase.</summary>
     public void PointerDown(Vector2 screen) => Loop.Input.Enqueue(new InputEvent(InputEventKind.PointerDown, screen));
 
+    /// <summary>Queues a move of the pointer to a screen point, delivered at the next frame's input phase.</summary>
     public void PointerMove(Vector2 screen) => Loop.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, screen));
 
+    /// <summary>Queues a release at a screen point, delivered at the next frame's input phase.</summary>
     public void PointerUp(Vector2 screen) => Loop.Input.Enqueue(new InputEvent(InputEventKind.PointerUp, screen));
 
     /// <summary>Press in one frame and release in the next, as a finger tap.</summary>
@@ -170,8 +180,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Converts a point given with y down from the top (as a screenshot reads) to screen coordinates.</summary>
     public Vector2 FromTop(float x, float yFromTop) => new(x, ScreenSize.Y - yFromTop);
 
+    /// <summary>Queues a key press, delivered at the next frame's input phase.</summary>
     public void KeyDown(Key key) => Loop.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, default, key));
 
+    /// <summary>Queues a key release, delivered at the next frame's input phase.</summary>
     public void KeyUp(Key key) => Loop.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, default, key));
 
     /// <summary>Key pressed in one frame and released in the next.</summary>
@@ -190,6 +202,7 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public event Action? Disposed;
 
+    /// <summary>Tells the loop the application quits, then disposes it; a second call does nothing.</summary>
     public void Dispose()
     {
         if (disposed)

@@ -28,7 +28,10 @@ namespace Engine.Hosting;
 /// </remarks>
 public sealed class WindowHost : IDisposable
 {
+    /// <summary>The width of the canvas the game is laid out on, in pixels.</summary>
     public const int CANVAS_WIDTH = 1080;
+
+    /// <summary>The height of the canvas the game is laid out on, in pixels.</summary>
     public const int CANVAS_HEIGHT = 1920;
 
     /// <summary>The longest real time one frame is told it took, so a stall (a dragged window, a debugger) does not jump the game.</summary>
@@ -88,8 +91,10 @@ public sealed class WindowHost : IDisposable
         Capture.ScreenCapture.Grabber = new RenderTextureFrameGrabber(() => DrawFullSizeCanvas().Texture);
     }
 
+    /// <summary>The options the host was made with.</summary>
     public WindowHostOptions Options { get; }
 
+    /// <summary>The loop the host runs.</summary>
     public FrameLoop Loop { get; }
 
     /// <summary>The draw list of the last frame.</summary>
@@ -98,6 +103,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>The GPU side of drawing: texture uploads, the fallback font.</summary>
     public DrawListRenderer Renderer { get; }
 
+    /// <summary>The screen size in pixels.</summary>
     public Vector2 ScreenSize => Loop.Input.ScreenSize;
 
     /// <summary>Where the canvas sat in the window during the last frame.</summary>
@@ -106,11 +112,13 @@ public sealed class WindowHost : IDisposable
     /// <summary>Colour the canvas is cleared to before each frame is drawn.</summary>
     public Color Background { get; set; } = Color.Black;
 
+    /// <summary>The number of frames run so far.</summary>
     public int FramesRun { get; private set; }
 
     /// <summary>Milliseconds from the process's start to the first frame shown in the window; NaN before it.</summary>
     public double FirstFrameMilliseconds { get; private set; } = double.NaN;
 
+    /// <summary>True while the window has the keyboard focus.</summary>
     public bool HasFocus { get; private set; }
 
     /// <summary>Cost of each frame's work (frame, draw list, drawing, presenting), without the wait.</summary>

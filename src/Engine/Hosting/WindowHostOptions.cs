@@ -18,6 +18,7 @@ public sealed record WindowHostOptions
     /// <summary>The game's screen (the canvas) in logical pixels; portrait by default.</summary>
     public int CanvasWidth { get; init; } = WindowHost.CANVAS_WIDTH;
 
+    /// <summary>The height of the canvas the game is laid out on.</summary>
     public int CanvasHeight { get; init; } = WindowHost.CANVAS_HEIGHT;
 
     /// <summary>The TTF for texts drawn as plain strings; by default the packaged DejaVu Sans.</summary>

@@ -19,21 +19,28 @@ public sealed class InputState
     /// <summary>The events of this frame, in arrival order.</summary>
     public IReadOnlyList<InputEvent> FrameEvents => frameEvents;
 
+    /// <summary>The pointer's last position in screen pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>True while the pointer is down.</summary>
     public bool PointerHeld { get; private set; }
 
+    /// <summary>True in the frame the pointer went down.</summary>
     public bool PointerPressedThisFrame { get; private set; }
 
+    /// <summary>True in the frame the pointer was released.</summary>
     public bool PointerReleasedThisFrame { get; private set; }
 
+    /// <summary>1 while the pointer is down or just went down, else 0.</summary>
     public int TouchCount => PointerHeld || PointerPressedThisFrame ? 1 : 0;
 
+    /// <summary>The wheel's turn in this frame.</summary>
     public float WheelDelta { get; private set; }
 
     /// <summary>Set by the window host: the size of the game's screen in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
 
+    /// <summary>Queues an event for the next frame's input phase; safe to call from any thread.</summary>
     public void Enqueue(InputEvent e)
     {
         lock (queued)
@@ -42,10 +49,13 @@ public sealed class InputState
         }
     }
 
+    /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => held.Contains(key);
 
+    /// <summary>True in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => pressed.Contains(key);
 
+    /// <summary>True in the frame the key was released.</summary>
     public bool GetKeyUp(Key key) => released.Contains(key);
 
     /// <summary>True when events wait for the next frame.</summary>

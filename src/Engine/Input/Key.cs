@@ -3,20 +3,153 @@ namespace Engine.Input;
 /// <summary>Keys the game can ask about. Escape is the back key.</summary>
 public enum Key
 {
+    /// <summary>No key.</summary>
     None = 0,
+
+    /// <summary>The Escape key: the back key.</summary>
     Escape,
+
+    /// <summary>The Enter key.</summary>
     Enter,
+
+    /// <summary>The space bar.</summary>
     Space,
+
+    /// <summary>The Backspace key.</summary>
     Backspace,
+
+    /// <summary>The Tab key.</summary>
     Tab,
+
+    /// <summary>The left arrow key.</summary>
     Left,
+
+    /// <summary>The right arrow key.</summary>
     Right,
+
+    /// <summary>The up arrow key.</summary>
     Up,
+
+    /// <summary>The down arrow key.</summary>
     Down,
+
+    /// <summary>The F1 key.</summary>
     F1,
+
+    /// <summary>The F2 key.</summary>
     F2,
+
+    /// <summary>The F3 key.</summary>
     F3,
+
+    /// <summary>The F12 key.</summary>
     F12,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+
+    /// <summary>The A key.</summary>
+    A,
+
+    /// <summary>The B key.</summary>
+    B,
+
+    /// <summary>The C key.</summary>
+    C,
+
+    /// <summary>The D key.</summary>
+    D,
+
+    /// <summary>The E key.</summary>
+    E,
+
+    /// <summary>The F key.</summary>
+    F,
+
+    /// <summary>The G key.</summary>
+    G,
+
+    /// <summary>The H key.</summary>
+    H,
+
+    /// <summary>The I key.</summary>
+    I,
+
+    /// <summary>The J key.</summary>
+    J,
+
+    /// <summary>The K key.</summary>
+    K,
+
+    /// <summary>The L key.</summary>
+    L,
+
+    /// <summary>The M key.</summary>
+    M,
+
+    /// <summary>The N key.</summary>
+    N,
+
+    /// <summary>The O key.</summary>
+    O,
+
+    /// <summary>The P key.</summary>
+    P,
+
+    /// <summary>The Q key.</summary>
+    Q,
+
+    /// <summary>The R key.</summary>
+    R,
+
+    /// <summary>The S key.</summary>
+    S,
+
+    /// <summary>The T key.</summary>
+    T,
+
+    /// <summary>The U key.</summary>
+    U,
+
+    /// <summary>The V key.</summary>
+    V,
+
+    /// <summary>The W key.</summary>
+    W,
+
+    /// <summary>The X key.</summary>
+    X,
+
+    /// <summary>The Y key.</summary>
+    Y,
+
+    /// <summary>The Z key.</summary>
+    Z,
+
+    /// <summary>The 0 key of the top row.</summary>
+    Digit0,
+
+    /// <summary>The 1 key of the top row.</summary>
+    Digit1,
+
+    /// <summary>The 2 key of the top row.</summary>
+    Digit2,
+
+    /// <summary>The 3 key of the top row.</summary>
+    Digit3,
+
+    /// <summary>The 4 key of the top row.</summary>
+    Digit4,
+
+    /// <summary>The 5 key of the top row.</summary>
+    Digit5,
+
+    /// <summary>The 6 key of the top row.</summary>
+    Digit6,
+
+    /// <summary>The 7 key of the top row.</summary>
+    Digit7,
+
+    /// <summary>The 8 key of the top row.</summary>
+    Digit8,
+
+    /// <summary>The 9 key of the top row.</summary>
+    Digit9,
 }

@@ -30,6 +30,7 @@ public sealed class GameTime
     /// <summary>Frames per second the window host aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>How fast the scaled clock runs against the unscaled one; 0 pauses it (a negative value is taken as 0).</summary>
     public float TimeScale
     {
         get => timeScale;

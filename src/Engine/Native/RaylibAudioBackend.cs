@@ -19,8 +19,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private int nextHandle = 1;
     private bool opened;
 
+    /// <inheritdoc/>
     public bool IsReady { get; private set; }
 
+    /// <inheritdoc/>
     public bool Open()
     {
         if (opened)
@@ -43,6 +45,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         return IsReady;
     }
 
+    /// <inheritdoc/>
     public int Play(AudioClip clip, float volume)
     {
         if (!IsReady)
@@ -71,6 +74,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         return handle;
     }
 
+    /// <inheritdoc/>
     public void SetVolume(int voice, float volume)
     {
         if (IsReady && voices.TryGetValue(voice, out var v))
@@ -79,6 +83,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc/>
     public void Stop(int voice)
     {
         if (IsReady && voices.Remove(voice, out var v))
@@ -88,6 +93,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc/>
     public void Close()
     {
         if (!opened)

@@ -7,6 +7,7 @@ namespace Engine.Native;
 /// <summary>Decodes Ogg Vorbis through raylib's decoder (no device or window needed) into 16-bit samples.</summary>
 public sealed class RaylibSoundDecoder : ISoundDecoder
 {
+    /// <inheritdoc/>
     public unsafe AudioClip? DecodeOgg(string name, ReadOnlySpan<byte> bytes)
     {
         if (!bytes.StartsWith("OggS"u8))

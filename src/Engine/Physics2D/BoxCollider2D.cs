@@ -15,8 +15,10 @@ namespace Engine.Physics2D;
 /// </summary>
 public sealed class BoxCollider2D : Component
 {
+    /// <summary>The box's size in the object's local units.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
+    /// <summary>The box's centre relative to the object.</summary>
     public Vector2 Offset { get; set; }
 
     /// <summary>Use the rectangle of the object's <see cref="RectTransform"/> as the box (ignored on other transforms).</summary>

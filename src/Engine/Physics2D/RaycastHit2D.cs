@@ -9,5 +9,6 @@ namespace Engine.Physics2D;
 /// </summary>
 public readonly record struct RaycastHit2D(BoxCollider2D Collider, GameObject GameObject, Vector2 Point, float Distance = 0)
 {
+    /// <summary>The transform of the object hit.</summary>
     public Transform Transform => GameObject.Transform;
 }

@@ -10,6 +10,7 @@ namespace Engine.Platform;
 /// </summary>
 public static class AppInfo
 {
+    /// <summary>The version used when none is set.</summary>
     public const string DEFAULT_VERSION = "1.0.0";
 
     private static string? version;

@@ -5,6 +5,7 @@ namespace Engine.Platform;
 /// <summary>What the game may report about the machine (support mails, analytics stand-ins).</summary>
 public static class DeviceInfo
 {
+    /// <summary>The model reported on a desktop machine.</summary>
     public const string DESKTOP_MODEL = "Desktop";
 
     /// <summary>The operating system's description, such as "Linux 6.1.0-18-amd64 #1 SMP …" or "Microsoft Windows 10.0.19045".</summary>
@@ -16,6 +17,7 @@ public static class DeviceInfo
     /// <summary>The processor architecture, such as "X64" or "Arm64".</summary>
     public static string ProcessorType => RuntimeInformation.OSArchitecture.ToString();
 
+    /// <summary>The number of processors.</summary>
     public static int ProcessorCount => Environment.ProcessorCount;
 
     /// <summary>The memory available to the process in mebibytes (the machine's memory unless a container limits it).</summary>

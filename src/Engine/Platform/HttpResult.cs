@@ -8,6 +8,7 @@ namespace Engine.Platform;
 /// <param name="TimedOut">True when the time-out ended the request.</param>
 public sealed record HttpResult(bool Success, string Text, string Error, int StatusCode, bool TimedOut)
 {
+    /// <summary>A failed request with its error, status code, any body text, and whether it timed out.</summary>
     public static HttpResult Failed(string error, int statusCode = 0, string text = "", bool timedOut = false) =>
         new(false, text, error, statusCode, timedOut);
 }

@@ -20,7 +20,7 @@ public sealed class MainThreadQueue
     /// <summary>Actions posted and not yet run.</summary>
     public int Count => pending.Count;
 
-    /// <summary>Queues <paramref name="action"/> for the next drain; safe from any thread.</summary>
+    /// <summary>Queues <paramref name="action"/> for the next drain (in an installed loop, the input phase of the next frame); safe from any thread.</summary>
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
@@ -53,10 +53,21 @@ public sealed class MainThreadQueue
         return ran;
     }
 
-    /// <summary>Has <paramref name="loop"/> drain this queue in the input phase of every frame; the host calls it once per loop.</summary>
+    /// <summary>
+    /// Has <paramref name="loop"/> drain this queue in the input phase of every frame, after the loop's
+    /// event system (when it has one) has routed the frame's touches. One queue per loop: the host calls
+    /// it once, and a second queue installed in the same loop throws.
+    /// </summary>
     public void Install(FrameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        loop.AddSystem(FramePhase.Input, () => Drain(), () => pending.IsEmpty);
+        loop.AddSystem(new FrameSystem(FrameSystemNames.MAIN_THREAD_QUEUE, FramePhase.Input, () => Drain())
+        {
+            IsIdle = () => pending.IsEmpty,
+
+            // This frame's touches go to what the player saw when touching, not to a dialog that a
+            // background result opens in the same frame.
+            RunsAfterIfPresent = [FrameSystemNames.EVENT_SYSTEM],
+        });
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Engine.Platform;
 
@@ -8,7 +9,7 @@ namespace Engine.Platform;
 /// <see cref="SystemLanguage"/> and <see cref="NetworkCountryCode"/> still report the
 /// system's settings.
 /// </summary>
-public static class SystemCulture
+public static partial class SystemCulture
 {
     /// <summary>What <see cref="SystemLanguage"/> reports when the system names no language (the "C" locale).</summary>
     public const string FALLBACK_LANGUAGE = "en";
@@ -36,14 +37,14 @@ public static class SystemCulture
     /// installed user-interface culture, else from the locale variables LC_ALL, LC_MESSAGES and
     /// LANG; <see cref="FALLBACK_LANGUAGE"/> when none names one.
     /// </summary>
-    public static string SystemLanguage => LanguageFrom(CultureInfo.InstalledUICulture, Environment.GetEnvironmentVariable);
+    public static string SystemLanguage => LanguageFrom(CultureInfo.InstalledUICulture, Locale);
 
     /// <summary>
     /// Stand-in for the phone network's country: the system's region as a lowercase two-letter
     /// code ("us", "de"); the empty text when the system names no region.
     /// </summary>
     public static string NetworkCountryCode =>
-        RegionFrom([startupCulture, CultureInfo.InstalledUICulture], Environment.GetEnvironmentVariable);
+        RegionFrom([startupCulture, CultureInfo.InstalledUICulture], Locale);
 
     /// <summary>
     /// Formats numbers and dates with the invariant culture from now on, on this thread and on
@@ -54,6 +55,29 @@ public static class SystemCulture
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
     }
+
+    // The locale variables; on Windows, which sets none of them, the user's locale stands in for LANG.
+    // The executable carries no culture data, so the installed culture is the invariant one there.
+    private static string? Locale(string variable) =>
+        Environment.GetEnvironmentVariable(variable) ?? (variable == "LANG" && OperatingSystem.IsWindows() ? WindowsUserLocale() : null);
+
+    private static unsafe string? WindowsUserLocale()
+    {
+        const int MAX_LENGTH = 85;
+        var name = stackalloc char[MAX_LENGTH];
+        try
+        {
+            var length = GetUserDefaultLocaleName(name, MAX_LENGTH);
+            return length > 1 ? new string(name, 0, length - 1) : null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [LibraryImport("kernel32.dll")]
+    private static unsafe partial int GetUserDefaultLocaleName(char* name, int length);
 
     internal static string LanguageFrom(CultureInfo installed, Func<string, string?> environment)
     {

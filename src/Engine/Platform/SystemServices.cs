@@ -44,6 +44,7 @@ public static class SystemServices
         }
     }
 
+    /// <summary>Forgets the requests recorded.</summary>
     public static void ClearRequests()
     {
         lock (gate)

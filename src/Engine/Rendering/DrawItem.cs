@@ -3,6 +3,7 @@ using Engine.Core;
 
 namespace Engine.Rendering;
 
+/// <summary>What a draw item shows.</summary>
 public enum DrawKind
 {
     /// <summary>A solid or textured rectangle.</summary>
@@ -21,8 +22,13 @@ public enum DrawKind
 /// <summary>A vertex in screen coordinates (pixels, origin bottom-left, y up) with its texture coordinate (0–1, origin top-left) and colour.</summary>
 public struct Vertex(Vector2 position, Vector2 uv, Color color)
 {
+    /// <summary>The position in screen pixels.</summary>
     public Vector2 Position = position;
+
+    /// <summary>The texture coordinate.</summary>
     public Vector2 Uv = uv;
+
+    /// <summary>The vertex colour, multiplied with the texture.</summary>
     public Color Color = color;
 }
 
@@ -33,17 +39,34 @@ public struct Vertex(Vector2 position, Vector2 uv, Color color)
 /// </summary>
 public struct DrawItem
 {
+    /// <summary>What the item shows.</summary>
     public DrawKind Kind;
+
+    /// <summary>The texture its vertices sample.</summary>
     public Texture Texture;
+
+    /// <summary>The index of its first vertex in the list's buffer.</summary>
     public int FirstVertex;
+
+    /// <summary>The number of its vertices.</summary>
     public int VertexCount;
 
     /// <summary>Axis-aligned bounds in screen coordinates (y up).</summary>
     public Rect Bounds;
+
+    /// <summary>The colour of the graphic that made it.</summary>
     public Color Color;
+
+    /// <summary>The sprite's name, for sprite items.</summary>
     public string? SpriteName;
+
+    /// <summary>The text, for text items.</summary>
     public string? Text;
+
+    /// <summary>The font size in pixels, for text items.</summary>
     public float FontSize;
+
+    /// <summary>The object whose component drew it.</summary>
     public GameObject? Source;
 
     /// <summary>Place in the drawing order, 0 first.</summary>

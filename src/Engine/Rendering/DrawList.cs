@@ -13,15 +13,19 @@ public sealed class DrawList
     private readonly List<DrawItem> items = [];
     private Vertex[] vertices = new Vertex[4096];
 
+    /// <summary>The items in drawing order.</summary>
     public IReadOnlyList<DrawItem> Items => items;
 
+    /// <summary>The number of vertices in the buffer.</summary>
     public int VertexCount { get; private set; }
 
+    /// <summary>Every vertex of the list.</summary>
     public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, VertexCount);
 
     /// <summary>The clip rectangle applied to items added now (empty: none). Scroll views and masks set it while their children draw.</summary>
     public Rect CurrentClip { get; set; }
 
+    /// <summary>Empties the list for the next frame (and drops the clip), keeping its buffers.</summary>
     public void Clear()
     {
         items.Clear();
@@ -29,6 +33,7 @@ public sealed class DrawList
         CurrentClip = Rect.Empty;
     }
 
+    /// <summary>The vertices of one item.</summary>
     public ReadOnlySpan<Vertex> VerticesOf(in DrawItem item) => vertices.AsSpan(item.FirstVertex, item.VertexCount);
 
     /// <summary>Adds an axis-aligned or transformed quad given by its four screen corners.</summary>
@@ -73,6 +78,7 @@ public sealed class DrawList
     /// <summary>Starts an item whose vertices the caller adds with <see cref="AddVertex"/>; returns its first vertex.</summary>
     public int BeginItem() => VertexCount;
 
+    /// <summary>Adds a vertex to the item begun last.</summary>
     public void AddVertex(in Vertex v)
     {
         if (VertexCount == vertices.Length)

@@ -13,6 +13,7 @@ public static class DrawListBuilder
     [ThreadStatic]
     private static List<(int Order, int Index, GameObject Root)>? sortedRoots;
 
+    /// <summary>Fills the list with what the loop's scenes draw this frame: canvases by sort order, each tree depth first.</summary>
     public static void Build(FrameLoop loop, DrawList list)
     {
         list.Clear();
@@ -41,6 +42,7 @@ public static class DrawListBuilder
         }
     }
 
+    /// <summary>Adds an active object's drawing and then its children's, unless a component draws the subtree itself.</summary>
     public static void DrawTree(GameObject obj, DrawList list)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
@@ -77,6 +79,7 @@ public static class DrawListBuilder
         }
     }
 
+    /// <summary>Adds the drawing of an object's children in sibling order.</summary>
     public static void DrawChildren(GameObject obj, DrawList list)
     {
         var children = obj.Transform.Children;
@@ -90,11 +93,13 @@ public static class DrawListBuilder
 /// <summary>A root component that places its tree in the drawing order (canvases).</summary>
 public interface IDrawOrderRoot
 {
+    /// <summary>The place of this root's tree in the drawing order; lower first.</summary>
     int SortOrder { get; }
 }
 
 /// <summary>A component that draws its own subtree (for clipping, masks and groups); it calls the builder's helpers for the parts it does not change.</summary>
 public interface ICustomDrawTree
 {
+    /// <summary>Adds the drawing of this component's object and its subtree.</summary>
     void DrawTree(DrawList list);
 }

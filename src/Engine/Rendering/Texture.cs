@@ -21,6 +21,7 @@ public sealed class Texture
     private byte[]? pixels;
     private bool decodeFailed;
 
+    /// <summary>A texture named <paramref name="name"/> of that size, with its RGBA pixels (4 bytes a pixel, rows from the top) or none.</summary>
     public Texture(string name, int width, int height, byte[]? pixels)
     {
         Name = name;
@@ -39,10 +40,13 @@ public sealed class Texture
         this.decoder = decoder;
     }
 
+    /// <summary>The name the texture was loaded under.</summary>
     public string Name { get; }
 
+    /// <summary>The width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>The height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>

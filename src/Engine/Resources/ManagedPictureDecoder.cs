@@ -9,6 +9,7 @@ namespace Engine.Resources;
 /// </summary>
 public sealed class ManagedPictureDecoder(IPictureDecoder? jpegDecoder = null) : IPictureDecoder
 {
+    /// <inheritdoc/>
     public Texture? Decode(string name, byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);

@@ -3,7 +3,10 @@ namespace Engine.Resources;
 /// <summary>The kind of a picture file told from its first bytes, not from its name.</summary>
 public static class PictureFormat
 {
+    /// <summary>The kind (and extension) of a PNG file.</summary>
     public const string PNG = ".png";
+
+    /// <summary>The kind (and extension) of a JPEG file.</summary>
     public const string JPEG = ".jpg";
 
     /// <summary><see cref="PNG"/> or <see cref="JPEG"/> from the file's first bytes; null for anything else.</summary>

@@ -16,12 +16,12 @@ namespace Engine.Resources;
 /// </summary>
 public static class PngDecoder
 {
-    private const int signature_length = 8;
+    private const int SIGNATURE_LENGTH = 8;
 
     private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>True when the bytes begin with the PNG signature.</summary>
-    public static bool IsPng(ReadOnlySpan<byte> bytes) => bytes.Length >= signature_length && bytes[..signature_length].SequenceEqual(Signature);
+    public static bool IsPng(ReadOnlySpan<byte> bytes) => bytes.Length >= SIGNATURE_LENGTH && bytes[..SIGNATURE_LENGTH].SequenceEqual(Signature);
 
     /// <summary>The decoded texture, or null (logged) when the bytes are not a readable PNG image.</summary>
     public static Texture? Decode(string name, byte[] bytes)
@@ -48,8 +48,8 @@ public static class PngDecoder
     /// <summary>The header and the inflated scanlines of one PNG file.</summary>
     private sealed class PngImage
     {
-        private const int max_dimension = 1 << 24;
-        private const int zlib_deflate = 8;
+        private const int MAX_DIMENSION = 1 << 24;
+        private const int ZLIB_DEFLATE = 8;
 
         private static readonly int[] adamStartX = [0, 4, 0, 2, 0, 1, 0];
         private static readonly int[] adamStartY = [0, 0, 4, 0, 2, 0, 1];
@@ -89,7 +89,7 @@ public static class PngDecoder
         {
             var image = new PngImage();
             using var compressed = new MemoryStream();
-            var position = signature_length;
+            var position = SIGNATURE_LENGTH;
             var sawHeader = false;
             while (true)
             {
@@ -200,7 +200,7 @@ public static class PngDecoder
 
             var width = BinaryPrimitives.ReadUInt32BigEndian(data);
             var height = BinaryPrimitives.ReadUInt32BigEndian(data[4..]);
-            if (width == 0 || height == 0 || width > max_dimension || height > max_dimension)
+            if (width == 0 || height == 0 || width > MAX_DIMENSION || height > MAX_DIMENSION)
             {
                 throw new InvalidDataException($"size {width}x{height}");
             }
@@ -281,7 +281,7 @@ public static class PngDecoder
         private void CheckStreamHead(byte[] buffer, int length)
         {
             // The stream's two-byte head is checked here; the checksum at its end is not read.
-            if (length < 2 || (((buffer[0] << 8) | buffer[1]) % 31) != 0 || (buffer[1] & 0x20) != 0 || (buffer[0] & 0x0F) != zlib_deflate)
+            if (length < 2 || (((buffer[0] << 8) | buffer[1]) % 31) != 0 || (buffer[1] & 0x20) != 0 || (buffer[0] & 0x0F) != ZLIB_DEFLATE)
             {
                 throw new InvalidDataException("bad compressed data");
             }

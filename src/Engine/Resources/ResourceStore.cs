@@ -15,6 +15,7 @@ namespace Engine.Resources;
 /// </summary>
 public sealed class ResourceStore
 {
+    /// <summary>The name of the packaged resources' folder.</summary>
     public const string ASSETS_FOLDER = "assets";
 
     /// <summary>Extensions tried, in order, for a text resource named without one.</summary>
@@ -237,6 +238,7 @@ public sealed class ResourceStore
         }
     }
 
+    /// <summary>Removes a template factory added with <see cref="AddTemplateFactory"/>.</summary>
     public void RemoveTemplateFactory(ITemplateFactory factory)
     {
         lock (gate)

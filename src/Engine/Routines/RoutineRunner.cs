@@ -7,7 +7,8 @@ namespace Engine.Routines;
 /// <summary>
 /// Runs the routines of all components. A routine runs at once up to its first yield when
 /// started; later it resumes in the routine phase (or, for end-of-frame waits, at the end
-/// of the frame). A routine never resumes twice in one frame.
+/// of the frame), the routines in the order they were started. A routine never resumes twice in
+/// one pass, nor in the routine phase of the frame it last ran in.
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -20,6 +21,7 @@ public sealed class RoutineRunner
         this.loop = loop;
     }
 
+    /// <summary>The number of routines still running.</summary>
     public int Count => running.Count;
 
     internal Coroutine Start(Component owner, IEnumerator body)

@@ -14,10 +14,13 @@ public sealed class ScheduledCall
         Owner = owner;
     }
 
+    /// <summary>True while the call is neither cancelled nor run.</summary>
     public bool IsPending => !IsCancelled && !HasRun;
 
+    /// <summary>True once <see cref="Cancel"/> was called; a cancelled call never runs.</summary>
     public bool IsCancelled { get; private set; }
 
+    /// <summary>True once the call has run.</summary>
     public bool HasRun { get; internal set; }
 
     internal Action Action { get; }
@@ -30,5 +33,6 @@ public sealed class ScheduledCall
 
     internal EngineObject? Owner { get; }
 
+    /// <summary>Stops the call from running; cancelling a call that has already run does nothing.</summary>
     public void Cancel() => IsCancelled = true;
 }

@@ -4,10 +4,11 @@ using Engine.Diagnostics;
 namespace Engine.Scheduling;
 
 /// <summary>
-/// Runs callbacks once after a delay, in the delayed phase of the frame. A call never runs
-/// in the frame it was scheduled in (a delay of 0 runs one frame later). Calls run in the
-/// order they fall due, and in scheduling order when they fall due together. A call whose
-/// owner has been destroyed is dropped.
+/// Runs callbacks once after a delay, in the delayed phase of the frame: after the frame's updates
+/// and routines, before its tweens and late updates. A call never runs in the frame it was
+/// scheduled in (a delay of 0 runs one frame later, and a call scheduled by a call waits for a later
+/// frame). Calls run in the order they fall due, and in scheduling order when they fall due
+/// together. A call whose owner has been destroyed is dropped.
 /// </summary>
 public sealed class Scheduler
 {
@@ -20,6 +21,7 @@ public sealed class Scheduler
         this.loop = loop;
     }
 
+    /// <summary>The number of calls that are neither run nor cancelled.</summary>
     public int PendingCount
     {
         get
@@ -37,8 +39,15 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> once, in the delayed phase of the first later frame whose clock
+    /// (game time, or real time when <paramref name="unscaled"/>) has reached now plus
+    /// <paramref name="seconds"/>. Returns the handle that can cancel it.
+    /// </summary>
     /// <param name="seconds">Delay in game time, or in real time when <paramref name="unscaled"/>.</param>
+    /// <param name="action">The work to run.</param>
     /// <param name="owner">When given, the call is dropped if the owner is destroyed first.</param>
+    /// <param name="unscaled">True to count the delay in real time, whatever the time scale.</param>
     public ScheduledCall Schedule(float seconds, Action action, EngineObject? owner = null, bool unscaled = false)
     {
         var now = unscaled ? loop.Time.UnscaledTime : loop.Time.Time;
@@ -47,12 +56,21 @@ public sealed class Scheduler
         return call;
     }
 
-    /// <summary>Cancels every pending call.</summary>
+    /// <summary>Cancels every pending call; called from a delayed call, also those due after it in the same frame.</summary>
     public void CancelAll()
     {
         foreach (var c in calls)
         {
             c.Cancel();
+        }
+
+        // Calls taken out to run in this frame's delayed phase are no longer in the list, yet still pending.
+        foreach (var c in due)
+        {
+            if (c.IsPending)
+            {
+                c.Cancel();
+            }
         }
 
         calls.Clear();

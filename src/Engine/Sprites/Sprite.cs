@@ -37,8 +37,10 @@ public sealed class Sprite
         InnerUvRect = new Rect(innerLeft, innerTop, innerRight - innerLeft, innerBottom - innerTop);
     }
 
+    /// <summary>The name the sprite is looked up by.</summary>
     public string Name { get; }
 
+    /// <summary>The texture the sprite is cut from.</summary>
     public Texture Texture { get; }
 
     /// <summary>The sprite's part of the texture in pixels, origin at the texture's top-left corner, y down.</summary>
@@ -73,6 +75,7 @@ public sealed class Sprite
         return new Sprite(name ?? texture.Name, texture, new Rect(0, 0, texture.Width, texture.Height), border, pivot);
     }
 
+    /// <summary>The name, size and texture, for logs.</summary>
     public override string ToString() => $"{Name} ({PixelRect.Width}×{PixelRect.Height} in {Texture.Name})";
 
     // A texture that is zero pixels wide or high has no texture space to map into: use 0 rather than dividing by zero.

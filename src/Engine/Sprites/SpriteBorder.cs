@@ -9,15 +9,19 @@ namespace Engine.Sprites;
 /// </summary>
 public readonly record struct SpriteBorder(float Left, float Bottom, float Right, float Top)
 {
+    /// <summary>No border.</summary>
     public static readonly SpriteBorder None = default;
 
     /// <summary>True when every side is zero (the sprite is not sliced).</summary>
     public bool IsZero => Left == 0 && Bottom == 0 && Right == 0 && Top == 0;
 
+    /// <summary>The left and right borders together.</summary>
     public float Horizontal => Left + Right;
 
+    /// <summary>The bottom and top borders together.</summary>
     public float Vertical => Bottom + Top;
 
+    /// <summary>Every border scaled by <paramref name="factor"/>.</summary>
     public static SpriteBorder operator *(SpriteBorder border, float factor) =>
         new(border.Left * factor, border.Bottom * factor, border.Right * factor, border.Top * factor);
 

@@ -40,6 +40,7 @@ public sealed class SpriteTable
     /// <summary>The sprites in document order.</summary>
     public IReadOnlyList<Sprite> Sprites => sprites;
 
+    /// <summary>The number of sprites in the table.</summary>
     public int Count => sprites.Count;
 
     /// <summary>How many problems were logged while the table was built (0 for a clean table).</summary>
@@ -66,6 +67,7 @@ public sealed class SpriteTable
     /// <summary>Finds a sprite by name without logging; false when the table has none of that name.</summary>
     public bool TryGet(string spriteName, [MaybeNullWhen(false)] out Sprite sprite) => byName.TryGetValue(spriteName, out sprite);
 
+    /// <summary>True when the table holds a sprite of that name.</summary>
     public bool Contains(string spriteName) => byName.ContainsKey(spriteName);
 
     /// <summary>

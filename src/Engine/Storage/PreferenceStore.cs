@@ -15,6 +15,7 @@ namespace Engine.Storage;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The file the preferences are kept in, in the data folder.</summary>
     public const string DEFAULT_FILE_NAME = "prefs.json";
 
     /// <summary>Suffix of a damaged file moved aside.</summary>
@@ -44,6 +45,7 @@ public sealed class PreferenceStore
     /// <summary>True when a value changed since the last load or successful save.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>The number of keys set.</summary>
     public int Count
     {
         get
@@ -86,6 +88,7 @@ public sealed class PreferenceStore
     /// <summary>A store that is never written anywhere (tests, tools); <see cref="Save"/> only clears the dirty mark.</summary>
     public static PreferenceStore CreateInMemory() => new(null, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), false, null);
 
+    /// <summary>True when a value of any kind is set under the key.</summary>
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -130,6 +133,7 @@ public sealed class PreferenceStore
         Set(key, PreferenceValue.OfString(value));
     }
 
+    /// <summary>Removes the key's value.</summary>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -142,6 +146,7 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
         lock (gate)

@@ -14,22 +14,31 @@ public static class Prefs
     public static PreferenceStore Store =>
         Current ?? throw new InvalidOperationException("no preference store: the host sets Prefs.Current at start-up");
 
+    /// <summary>True when a value is set under the key.</summary>
     public static bool HasKey(string key) => Store.HasKey(key);
 
+    /// <summary>The int under the key, or <paramref name="defaultValue"/> when none is set.</summary>
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
+    /// <summary>The float under the key, or <paramref name="defaultValue"/> when none is set.</summary>
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
 
+    /// <summary>The string under the key, or <paramref name="defaultValue"/> when none is set.</summary>
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
 
+    /// <summary>Sets an int under the key.</summary>
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
+    /// <summary>Sets a float under the key.</summary>
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
 
+    /// <summary>Sets a string under the key.</summary>
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
+    /// <summary>Removes the key's value.</summary>
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
+    /// <summary>Removes every key.</summary>
     public static void DeleteAll() => Store.DeleteAll();
 
     /// <summary>Saves the current store; see <see cref="PreferenceStore.Save"/>.</summary>

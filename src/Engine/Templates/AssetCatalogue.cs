@@ -21,6 +21,7 @@ public sealed class AssetCatalogue
     {
     }
 
+    /// <summary>The entries in the order the catalogue lists them.</summary>
     public IReadOnlyList<AssetCatalogueEntry> Entries => entries;
 
     /// <summary>What was wrong with the text: bad JSON, malformed entries, repeated names. Empty for a sound catalogue.</summary>

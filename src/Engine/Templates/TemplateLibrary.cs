@@ -31,6 +31,7 @@ public sealed class TemplateLibrary
         Types = types ?? new ComponentTypeRegistry();
     }
 
+    /// <summary>The component types templates may name.</summary>
     public ComponentTypeRegistry Types { get; }
 
     /// <summary>Resolves <c>{"sprite": ...}</c> values; without one, every sprite value is reported missing.</summary>

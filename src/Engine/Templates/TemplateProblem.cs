@@ -9,5 +9,6 @@ namespace Engine.Templates;
 /// <param name="Message">What is wrong, naming the component and property where there is one.</param>
 public sealed record TemplateProblem(string Template, string Path, TemplateProblemKind Kind, string Message)
 {
+    /// <summary>The template, path, kind and message, as validation reports them.</summary>
     public override string ToString() => $"{Template}:{(Path.Length == 0 ? "<root>" : Path)}: {Kind}: {Message}";
 }

@@ -16,6 +16,7 @@ public sealed class TemplateValidator
 
     private readonly TemplateLibrary library;
 
+    /// <summary>A validator of the templates in <paramref name="library"/>.</summary>
     public TemplateValidator(TemplateLibrary library)
     {
         this.library = library;

@@ -26,6 +26,7 @@ public sealed class TextKeyBinding
     /// <summary>The string file the template named, or null for the binder's default look-up.</summary>
     public string? File { get; }
 
+    /// <summary>The key of the text in the string file.</summary>
     public string Key { get; }
 
     /// <summary>True when the template asks for the text in capitals.</summary>

@@ -108,7 +108,7 @@ public sealed partial class Sequence : Tween
         return this;
     }
 
-    /// <summary>Runs <paramref name="callback"/> when play reaches the current end of the sequence.</summary>
+    /// <summary>Runs <paramref name="callback"/> when play reaches the current end of the sequence (in the tween phase, as the sequence's other callbacks).</summary>
     public Sequence AppendCallback(Action callback) => PlaceCallback(Duration, callback);
 
     /// <summary>Runs <paramref name="callback"/> when play reaches <paramref name="atTime"/> seconds.</summary>

@@ -49,6 +49,7 @@ public abstract partial class Tween
     /// <summary>Number of loops; −1 loops without end.</summary>
     public int Loops { get; internal set; } = 1;
 
+    /// <summary>How the tween repeats after each play.</summary>
     public LoopType LoopType { get; internal set; }
 
     /// <summary>True when the tween counts real time instead of scaled game time.</summary>

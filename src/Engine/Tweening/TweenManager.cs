@@ -95,12 +95,15 @@ public sealed class TweenManager
     public Tweener<int> To(Func<int> getter, Action<int> setter, int end, float duration) =>
         Register(new IntTweener(this, getter, setter, end, duration));
 
+    /// <summary>A tween of a <see cref="Vector2"/> value from what <paramref name="getter"/> reads at its start to <paramref name="end"/>, written through <paramref name="setter"/> each frame for <paramref name="duration"/> seconds.</summary>
     public Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
         Register(new Vector2Tweener(this, getter, setter, end, duration));
 
+    /// <summary>A tween of a <see cref="Vector3"/> value from what <paramref name="getter"/> reads at its start to <paramref name="end"/>, written through <paramref name="setter"/> each frame for <paramref name="duration"/> seconds.</summary>
     public Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         Register(new Vector3Tweener(this, getter, setter, end, duration));
 
+    /// <summary>A tween of a colour from what <paramref name="getter"/> reads at its start to <paramref name="end"/>, written through <paramref name="setter"/> each frame for <paramref name="duration"/> seconds.</summary>
     public Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Register(new ColorTweener(this, getter, setter, end, duration));
 

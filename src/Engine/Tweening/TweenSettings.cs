@@ -7,6 +7,13 @@ namespace Engine.Tweening;
 /// calls chain. Each callback setter replaces the callback set before. Timing settings (loops,
 /// delay) are ignored with a warning once the tween has started or belongs to a sequence.
 /// </summary>
+/// <remarks>
+/// The callbacks run on the main thread in the tween phase of the frame in which play reaches their
+/// moment (after the frame's updates, routines and delayed calls, before its late updates and layout),
+/// on the tween's clock: game time, or real time after <see cref="SetUpdate{T}"/> with true. A control
+/// called from code (<see cref="Tween.Complete"/>, <see cref="Tween.Kill"/>, a kill by target or
+/// id) runs the callbacks it passes at once, in the caller's phase.
+/// </remarks>
 public static class TweenSettings
 {
     /// <summary>Uses the named curve (see <see cref="Ease"/>).</summary>
@@ -92,7 +99,7 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Runs once, when the tween starts: after its delay, when it has read its start values.</summary>
+    /// <summary>Runs once, in the tween phase in which the tween starts: after its delay, when it has read its start values (at the earliest in the frame after it was made).</summary>
     public static T OnStart<T>(this T tween, Action? callback)
         where T : Tween
     {
@@ -100,7 +107,7 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Runs on every update that moved the tween, after the values were written.</summary>
+    /// <summary>Runs in every tween phase that moved the tween, after the values were written.</summary>
     public static T OnUpdate<T>(this T tween, Action? callback)
         where T : Tween
     {
@@ -124,7 +131,10 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Runs when the tween is killed: after completing (auto-kill), by a kill, or by a clear; never while paused.</summary>
+    /// <summary>
+    /// Runs when the tween is killed: after completing (auto-kill), by a kill, by a clear, or in the tween
+    /// phase that finds its target destroyed; never while paused.
+    /// </summary>
     public static T OnKill<T>(this T tween, Action? callback)
         where T : Tween
     {

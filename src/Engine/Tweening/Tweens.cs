@@ -30,12 +30,15 @@ public static class Tweens
     public static Tweener<int> To(Func<int> getter, Action<int> setter, int end, float duration) =>
         Manager.To(getter, setter, end, duration);
 
+    /// <inheritdoc cref="TweenManager.To(Func{Vector2}, Action{Vector2}, Vector2, float)"/>
     public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
         Manager.To(getter, setter, end, duration);
 
+    /// <inheritdoc cref="TweenManager.To(Func{Vector3}, Action{Vector3}, Vector3, float)"/>
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         Manager.To(getter, setter, end, duration);
 
+    /// <inheritdoc cref="TweenManager.To(Func{Color}, Action{Color}, Color, float)"/>
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Manager.To(getter, setter, end, duration);
 

@@ -12,11 +12,13 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Canvas : Component, IDrawOrderRoot
 {
+    /// <summary>The canvas's place in the drawing order; higher draws on top.</summary>
     public int SortOrder { get; set; }
 
     /// <summary>Screen pixels per reference pixel, set before every frame's game code.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
+    /// <summary>The canvas's rectangle transform.</summary>
     public RectTransform Rect => (RectTransform)Transform;
 
     /// <summary>Makes a root canvas object with a scaler for the 1080×1920 reference screen.</summary>
@@ -31,6 +33,7 @@ public sealed class Canvas : Component, IDrawOrderRoot
         return canvas;
     }
 
+    /// <summary>Checks that the object has a rectangle transform.</summary>
     protected override void Awake()
     {
         if (Transform is not RectTransform)
@@ -42,6 +45,7 @@ public sealed class Canvas : Component, IDrawOrderRoot
         Refresh();
     }
 
+    /// <summary>Leaves the loop's canvases.</summary>
     protected override void OnDestroy() => CanvasRegistry.Of(FrameLoop.Require()).Remove(this);
 
     /// <summary>Fits the canvas to the current screen; the frame loop calls it at the start of every frame.</summary>

@@ -19,20 +19,24 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     // older figure are worked out again.
     private static int version;
 
+    /// <summary>The opacity multiplied into every graphic below the group, 0 to 1.</summary>
     public float Alpha
     {
         get => alpha;
         set => Set(ref alpha, value);
     }
 
+    /// <summary>False makes every control below the group refuse input.</summary>
     public bool Interactable
     {
         get => interactable;
         set => Set(ref interactable, value);
     }
 
+    /// <summary>False lets touches pass through the graphics below the group.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 
+    /// <summary>True makes the group ignore the groups above it.</summary>
     public bool IgnoreParentGroups
     {
         get => ignoreParentGroups;

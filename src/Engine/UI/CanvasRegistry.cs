@@ -15,11 +15,17 @@ public sealed class CanvasRegistry
     private CanvasRegistry(FrameLoop loop)
     {
         this.loop = loop;
-        loop.AddSystem(FramePhase.Input, RefreshAll, () => !added && fittedTo == loop.Input.ScreenSize);
+        // First of the input phase: the canvases fit this frame's screen before touches are routed against them.
+        loop.AddSystem(new FrameSystem(FrameSystemNames.CANVASES, FramePhase.Input, RefreshAll)
+        {
+            IsIdle = () => !added && fittedTo == loop.Input.ScreenSize,
+        });
     }
 
+    /// <summary>The loop's canvases.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>The canvases of <paramref name="loop"/>, made on first use.</summary>
     public static CanvasRegistry Of(FrameLoop loop) => loop.GetService(static l => new CanvasRegistry(l));
 
     internal void Add(Canvas canvas)

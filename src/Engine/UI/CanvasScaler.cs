@@ -10,6 +10,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class CanvasScaler : Component
 {
+    /// <summary>The canvas size the layout is designed for, in pixels.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
 
     /// <summary>0 matches the width, 1 the height.</summary>

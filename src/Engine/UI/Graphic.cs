@@ -17,6 +17,7 @@ public abstract class Graphic : Renderer, IColorTarget, IAlphaTarget
     private bool verticesDirty = true;
     private Vector2 meshSize = new(float.NaN, float.NaN);
 
+    /// <summary>The colour multiplied into the graphic's vertices.</summary>
     public Color Color
     {
         get => color;
@@ -45,11 +46,13 @@ public abstract class Graphic : Renderer, IColorTarget, IAlphaTarget
     /// <summary>A named special material ("grey", "alphaMask", "lightSweep"), or null for the plain one.</summary>
     public string? Material { get; set; }
 
+    /// <summary>The graphic's rectangle transform.</summary>
     public RectTransform Rect => (RectTransform)Transform;
 
     /// <summary>The texture the mesh's texture coordinates refer to.</summary>
     public virtual Texture MainTexture => Texture.WhitePixel;
 
+    /// <summary>For the draw list: what the graphic draws.</summary>
     protected virtual DrawKind Kind => DrawKind.Rect;
 
     /// <summary>For the draw list: the sprite's name, if any.</summary>
@@ -58,6 +61,7 @@ public abstract class Graphic : Renderer, IColorTarget, IAlphaTarget
     /// <summary>For the draw list: the text, if any.</summary>
     protected virtual string? DrawnText => null;
 
+    /// <summary>For the draw list: the font size, for texts.</summary>
     protected virtual float DrawnFontSize => 0;
 
     /// <summary>The mesh as last built (built on demand).</summary>
@@ -73,9 +77,14 @@ public abstract class Graphic : Renderer, IColorTarget, IAlphaTarget
     /// <summary>Asks for the mesh to be rebuilt before the next draw.</summary>
     public void SetVerticesDirty() => verticesDirty = true;
 
-    /// <summary>Fills the mesh in local coordinates (relative to the pivot).</summary>
+    /// <summary>
+    /// Fills the mesh in local coordinates (relative to the pivot). Called when the mesh is needed after a
+    /// change: as the host builds the draw list after the frame (outside every phase, the frame's layout
+    /// done), or at once when code reads <see cref="Mesh"/>.
+    /// </summary>
     protected abstract void PopulateMesh(UiMesh mesh);
 
+    /// <summary>Adds the graphic's mesh, with the canvas groups' opacity, unless it is fully transparent.</summary>
     public override void Draw(DrawList list)
     {
         if (Transform is not RectTransform)

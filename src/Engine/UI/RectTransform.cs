@@ -24,6 +24,7 @@ public sealed class RectTransform : Transform, IAnchoredTarget
     private float z;
     private Vector2 rootSize = new(100, 100);
 
+    /// <summary>Makes the rectangle transform of <paramref name="gameObject"/>; UI objects make their own.</summary>
     public RectTransform(GameObject gameObject)
         : base(gameObject)
     {
@@ -42,27 +43,31 @@ public sealed class RectTransform : Transform, IAnchoredTarget
         return rect;
     }
 
-    /// <summary>Raised after the size of this rectangle changed (layout and colliders listen).</summary>
+    /// <summary>Raised at once after the size of this rectangle changed, in whatever phase it changed (for sizes set by layout, the pre-render phase); layout and colliders listen.</summary>
     public event Action<RectTransform>? SizeChanged;
 
+    /// <summary>The lower-left anchor, as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
     {
         get => anchorMin;
         set => Set(ref anchorMin, value);
     }
 
+    /// <summary>The upper-right anchor, as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => anchorMax;
         set => Set(ref anchorMax, value);
     }
 
+    /// <summary>The point of the rectangle, as a fraction of its size, that its position places and it turns about.</summary>
     public Vector2 Pivot
     {
         get => pivot;
         set => Set(ref pivot, value);
     }
 
+    /// <summary>The position of the pivot relative to the anchors' reference point.</summary>
     public Vector2 AnchoredPosition
     {
         get => anchoredPosition;
@@ -78,6 +83,7 @@ public sealed class RectTransform : Transform, IAnchoredTarget
         }
     }
 
+    /// <summary>The size relative to the distance between the anchors (the size itself when they meet).</summary>
     public Vector2 SizeDelta
     {
         get => sizeDelta;
@@ -90,6 +96,7 @@ public sealed class RectTransform : Transform, IAnchoredTarget
     /// <summary>Width and height; setting keeps the anchors and changes <see cref="SizeDelta"/>.</summary>
     public void SetSize(Vector2 size) => SizeDelta = size - (ParentSize * (anchorMax - anchorMin));
 
+    /// <summary>Sets the width (or height) to <paramref name="size"/>, keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(bool horizontal, float size)
     {
         var s = Size;
@@ -120,6 +127,7 @@ public sealed class RectTransform : Transform, IAnchoredTarget
         set => ApplyOffsets(OffsetMin, value);
     }
 
+    /// <inheritdoc/>
     public override Vector3 LocalPosition
     {
         get
@@ -196,6 +204,7 @@ public sealed class RectTransform : Transform, IAnchoredTarget
         OnGeometryChanged();
     }
 
+    /// <inheritdoc/>
     protected override void OnParentChanged() => OnGeometryChanged();
 
     private Vector2 ParentSize => Parent is RectTransform p ? p.Size : rootSize;

@@ -6,8 +6,13 @@ namespace Engine.UI;
 /// <summary>A vertex of a UI mesh in the graphic's local coordinates (relative to its pivot, y up).</summary>
 public struct UiVertex(Vector2 position, Vector2 uv, Color color)
 {
+    /// <summary>The position in the graphic's local pixels.</summary>
     public Vector2 Position = position;
+
+    /// <summary>The texture coordinate.</summary>
     public Vector2 Uv = uv;
+
+    /// <summary>The vertex colour.</summary>
     public Color Color = color;
 }
 
@@ -20,10 +25,13 @@ public sealed class UiMesh
 {
     private readonly List<UiVertex> vertices = [];
 
+    /// <summary>The vertices, four per quad.</summary>
     public List<UiVertex> Vertices => vertices;
 
+    /// <summary>The number of quads.</summary>
     public int QuadCount => vertices.Count / 4;
 
+    /// <summary>Removes every vertex.</summary>
     public void Clear() => vertices.Clear();
 
     /// <summary>Adds an axis-aligned quad from its lower-left and upper-right corners with texture coordinates (origin top-left).</summary>
@@ -35,6 +43,7 @@ public sealed class UiMesh
         vertices.Add(new UiVertex(max, new Vector2(uv.XMax, uv.Y), color));
     }
 
+    /// <summary>Adds a quad from its four corners in drawing order.</summary>
     public void AddQuad(in UiVertex topLeft, in UiVertex bottomLeft, in UiVertex bottomRight, in UiVertex topRight)
     {
         vertices.Add(topLeft);
@@ -43,6 +52,7 @@ public sealed class UiMesh
         vertices.Add(topRight);
     }
 
+    /// <summary>Adds a triangle, as a quad whose last corner repeats the third.</summary>
     public void AddTriangle(in UiVertex a, in UiVertex b, in UiVertex c)
     {
         vertices.Add(a);
@@ -55,5 +65,6 @@ public sealed class UiMesh
 /// <summary>A component that edits the mesh of the graphic on the same object (text bent along an arc, gradients, outlines).</summary>
 public interface IMeshModifier
 {
+    /// <summary>Changes the mesh of the graphic on the same object after it is built, before it is drawn.</summary>
     void ModifyMesh(UiMesh mesh);
 }

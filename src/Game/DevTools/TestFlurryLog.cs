@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using Canasta.Framework;
 using Canasta.Services.DevLog;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -28,7 +29,7 @@ public sealed class TestFlurryLog : Component, ILogSink
     {
         if (message.StartsWith("#Report#", StringComparison.Ordinal))
         {
-            arrived.Enqueue(DateTime.Now.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + " " + message);
+            arrived.Enqueue(WallClock.Now.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + " " + message);
         }
     }
 

@@ -7,6 +7,8 @@ namespace Canasta.Framework;
 /// Runs callbacks after a delay in game time (the time scale applies), optionally repeated,
 /// dropping a call when an object it depends on was destroyed by the time it is due. A call
 /// never fires in the frame it was scheduled in. All pending calls can be stopped at once.
+/// The calls run in the update phase, from this component's own Update (among the other
+/// components' updates, in the order they were made), counting the frame's game time.
 /// </summary>
 public sealed class DelayManager : Component
 {

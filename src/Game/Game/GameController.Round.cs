@@ -26,7 +26,7 @@ public sealed partial class GameController
     public GoingOutLevel GoingOutLevel = GoingOutLevel.Normal;
 
     /// <summary>When the round entered play (or was resumed); the round-length event measures from here.</summary>
-    public DateTime RoundStartTime = DateTime.Now;
+    public DateTime RoundStartTime = WallClock.Now;
 
     /// <summary>
     /// The round has been closed. Setting it true also forgets the stored first mover, so the

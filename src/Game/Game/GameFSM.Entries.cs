@@ -112,7 +112,7 @@ public sealed partial class GameFSM
             animations?.CloseTotalScoreText(PlayerGroup.Them);
         }
 
-        controller.RoundStartTime = DateTime.Now;
+        controller.RoundStartTime = WallClock.Now;
         var module = gameModule;
         if (controller.RoundScoreList.Count == 0)
         {

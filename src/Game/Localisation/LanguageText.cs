@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core;
 using TextLabel = Engine.UI.Texts.Text;
 
@@ -30,7 +29,7 @@ public sealed class LanguageText : Component
         }
 
         var text = Localization.GetFromFile(File, Key, label.Value);
-        label.Value = isToUpper ? text.ToUpper(CultureInfo.CurrentCulture) : text;
+        label.Value = isToUpper ? LanguageCasing.Upper(text) : text;
     }
 
     protected override void Start()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core;
 using Engine.Templates;
 
@@ -26,7 +25,7 @@ public sealed class TemplateTextKeys : ITextKeyBinder
         var text = binding.File is null
             ? service.GetStringByKey(binding.Key, binding.Key)
             : service.GetFromFile(binding.File, binding.Key, binding.Key);
-        return binding.ToUpper ? text.ToUpper(CultureInfo.CurrentCulture) : text;
+        return binding.ToUpper ? LanguageCasing.Upper(text) : text;
     }
 }
 

@@ -11,7 +11,7 @@ public sealed class TimerManager : SingletonMono<TimerManager>
     public const string GAME_TIME_KEY = "Key_Game_Has_Spend_Time";
 
     /// <summary>The clock; tests replace it.</summary>
-    public static Func<DateTime> Now { get; set; } = () => DateTime.Now;
+    public static Func<DateTime> Now { get; set; } = () => WallClock.Now;
 
     public static float RoundHasSpendTime
     {

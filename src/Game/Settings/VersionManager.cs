@@ -86,6 +86,6 @@ public static class VersionManager
             return 0;
         }
 
-        return Math.Max(0, (int)(DateTime.Now - first).TotalDays);
+        return Math.Max(0, (int)(WallClock.Now - first).TotalDays);
     }
 }

@@ -144,6 +144,55 @@ public sealed class RoutineTests
         Assert.Equal(2, c.Count); // started, ran once more in the frame the destroy was asked, then stopped
     }
 
+    public static TheoryData<FramePhase, string, string> StartsAndResumes => new()
+    {
+        // phase of frame 1 the routine is started in, what it first waits for, where it resumes
+        { FramePhase.Input, "next frame", "2 Routines" },
+        { FramePhase.Update, "next frame", "2 Routines" },
+        { FramePhase.Routines, "next frame", "2 Routines" },
+        { FramePhase.Delayed, "next frame", "2 Routines" },
+        { FramePhase.EndOfFrame, "next frame", "2 Routines" },
+        { FramePhase.Update, "no time", "2 Routines" },
+        { FramePhase.Input, "a condition that holds", "2 Routines" },
+        { FramePhase.Update, "end of frame", "1 EndOfFrame" },
+        { FramePhase.Delayed, "end of frame", "1 EndOfFrame" },
+        { FramePhase.EndOfFrame, "end of frame", "2 EndOfFrame" },
+    };
+
+    // A routine runs at once when started and never resumes again in the same pass of the same frame.
+    [Theory]
+    [MemberData(nameof(StartsAndResumes))]
+    public void ARoutineStartedInAFrameResumesInALaterPass(FramePhase startedIn, string wait, string resumedAt)
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("owner").AddComponent<Host>();
+        var log = new List<string>();
+        object? first = wait switch
+        {
+            "next frame" => null,
+            "no time" => new WaitForSeconds(0),
+            "a condition that holds" => new WaitUntil(static () => true),
+            _ => WaitForEndOfFrame.Instance,
+        };
+        IEnumerator Body()
+        {
+            log.Add($"{Time.FrameCount} {host.Loop.Phase}");
+            yield return first;
+            log.Add($"{Time.FrameCount} {host.Loop.Phase}");
+        }
+
+        host.Loop.AddSystem(startedIn, () =>
+        {
+            if (Time.FrameCount == 1 && log.Count == 0)
+            {
+                owner.StartCoroutine(Body());
+            }
+        });
+        host.RunFrames(3);
+
+        Assert.Equal([$"1 {startedIn}", resumedAt], log);
+    }
+
     [Fact]
     public void ARoutineCanWaitForAnother()
     {

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Canasta.Cards;
 using Canasta.Game;
 using Canasta.Game.SavedGame;
@@ -37,6 +38,64 @@ public sealed class SavedGameTests
         Assert.Contains("\"UsFusionGroup\":[]", text);
         Assert.DoesNotContain(" ", text);
     }
+
+    [Fact]
+    public void EveryStoredScoreTravelsUnderItsOwnNameBetweenTheFileTheUndoRecordAndTheGame()
+    {
+        using var host = TestHost.Create();
+        var gc = ScoreTable.Seats(GameModePlayers.TwoPlayers);
+
+        // Each of the eighteen scores of the game and the nine of its undo record a value of its own.
+        var next = 0;
+        int Distinct() => ++next * (next % 3 == 0 ? -13 : 17);
+        var text = Regex.Replace(Fixture, @"(?<!\\)""((?:Us|Them)\w*Score)"":-?\d+", m => $"\"{m.Groups[1].Value}\":{Distinct()}");
+        text = Regex.Replace(text, @"\\""(Us\w*Score)\\"":-?\d+", m => $"\\\"{m.Groups[1].Value}\\\":{Distinct()}");
+        Assert.Equal(27, next);
+
+        Assert.Null(CancelManager.Parse(text, 2, out var element));
+        Assert.Equal(text, SavedGameJson.Write(element));
+        var stored = ScoresIn(text);
+        var storedUndo = ScoresIn(element!.cancelInitDtos[0]);
+        Assert.Equal(18, stored.Count);
+        Assert.Equal(9, storedUndo.Count);
+
+        element.ReadPro();
+        Assert.Equal(stored, LiveScores(gc, stored.Keys));
+
+        // An undo puts back the Us scores of its record and leaves the Them scores.
+        Assert.Single(CancelManager.GetInstance().cancelList).ReadPro();
+        var afterUndo = new Dictionary<string, int>(stored);
+        foreach (var (name, value) in storedUndo)
+        {
+            afterUndo[name] = value;
+        }
+
+        Assert.Equal(afterUndo, LiveScores(gc, stored.Keys));
+
+        // Written from the game: the stored game and a new undo record carry the live scores.
+        foreach (var name in stored.Keys)
+        {
+            typeof(GameController).GetField(name)!.SetValue(gc, Distinct());
+        }
+
+        var again = new GameElement();
+        again.SetPro();
+        var record = new CancelInit();
+        record.SetPro();
+        Assert.Equal(LiveScores(gc, stored.Keys), ScoresIn(SavedGameJson.Write(again)));
+        Assert.Equal(LiveScores(gc, storedUndo.Keys), ScoresIn(SavedGameJson.Write(new CancelInitDto(record))));
+    }
+
+    /// <summary>The score members of a stored text's top level, by name.</summary>
+    private static Dictionary<string, int> ScoresIn(string json)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        return doc.RootElement.EnumerateObject().Where(p => p.Name.EndsWith("Score", StringComparison.Ordinal)).ToDictionary(p => p.Name, p => p.Value.GetInt32());
+    }
+
+    /// <summary>The game's own score fields of the same names.</summary>
+    private static Dictionary<string, int> LiveScores(GameController gc, IEnumerable<string> names) =>
+        names.ToDictionary(n => n, n => (int)typeof(GameController).GetField(n)!.GetValue(gc)!);
 
     public static TheoryData<string, string, string, int> Damaged => new()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Canasta.Framework;
 using Canasta.Localisation;
@@ -35,6 +36,35 @@ public sealed class LanguageBindingTests
         LanguageService.Instance.CurrentLanguage = 2;
         Assert.NotEqual(english, label.Value);
         Assert.Equal("as it was", kept.Value);
+    }
+
+    [Theory]
+    [InlineData("tr-TR")]
+    [InlineData("az-Latn-AZ")]
+    [InlineData("")]
+    public void CapitalsFollowTheGameLanguageWhateverTheMachineCulture(string machineCulture)
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo(machineCulture);
+        try
+        {
+            using var host = TestHost.Create();
+            PlayerPrefs.SetInt(PlayPrefConstant.CurrentLanguage, 0);
+            var canvas = Canvas.Create("Canvas", 0);
+            var settings = RectTransform.Create("Settings", canvas.Transform).GameObject;
+            var label = settings.AddComponent<TextLabel>();
+            var binder = settings.AddComponent<LanguageText>();
+            binder.Key = "UI_Settings";
+            binder.isToUpper = true;
+            host.Step();
+
+            Assert.Equal("SETTINGS", label.Value);
+            Assert.Equal("ÉLÈVE ÇA ÀÖÜ", LanguageCasing.Upper("élève ça àöü"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Fact]

@@ -27,12 +27,13 @@ public static class GameBoot
     /// <paramref name="tutorial"/> false (the default) boots a player who has finished the tutorial: a new profile's
     /// pending tutorial is marked finished as soon as the start-up has made the profile, so the table deals a normal
     /// game; true leaves the stored tutorial state as the start-up makes it (a new profile is offered the tutorial).
+    /// <paramref name="screenHeight"/> is the window's height (the width stays 1080): a taller phone's table.
     /// </summary>
     public static HeadlessHost Start(
         GameModePlayers players, GameModeRounds rounds, long seed, string? data = null, bool? stacked = null, bool? modern = null, bool? eventStepping = null,
-        bool tutorial = false)
+        bool tutorial = false, int screenHeight = 1920)
     {
-        var host = new HeadlessHost(identity: GameIdentity.Names) { EventStepping = eventStepping ?? EventSteppingByDefault };
+        var host = new HeadlessHost(1080, screenHeight, identity: GameIdentity.Names) { EventStepping = eventStepping ?? EventSteppingByDefault };
         if (data is null)
         {
             var own = data = TestHost.NewDataFolder();

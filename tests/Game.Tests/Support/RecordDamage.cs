@@ -180,13 +180,13 @@ public sealed class RecordDamage
 
     private string Renumber(JsonObject target)
     {
-        var numbers = Nodes(target).Where(n => n.Node is JsonValue v && v.TryGetValue(out long _)).ToList();
-        if (numbers.Count == 0)
+        var numberNodes = Nodes(target).Where(n => n.Node is JsonValue v && v.TryGetValue(out long _)).ToList();
+        if (numberNodes.Count == 0)
         {
             return "no number";
         }
 
-        var (parent, place, _, path) = Pick(numbers);
+        var (parent, place, _, path) = Pick(numberNodes);
         var value = random.Next(3) == 0 ? random.Next(-200, 200) : Pick(Numbers);
         Replace(parent, place, JsonValue.Create(value));
         return $"set {path} to {value.ToString(CultureInfo.InvariantCulture)}";

@@ -33,6 +33,9 @@ public sealed class GuideFlowTests
     public void NoStartsANormalGameAtThePlayersOwnSettingsAndMarksTheTutorialFinished(bool modern)
     {
         using var host = AtEntrance(modern: modern);
+        var yes = Entrance.FindWidget("YesBtn#")!.RectTransform!.WorldBounds;
+        var ring = Entrance.FindWidget("RingImage#")!.Transform.Position;
+        Assert.True(yes.Contains(new System.Numerics.Vector2(ring.X, ring.Y)), $"the question's pointer at {ring} is off Yes at {yes}");
         var games = PlayerStatistics.gamePlay;
         Tap(host, Entrance.FindWidget("NoBtn#")!.Transform);
         Assert.True(host.RunUntil(() => State is GameFSM.PLAYER_TURN or GameFSM.AI_TURN, 60 * 30));
@@ -87,7 +90,12 @@ public sealed class GuideFlowTests
     // A step view closed before its first touch leaves the index short; the round's end must still finish the tutorial.
     [Theory]
     [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
     public void TheRoundsEndFinishesTheTutorialFromAnyStepIndexWithTheButtonsShownAgain(int index)
@@ -194,6 +202,7 @@ public sealed class GuideFlowTests
             Assert.True(Table.FindWidget(button)!.GameObject.ActiveSelf, button);
         }
 
+        Assert.All(UIViewController.Instance!.Stack, v => Assert.True(v.GameObject.ActiveInHierarchy, $"{v.GameObject.Name} is hidden on the back-key stack"));
         ScriptedHuman.AssertCardsConserved();
     }
 

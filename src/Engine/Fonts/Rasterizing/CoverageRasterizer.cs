@@ -8,8 +8,8 @@ namespace Engine.Fonts.Rasterizing;
 /// </summary>
 internal static class CoverageRasterizer
 {
-    private const float flatness_in_pixels = 0.35f;
-    private const int max_curve_depth = 16;
+    private const float FLATNESS_IN_PIXELS = 0.35f;
+    private const int MAX_CURVE_DEPTH = 16;
 
     /// <summary>
     /// The glyph's pixel box at <paramref name="scale"/> (rows from the top) and its coverage;
@@ -34,7 +34,7 @@ internal static class CoverageRasterizer
         }
 
         var pixels = new byte[width * height];
-        var (points, lengths) = Flatten(shapes.Shape(glyph), flatness_in_pixels / scale);
+        var (points, lengths) = Flatten(shapes.Shape(glyph), FLATNESS_IN_PIXELS / scale);
         if (lengths.Count > 0)
         {
             var edges = Edges(points, lengths, scale);
@@ -91,7 +91,7 @@ internal static class CoverageRasterizer
         var my = (y0 + (2 * y1) + y2) / 4;
         var dx = ((x0 + x2) / 2) - mx;
         var dy = ((y0 + y2) / 2) - my;
-        if (depth > max_curve_depth)
+        if (depth > MAX_CURVE_DEPTH)
         {
             return;
         }

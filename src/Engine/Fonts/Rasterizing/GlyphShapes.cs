@@ -18,7 +18,7 @@ internal enum OutlineVertexKind : byte
 /// </summary>
 internal sealed class GlyphShapes
 {
-    private const int max_component_depth = 16;
+    private const int MAX_COMPONENT_DEPTH = 16;
 
     private readonly byte[] data;
     private readonly int loca;
@@ -83,7 +83,7 @@ internal sealed class GlyphShapes
     private List<OutlineVertex> Shape(int glyph, int depth)
     {
         var g = Offset(glyph);
-        if (g < 0 || depth > max_component_depth)
+        if (g < 0 || depth > MAX_COMPONENT_DEPTH)
         {
             return [];
         }

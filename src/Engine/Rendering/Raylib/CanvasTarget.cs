@@ -22,6 +22,7 @@ public sealed class CanvasTarget : IDisposable
     private RenderTexture2D target;
     private bool disposed;
 
+    /// <summary>A render texture of that size in pixels; needs the window's graphics context.</summary>
     public CanvasTarget(int width, int height)
     {
         Width = width;
@@ -30,11 +31,13 @@ public sealed class CanvasTarget : IDisposable
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
+    /// <summary>The width in pixels.</summary>
     public int Width { get; }
 
     /// <summary>The render texture itself (for frame capture); null once disposed.</summary>
     public RenderTexture2D? Texture => disposed ? null : target;
 
+    /// <summary>The height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Makes the canvas the drawing target, clears it to <paramref name="background"/> and sets the blend mode for drawing into it.</summary>
@@ -92,6 +95,7 @@ public sealed class CanvasTarget : IDisposable
         }
     }
 
+    /// <summary>Frees the render texture.</summary>
     public void Dispose()
     {
         if (disposed)

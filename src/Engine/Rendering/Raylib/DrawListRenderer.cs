@@ -35,8 +35,10 @@ public sealed class DrawListRenderer : IDisposable
         Textures = new GpuTextures(canvasWidth, canvasHeight);
     }
 
+    /// <summary>The textures uploaded to the graphics card.</summary>
     public GpuTextures Textures { get; }
 
+    /// <summary>The shaders of the special materials.</summary>
     public MaterialShaderCache Materials { get; } = new();
 
     /// <summary>Rasterised the first time a plain-string text is drawn: most frames, the splash's among them, have none.</summary>
@@ -96,6 +98,7 @@ public sealed class DrawListRenderer : IDisposable
         Textures.EndFrame();
     }
 
+    /// <summary>Frees the uploaded textures and shaders.</summary>
     public void Dispose()
     {
         font?.Dispose();

@@ -41,6 +41,7 @@ public sealed class FallbackFont : IDisposable
         font.Texture = texture;
     }
 
+    /// <summary>The loaded font.</summary>
     public Font Font => font;
 
     /// <summary>
@@ -65,6 +66,7 @@ public sealed class FallbackFont : IDisposable
         }
     }
 
+    /// <summary>Frees the font.</summary>
     public void Dispose()
     {
         if (owned)

@@ -53,6 +53,7 @@ public static class FontCodepoints
     /// <summary>A fresh copy of <see cref="All"/>, as raylib's font loader takes it.</summary>
     public static int[] ToArray() => [.. all];
 
+    /// <summary>True when the character is among those the fonts are rasterised with.</summary>
     public static bool Contains(int codepoint) => Array.BinarySearch(all, codepoint) >= 0;
 
     /// <summary>

@@ -7,7 +7,7 @@ namespace Engine.Rendering.Raylib;
 
 /// <summary>
 /// The game's textures on the GPU. A texture is uploaded the first time it is drawn, with
-/// bilinear filtering: from its RGBA pixels (an alpha mask as grey and alpha), or, for a
+/// bilinear filtering: from its RGBA pixels (an alpha mask as its alpha alone), or, for a
 /// texture made over a PNG file, decoded from the file straight into the upload, so its pixels
 /// never stay in memory. Once it is seen drawn at less than half its size it gets mipmaps
 /// (and trilinear filtering) so it does not shimmer, unless it is a full-screen picture.
@@ -38,6 +38,9 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
     private readonly List<Texture> idle = [];
     private bool heapToTrim;
     private int frame = 1;
+
+    // Whether one-channel masks sample as white with alpha here; unknown until the first mask is uploaded.
+    private bool? alphaOnlyWorks;
 
     /// <summary>Textures on the GPU now.</summary>
     public int Count => entries.Count;
@@ -162,6 +165,7 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         }
     }
 
+    /// <summary>Frees every uploaded texture.</summary>
     public void Dispose()
     {
         foreach (var (texture, entry) in entries)
@@ -252,12 +256,18 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
     }
 
     /// <summary>
-    /// Uploads white-with-alpha as grey and alpha: the GPU copy is half the RGBA one, and
-    /// sampling gives the same white colour and alpha (the grey channel stands in for red,
-    /// green and blue).
+    /// Uploads white-with-alpha as its alpha alone, sampled as white through the texture's
+    /// swizzle: a quarter of the RGBA copy. Where the GL cannot swizzle, as grey and alpha (half
+    /// the RGBA copy; the grey channel stands in for red, green and blue). Either way sampling
+    /// gives the same white colour and alpha.
     /// </summary>
     private unsafe void UploadMask(Texture texture, byte[] alpha)
     {
+        if (alphaOnlyWorks != false && UploadAlphaOnly(texture, alpha))
+        {
+            return;
+        }
+
         var count = texture.Width * texture.Height;
         var data = (byte*)NativeMemory.Alloc((nuint)count, 2);
         Texture2D gpu;
@@ -269,15 +279,7 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
                 data[(2 * i) + 1] = alpha[i];
             }
 
-            var image = new Image
-            {
-                Data = data,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayAlpha,
-            };
-            gpu = LoadTextureFromImage(image);
+            gpu = LoadTextureFromImage(MaskImage(texture, data, PixelFormat.UncompressedGrayAlpha));
         }
         finally
         {
@@ -287,6 +289,43 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         texture.DropRemakeablePixels();
         Keep(texture, gpu);
     }
+
+    private unsafe bool UploadAlphaOnly(Texture texture, byte[] alpha)
+    {
+        if (!AlphaTextureSwizzle.IsAvailable)
+        {
+            alphaOnlyWorks = false;
+            return false;
+        }
+
+        Texture2D gpu;
+        fixed (byte* data = alpha)
+        {
+            // The image only lends the alpha array: the texture is a GPU copy.
+            gpu = LoadTextureFromImage(MaskImage(texture, data, PixelFormat.UncompressedGrayscale));
+        }
+
+        alphaOnlyWorks = AlphaTextureSwizzle.TryApply(gpu.Id);
+        if (alphaOnlyWorks != true)
+        {
+            Log.Info($"texture '{texture.Name}': the GL cannot sample one channel as alpha; uploading grey and alpha");
+            UnloadTexture(gpu);
+            return false;
+        }
+
+        texture.DropRemakeablePixels();
+        Keep(texture, gpu);
+        return true;
+    }
+
+    private static unsafe Image MaskImage(Texture texture, byte* data, PixelFormat format) => new()
+    {
+        Data = data,
+        Width = texture.Width,
+        Height = texture.Height,
+        Mipmaps = 1,
+        Format = format,
+    };
 
     private unsafe void UploadFromFile(Texture texture)
     {
@@ -327,7 +366,12 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         Uploads++;
     }
 
-    private static int BytesPerPixel(PixelFormat format) => format == PixelFormat.UncompressedGrayAlpha ? 2 : 4;
+    private static int BytesPerPixel(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        _ => 4,
+    };
 
     private sealed class Entry(Texture2D gpu, long bytes)
     {

@@ -60,6 +60,7 @@ public sealed class MaterialShaderCache : IDisposable
         EndShaderMode();
     }
 
+    /// <summary>Frees every shader loaded.</summary>
     public void Dispose()
     {
         foreach (var shader in shaders.Values)

@@ -12,6 +12,7 @@ namespace Engine.Rendering.Raylib;
 /// </summary>
 public sealed class RenderTextureFrameGrabber(Func<RenderTexture2D?> target) : IFrameGrabber
 {
+    /// <inheritdoc/>
     public unsafe bool TryGrab(out int width, out int height, out byte[] rgba)
     {
         (width, height, rgba) = (0, 0, []);

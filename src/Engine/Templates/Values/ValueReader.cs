@@ -19,6 +19,8 @@ internal sealed class ValueReader
     private readonly ISpriteResolver? sprites;
     private readonly Func<string, Transform?>? findObject;
 
+    /// <param name="members">The cache of the component types' members that values are written to.</param>
+    /// <param name="sprites">Resolves sprite names; null when the template names none.</param>
     /// <param name="findObject">Finds an object of the template by path; null while the tree is still being built.</param>
     public ValueReader(MemberCache members, ISpriteResolver? sprites, Func<string, Transform?>? findObject)
     {

@@ -11,15 +11,16 @@ public class Button : Selectable, IPointerClickHandler
 {
     private readonly ListenerList listeners = new();
 
-    /// <summary>Raised on each click, after the bound handlers.</summary>
+    /// <summary>Raised on each click, after the bound handlers: in the input phase, as the release is routed, or at once for <see cref="Press"/>.</summary>
     public event Action? OnClick;
 
     /// <summary>Number of bound handlers.</summary>
     public int ListenerCount => listeners.Count;
 
-    /// <summary>Binds a handler, called on every click in the order bound.</summary>
+    /// <summary>Binds a handler, called on every click in the order bound (where <see cref="OnClick"/> is raised, before it).</summary>
     public void AddListener(Action handler) => listeners.Add(handler);
 
+    /// <summary>Unbinds a handler bound with <see cref="AddListener"/>.</summary>
     public void RemoveListener(Action handler) => listeners.Remove(handler);
 
     /// <summary>Unbinds every bound handler (the <see cref="OnClick"/> subscribers stay).</summary>
@@ -36,6 +37,7 @@ public class Button : Selectable, IPointerClickHandler
         listeners.Invoke(OnClick, this);
     }
 
+    /// <summary>A left click presses the button (see <see cref="Press"/>).</summary>
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Left)

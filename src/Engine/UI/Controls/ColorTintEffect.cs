@@ -12,6 +12,7 @@ public sealed class ColorTintEffect : Component, IMeshModifier
 {
     private Color tint = Color.White;
 
+    /// <summary>The colour multiplied into the graphic's vertices; white leaves them as they are.</summary>
     public Color Tint
     {
         get => tint;
@@ -27,6 +28,7 @@ public sealed class ColorTintEffect : Component, IMeshModifier
         }
     }
 
+    /// <inheritdoc/>
     public void ModifyMesh(UiMesh mesh)
     {
         if (tint == Color.White)
@@ -43,7 +45,9 @@ public sealed class ColorTintEffect : Component, IMeshModifier
         }
     }
 
+    /// <summary>Rebuilds the graphic's mesh with the tint.</summary>
     protected override void OnEnable() => GetComponent<Graphic>()?.SetVerticesDirty();
 
+    /// <summary>Rebuilds the graphic's mesh without the tint.</summary>
     protected override void OnDisable() => GetComponent<Graphic>()?.SetVerticesDirty();
 }

@@ -3,9 +3,16 @@ namespace Engine.UI.Controls;
 /// <summary>Which way a slider or scroll bar grows from its minimum to its maximum.</summary>
 public enum Direction
 {
+    /// <summary>The value grows from left to right.</summary>
     LeftToRight = 0,
+
+    /// <summary>The value grows from right to left.</summary>
     RightToLeft = 1,
+
+    /// <summary>The value grows from bottom to top.</summary>
     BottomToTop = 2,
+
+    /// <summary>The value grows from top to bottom.</summary>
     TopToBottom = 3,
 }
 

@@ -6,5 +6,6 @@ namespace Engine.UI.Controls;
 /// </summary>
 public interface ISpriteSwapTarget
 {
+    /// <summary>Shows the sprite of <paramref name="state"/>.</summary>
     void SetSwapState(SelectionState state);
 }

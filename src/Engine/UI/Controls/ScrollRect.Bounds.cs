@@ -39,12 +39,14 @@ public partial class ScrollRect
         }
     }
 
+    /// <summary>The horizontal scroll position, 0 at the left end of the content and 1 at the right.</summary>
     public float HorizontalNormalizedPosition
     {
         get => NormalizedOn(0);
         set => SetNormalizedPosition(value, 0);
     }
 
+    /// <summary>The vertical scroll position, 0 at the bottom of the content and 1 at the top.</summary>
     public float VerticalNormalizedPosition
     {
         get => NormalizedOn(1);

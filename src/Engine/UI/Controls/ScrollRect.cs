@@ -20,8 +20,13 @@ namespace Engine.UI.Controls;
 /// </summary>
 public partial class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    /// <summary>The default <see cref="Elasticity"/>.</summary>
     public const float DEFAULT_ELASTICITY = 0.1f;
+
+    /// <summary>The default <see cref="DecelerationRate"/>.</summary>
     public const float DEFAULT_DECELERATION_RATE = 0.135f;
+
+    /// <summary>The default <see cref="ScrollSensitivity"/>.</summary>
     public const float DEFAULT_SCROLL_SENSITIVITY = 50f;
 
     private readonly ListenerList<Vector2> listeners = new();
@@ -39,7 +44,10 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
     private ScrollRect? forwardTarget;
     private ViewportClip? addedClip;
 
-    /// <summary>Raised in LateUpdate with <see cref="NormalizedPosition"/> whenever the content or the view moved or changed size.</summary>
+    /// <summary>
+    /// Raised in the late-update phase with <see cref="NormalizedPosition"/> whenever the content or the view
+    /// moved or changed size since the last one (gliding counts real time, so it goes on while game time stands still).
+    /// </summary>
     public event Action<Vector2>? OnValueChanged;
 
     /// <summary>The moving rectangle; normally a child of the viewport.</summary>
@@ -81,10 +89,13 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
         }
     }
 
+    /// <summary>True when the content scrolls sideways.</summary>
     public bool Horizontal { get; set; } = true;
 
+    /// <summary>True when the content scrolls up and down.</summary>
     public bool Vertical { get; set; } = true;
 
+    /// <summary>How the content behaves past its ends.</summary>
     public MovementType MovementType { get; set; } = MovementType.Elastic;
 
     /// <summary>Seconds the content takes to spring back into place (elastic movement).</summary>
@@ -108,15 +119,19 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
     /// <summary>True while the finger drags this view (not while it forwards a drag).</summary>
     public bool IsDragging { get; private set; }
 
+    /// <summary>Adds a handler called with the normalized position whenever the content moves.</summary>
     public void AddListener(Action<Vector2> handler) => listeners.Add(handler);
 
+    /// <summary>Removes a handler added with <see cref="AddListener"/>.</summary>
     public void RemoveListener(Action<Vector2> handler) => listeners.Remove(handler);
 
+    /// <summary>Removes every handler added with <see cref="AddListener"/>.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Stops gliding at once.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <inheritdoc/>
     public virtual void OnInitializePotentialDrag(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Left)
@@ -133,6 +148,7 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
         }
     }
 
+    /// <inheritdoc/>
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
         forwardTarget = null;
@@ -160,6 +176,7 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
         IsDragging = true;
     }
 
+    /// <inheritdoc/>
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (forwardTarget is not null)
@@ -196,6 +213,7 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
         SetContentAnchoredPosition(position);
     }
 
+    /// <inheritdoc/>
     public virtual void OnEndDrag(PointerEventData eventData)
     {
         if (forwardTarget is not null)
@@ -212,6 +230,7 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
         }
     }
 
+    /// <inheritdoc/>
     public virtual void OnScroll(PointerEventData eventData)
     {
         if (!IsActiveAndEnabled || content is null)
@@ -255,8 +274,10 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
         eventData.Use();
     }
 
+    /// <summary>Makes sure the loop has an event system.</summary>
     protected override void Awake() => EventSystem.Of(FrameLoop.Require());
 
+    /// <summary>Stops any drag and glide.</summary>
     protected override void OnDisable()
     {
         IsDragging = false;
@@ -264,6 +285,7 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
         Velocity = Vector2.Zero;
     }
 
+    /// <summary>Sets up the viewport's clip and the content's bounds (the viewport is usually assigned after the component is added).</summary>
     protected override void Start()
     {
         // Set up here rather than when added: the viewport is usually assigned after AddComponent.

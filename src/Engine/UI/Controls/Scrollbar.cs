@@ -15,14 +15,17 @@ namespace Engine.UI.Controls;
 public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializePotentialDragHandler
 {
     private readonly ListenerList<float> listeners = new();
+    private readonly HandleDrag drag = new();
     private float value;
     private float size = 0.2f;
     private int numberOfSteps;
     private Direction direction = Direction.LeftToRight;
     private RectTransform? handleRect;
-    private Vector2 grabOffset;
 
-    /// <summary>Raised with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>.</summary>
+    /// <summary>
+    /// Raised with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>:
+    /// in the input phase while the finger presses or drags, at once for a change made by code.
+    /// </summary>
     public event Action<float>? OnValueChanged;
 
     /// <summary>The handle's place from 0 to 1 (stepped when <see cref="NumberOfSteps"/> is above 1).</summary>
@@ -66,6 +69,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
+    /// <summary>The way the value grows along the bar.</summary>
     public Direction Direction
     {
         get => direction;
@@ -76,6 +80,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
+    /// <summary>The handle that shows the value and can be dragged.</summary>
     public RectTransform? HandleRect
     {
         get => handleRect;
@@ -86,14 +91,19 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
+    /// <summary>Adds a handler called with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>.</summary>
     public void AddListener(Action<float> handler) => listeners.Add(handler);
 
+    /// <summary>Removes a handler added with <see cref="AddListener"/>.</summary>
     public void RemoveListener(Action<float> handler) => listeners.Remove(handler);
 
+    /// <summary>Removes every handler added with <see cref="AddListener"/>.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Sets the value without calling the handlers.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
+    /// <summary>A press beside the handle moves the value one page towards the finger.</summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
         if (!MayDrag(eventData))
@@ -115,20 +125,15 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         Value = Math.Clamp(value + (direction.IsReversed() ? -step : step), 0f, 1f);
     }
 
+    /// <inheritdoc/>
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
-        grabOffset = Vector2.Zero;
-        if (!MayDrag(eventData) || handleRect is null)
-        {
-            return;
-        }
-
-        if (AxisMath.Contains(handleRect, eventData.PressPosition) && AxisMath.ScreenToLocal(handleRect, eventData.PressPosition, out var local))
-        {
-            grabOffset = local - handleRect.Rect.Center;
-        }
+        // Held from the handle's centre, so the handle does not jump to the finger; a drag from beside the handle holds nothing.
+        var held = MayDrag(eventData) ? handleRect : null;
+        drag.Grab(held, eventData.PressPosition, held?.Rect.Center ?? Vector2.Zero);
     }
 
+    /// <inheritdoc/>
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (MayDrag(eventData))
@@ -137,8 +142,10 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
+    /// <inheritdoc/>
     public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
+    /// <summary>Shows the value on the handle.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -147,31 +154,14 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
 
     private RectTransform? Track => handleRect?.Parent as RectTransform;
 
-    private bool MayDrag(PointerEventData eventData) => IsInteractable() && eventData.Button == PointerButton.Left;
+    private bool MayDrag(PointerEventData eventData) => HandleDrag.MayDrag(this, eventData);
 
     private void UpdateDrag(Vector2 screen)
     {
-        var track = Track;
-        if (track is null || handleRect is null || !AxisMath.ScreenToLocal(track, screen, out var local))
+        if (Track is { } track && drag.TryPlace(track, screen, direction, size, out var place))
         {
-            return;
+            Value = place;
         }
-
-        var axis = direction.Axis();
-        var r = track.Rect;
-
-        // Where the handle's lower corner would be, relative to the track's lower corner.
-        var handleCentre = local - grabOffset - r.Min;
-        var handleLength = AxisMath.Get(r.Size, axis) * size;
-        var corner = AxisMath.Get(handleCentre, axis) - (handleLength / 2);
-        var remaining = AxisMath.Get(r.Size, axis) * (1 - size);
-        if (remaining <= 0)
-        {
-            return;
-        }
-
-        var t = Math.Clamp(corner / remaining, 0f, 1f);
-        Value = direction.IsReversed() ? 1f - t : t;
     }
 
     private void Set(float input, bool notify)

@@ -43,6 +43,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>How the control shows its state.</summary>
     public Transition Transition
     {
         get => transition;
@@ -53,6 +54,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>The tints of each state, for the colour-tint transition.</summary>
     public ColorBlock Colors
     {
         get => colors;
@@ -90,6 +92,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>True when the control may take input: interactable itself and under its canvas groups, active and enabled.</summary>
     public bool IsInteractable() => interactable && groupsAllowInteraction && IsActiveAndEnabled;
 
+    /// <inheritdoc/>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Left || !IsInteractable())
@@ -101,6 +104,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         RefreshState(instant: false);
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Left)
@@ -112,12 +116,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         RefreshState(instant: false);
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
         IsPointerInside = true;
         RefreshState(instant: false);
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerExit(PointerEventData eventData)
     {
         IsPointerInside = false;
@@ -125,14 +131,17 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     }
 
     // Controls need routed input; make sure the loop routes it.
+    /// <summary>Makes sure the loop has an event system.</summary>
     protected override void Awake() => EventSystem.Of(FrameLoop.Require());
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         groupsAllowInteraction = CanvasGroup.IsInteractable(Transform);
         RefreshState(instant: true);
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         IsPointerDown = false;
@@ -148,13 +157,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
-    /// <summary>Follows canvas groups and advances the tint fade. Subclasses that override it call the base.</summary>
+    /// <inheritdoc/>
     // Idle while the groups' verdict stands and a fade, if any, goes on past this frame; a coasted
     // frame still moves the fade on, as the update would.
     protected internal override bool IsIdle =>
         CanvasGroup.IsInteractable(Transform) == groupsAllowInteraction
         && (!fading || (FadeGoesOn(FrameLoop.Require().Time.UnscaledDeltaTime) && TintEffect(create: false) is not null));
 
+    /// <inheritdoc/>
     protected internal override void Coast()
     {
         if (fading)
@@ -169,6 +179,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         return Math.Clamp(elapsed / fadeDuration, 0f, 1f) < 1f;
     }
 
+    /// <summary>Follows canvas groups and advances the tint fade. Subclasses that override it call the base.</summary>
     protected override void Update()
     {
         var allowed = CanvasGroup.IsInteractable(Transform);

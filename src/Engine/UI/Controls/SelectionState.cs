@@ -3,6 +3,7 @@ namespace Engine.UI.Controls;
 /// <summary>How a control looks: the state its transition shows.</summary>
 public enum SelectionState
 {
+    /// <summary>Interactable, with no pointer on it.</summary>
     Normal = 0,
 
     /// <summary>The finger (or mouse) is over the control.</summary>

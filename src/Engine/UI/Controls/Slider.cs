@@ -15,6 +15,7 @@ namespace Engine.UI.Controls;
 public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 {
     private readonly ListenerList<float> listeners = new();
+    private readonly HandleDrag drag = new();
     private float minValue;
     private float maxValue = 1f;
     private bool wholeNumbers;
@@ -22,11 +23,14 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     private Direction direction = Direction.LeftToRight;
     private RectTransform? fillRect;
     private RectTransform? handleRect;
-    private Vector2 grabOffset;
 
-    /// <summary>Raised with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>.</summary>
+    /// <summary>
+    /// Raised with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>:
+    /// in the input phase while the finger presses or drags, at once for a change made by code.
+    /// </summary>
     public event Action<float>? OnValueChanged;
 
+    /// <summary>The value at the start of the slider.</summary>
     public float MinValue
     {
         get => minValue;
@@ -38,6 +42,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
+    /// <summary>The value at the end of the slider.</summary>
     public float MaxValue
     {
         get => maxValue;
@@ -75,6 +80,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         set => Value = minValue + ((maxValue - minValue) * Math.Clamp(value, 0f, 1f));
     }
 
+    /// <summary>The way the value grows along the slider.</summary>
     public Direction Direction
     {
         get => direction;
@@ -85,6 +91,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
+    /// <summary>The rectangle stretched to show the value.</summary>
     public RectTransform? FillRect
     {
         get => fillRect;
@@ -95,6 +102,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
+    /// <summary>The handle placed at the value, which can be dragged.</summary>
     public RectTransform? HandleRect
     {
         get => handleRect;
@@ -105,15 +113,19 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
+    /// <summary>Adds a handler called with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>.</summary>
     public void AddListener(Action<float> handler) => listeners.Add(handler);
 
+    /// <summary>Removes a handler added with <see cref="AddListener"/>.</summary>
     public void RemoveListener(Action<float> handler) => listeners.Remove(handler);
 
+    /// <summary>Removes every handler added with <see cref="AddListener"/>.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Sets the value (clamped, rounded) and moves the fill and handle, without running handlers.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
+    /// <summary>A press on the handle grabs it where it is held; elsewhere the value jumps to the finger.</summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
         if (!MayDrag(eventData))
@@ -122,18 +134,15 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
 
         base.OnPointerDown(eventData);
-        grabOffset = Vector2.Zero;
-        if (handleRect is not null && AxisMath.Contains(handleRect, eventData.Position)
-            && AxisMath.ScreenToLocal(handleRect, eventData.Position, out var onHandle))
-        {
-            grabOffset = onHandle; // keep the handle where the finger holds it
-        }
-        else
+
+        // A press on the handle holds it where the finger took it, measured from its pivot; a press beside it jumps there.
+        if (!drag.Grab(handleRect, eventData.Position, Vector2.Zero))
         {
             UpdateDrag(eventData.Position);
         }
     }
 
+    /// <inheritdoc/>
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (MayDrag(eventData))
@@ -145,6 +154,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     /// <summary>A slider follows the finger at once, without waiting for the drag threshold.</summary>
     public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
+    /// <summary>Shows the value on the fill and handle, without calling the handlers.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -152,31 +162,17 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         UpdateVisuals();
     }
 
-    private bool MayDrag(PointerEventData eventData) =>
-        IsInteractable() && eventData.Button == PointerButton.Left;
+    private bool MayDrag(PointerEventData eventData) => HandleDrag.MayDrag(this, eventData);
 
     private RectTransform? ClickRect =>
         handleRect?.Parent as RectTransform ?? fillRect?.Parent as RectTransform ?? Transform as RectTransform;
 
     private void UpdateDrag(Vector2 screen)
     {
-        var clickRect = ClickRect;
-        var axis = direction.Axis();
-        if (clickRect is null || !AxisMath.ScreenToLocal(clickRect, screen, out var local))
+        if (ClickRect is { } clickRect && drag.TryPlace(clickRect, screen, direction, 0, out var place))
         {
-            return;
+            NormalizedValue = place;
         }
-
-        var r = clickRect.Rect;
-        var length = AxisMath.Get(r.Size, axis);
-        if (length <= 0)
-        {
-            return;
-        }
-
-        var along = AxisMath.Get(local - r.Min - grabOffset, axis) / length;
-        var t = Math.Clamp(along, 0f, 1f);
-        NormalizedValue = direction.IsReversed() ? 1f - t : t;
     }
 
     private void Set(float input, bool notify)

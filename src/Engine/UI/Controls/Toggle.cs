@@ -17,9 +17,13 @@ public class Toggle : Selectable, IPointerClickHandler
     private ToggleGroup? group;
     private Graphic? checkmark;
 
-    /// <summary>Raised with the new value whenever <see cref="IsOn"/> changes, except through <see cref="SetIsOnWithoutNotify"/>.</summary>
+    /// <summary>
+    /// Raised with the new value whenever <see cref="IsOn"/> changes, except through <see cref="SetIsOnWithoutNotify"/>:
+    /// in the input phase for a click, at once for a change made by code or by the group.
+    /// </summary>
     public event Action<bool>? OnValueChanged;
 
+    /// <summary>True while the toggle is on; setting it calls the handlers when it changes.</summary>
     public bool IsOn
     {
         get => isOn;
@@ -37,6 +41,7 @@ public class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>The group that keeps at most one of its toggles on, or null.</summary>
     public ToggleGroup? Group
     {
         get => group;
@@ -60,15 +65,19 @@ public class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>Adds a handler called with the new state whenever it changes, except through <see cref="SetIsOnWithoutNotify"/>.</summary>
     public void AddListener(Action<bool> handler) => listeners.Add(handler);
 
+    /// <summary>Removes a handler added with <see cref="AddListener"/>.</summary>
     public void RemoveListener(Action<bool> handler) => listeners.Remove(handler);
 
+    /// <summary>Removes every handler added with <see cref="AddListener"/>.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Sets the value without running any handler (the group still turns its other toggles off, silently).</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
+    /// <summary>A left click on an interactable toggle turns it over.</summary>
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Left || !IsInteractable())
@@ -95,6 +104,7 @@ public class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>Joins its group and shows its checkmark.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -110,6 +120,7 @@ public class Toggle : Selectable, IPointerClickHandler
         ShowCheckmark();
     }
 
+    /// <summary>Leaves its group.</summary>
     protected override void OnDisable()
     {
         base.OnDisable();

@@ -11,10 +11,13 @@ public sealed class ToggleGroup : Component
 {
     private readonly List<Toggle> toggles = [];
 
+    /// <summary>True when every toggle of the group may be off at once.</summary>
     public bool AllowSwitchOff { get; set; }
 
+    /// <summary>The toggles of the group.</summary>
     public IReadOnlyList<Toggle> Toggles => toggles;
 
+    /// <summary>Adds a toggle to the group.</summary>
     public void RegisterToggle(Toggle toggle)
     {
         if (!toggles.Contains(toggle))
@@ -23,6 +26,7 @@ public sealed class ToggleGroup : Component
         }
     }
 
+    /// <summary>Removes a toggle from the group.</summary>
     public void UnregisterToggle(Toggle toggle) => toggles.Remove(toggle);
 
     /// <summary>Called by a toggle that turned on: the others turn off, with their value-changed events.</summary>
@@ -37,6 +41,7 @@ public sealed class ToggleGroup : Component
         }
     }
 
+    /// <summary>True when a toggle of the group is on.</summary>
     public bool AnyTogglesOn()
     {
         for (var i = 0; i < toggles.Count; i++)
@@ -83,5 +88,6 @@ public sealed class ToggleGroup : Component
         }
     }
 
+    /// <summary>Without switching off allowed, turns the first toggle on when none is.</summary>
     protected override void Start() => EnsureValidState();
 }

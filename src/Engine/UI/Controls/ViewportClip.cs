@@ -17,6 +17,7 @@ public sealed class ViewportClip : Component, ICustomDrawTree, IRaycastClip
     /// <summary>The clip rectangle in screen coordinates.</summary>
     public Rect ScreenRect => Transform is RectTransform rect ? rect.WorldBounds : Rect.Empty;
 
+    /// <inheritdoc/>
     public void DrawTree(DrawList list)
     {
         var previous = list.CurrentClip;
@@ -39,5 +40,6 @@ public sealed class ViewportClip : Component, ICustomDrawTree, IRaycastClip
         }
     }
 
+    /// <inheritdoc/>
     public bool IsVisibleAt(Vector2 screen) => ScreenRect.Contains(screen);
 }

@@ -24,6 +24,7 @@ public sealed class EventSystem
     /// <summary>Presses on the same target at most this far apart (unscaled seconds) count as one multi-click.</summary>
     public const float MULTI_CLICK_SECONDS = 0.3f;
 
+    /// <summary>The default distance in pixels the pointer moves before a drag starts.</summary>
     public const float DEFAULT_DRAG_THRESHOLD = 10f;
 
     private readonly FrameLoop loop;
@@ -37,11 +38,16 @@ public sealed class EventSystem
     {
         this.loop = loop;
 
-        // Canvases fit the screen before touches are routed against them.
         CanvasRegistry.Of(loop);
         Pointer = new PointerEventData(this);
         router = new PointerRouter(this, Pointer);
-        loop.AddSystem(FramePhase.Input, ProcessFrame, () => loop.Input.FrameEvents.Count == 0);
+        loop.AddSystem(new FrameSystem(FrameSystemNames.EVENT_SYSTEM, FramePhase.Input, ProcessFrame)
+        {
+            IsIdle = () => loop.Input.FrameEvents.Count == 0,
+
+            // Touches are routed against canvases fitted to this frame's screen.
+            RunsAfter = [FrameSystemNames.CANVASES],
+        });
     }
 
     /// <summary>The event system of the loop, made (and hooked into the input phase) on first use.</summary>

@@ -17,11 +17,13 @@ public sealed class PointerEventData
         EventSystem = eventSystem;
     }
 
+    /// <summary>The event system that sent the event.</summary>
     public EventSystem EventSystem { get; }
 
     /// <summary>0: the one finger the game follows.</summary>
     public int PointerId => 0;
 
+    /// <summary>The button that went down.</summary>
     public PointerButton Button { get; internal set; } = PointerButton.Left;
 
     /// <summary>Where the finger is now.</summary>
@@ -94,6 +96,7 @@ public sealed class PointerEventData
 
     internal void Reset() => Used = false;
 
+    /// <summary>The position and the objects pressed and dragged, for logs.</summary>
     public override string ToString() =>
         $"pointer at {Position} delta {Delta} press {PointerPress?.Name ?? "-"} drag {PointerDrag?.Name ?? "-"}{(Dragging ? " dragging" : string.Empty)}";
 }

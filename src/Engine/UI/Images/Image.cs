@@ -32,6 +32,7 @@ public class Image : Graphic, IFillTarget
         set => Set(ref sprite, value);
     }
 
+    /// <summary>How the sprite fills the rectangle.</summary>
     public ImageType Type
     {
         get => type;
@@ -105,10 +106,13 @@ public class Image : Graphic, IFillTarget
     /// <summary>True when a sprite with a nine-slice border is set.</summary>
     public bool HasBorder => sprite is not null && !sprite.Border.IsZero;
 
+    /// <inheritdoc/>
     public override Texture MainTexture => sprite?.Texture ?? Texture.WhitePixel;
 
+    /// <inheritdoc/>
     protected override DrawKind Kind => sprite is null ? DrawKind.Rect : DrawKind.Sprite;
 
+    /// <inheritdoc/>
     protected override string? DrawnSpriteName => sprite?.Name;
 
     /// <summary>Resizes the rectangle (keeping its anchors) to the sprite's size in pixels divided by <see cref="PixelsPerUnit"/>; does nothing without a sprite.</summary>

@@ -30,6 +30,7 @@ public sealed class MaterialParameters : Component
     /// <summary>The store on a draw item's source object, or null when it has none.</summary>
     public static MaterialParameters? Find(GameObject? source) => source?.GetComponent<MaterialParameters>();
 
+    /// <summary>Sets a float the material's shader reads.</summary>
     public void SetFloat(string name, float value)
     {
         if (floats.TryGetValue(name, out var old) && old.Equals(value))
@@ -44,8 +45,10 @@ public sealed class MaterialParameters : Component
     /// <summary>The number of that name, or <paramref name="fallback"/> when none was set.</summary>
     public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out var v) ? v : fallback;
 
+    /// <summary>Finds a float set under the name; false when none is.</summary>
     public bool TryGetFloat(string name, out float value) => floats.TryGetValue(name, out value);
 
+    /// <summary>True when a float is set under the name.</summary>
     public bool HasFloat(string name) => floats.ContainsKey(name);
 
     /// <summary>Sets the texture of that name; null removes it.</summary>
@@ -70,6 +73,7 @@ public sealed class MaterialParameters : Component
         Version++;
     }
 
+    /// <summary>The texture set under the name, or null.</summary>
     public Texture? GetTexture(string name) => textures.TryGetValue(name, out var t) ? t : null;
 
     /// <summary>Removes a number or texture of that name; false when there was none.</summary>

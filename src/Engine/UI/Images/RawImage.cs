@@ -31,6 +31,7 @@ public class RawImage : Graphic
         }
     }
 
+    /// <inheritdoc/>
     public override Texture MainTexture => Texture ?? Texture.WhitePixel;
 
     /// <summary>Resizes the rectangle (keeping its anchors) to the pixel size of the shown part of the texture; does nothing without a texture.</summary>
@@ -44,6 +45,7 @@ public class RawImage : Graphic
         Rect.SetSize(new Vector2(Texture.Width * MathF.Abs(uvRect.Width), Texture.Height * MathF.Abs(uvRect.Height)));
     }
 
+    /// <inheritdoc/>
     protected override void PopulateMesh(UiMesh mesh)
     {
         var rect = Rect.Rect;

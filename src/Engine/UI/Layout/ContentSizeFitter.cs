@@ -12,12 +12,14 @@ public sealed class ContentSizeFitter : LayoutController
     private FitMode horizontalFit;
     private FitMode verticalFit;
 
+    /// <summary>How the width follows the content.</summary>
     public FitMode HorizontalFit
     {
         get => horizontalFit;
         set => SetAndMarkDirty(ref horizontalFit, value);
     }
 
+    /// <summary>How the height follows the content.</summary>
     public FitMode VerticalFit
     {
         get => verticalFit;

@@ -17,6 +17,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     private GridConstraint constraint;
     private int constraintCount = 2;
 
+    /// <summary>The size of each cell.</summary>
     public Vector2 CellSize
     {
         get => cellSize;
@@ -30,18 +31,21 @@ public sealed class GridLayoutGroup : LayoutGroup
         set => SetAndMarkDirty(ref spacing, value);
     }
 
+    /// <summary>The corner the first cell is placed in.</summary>
     public GridCorner StartCorner
     {
         get => startCorner;
         set => SetAndMarkDirty(ref startCorner, value);
     }
 
+    /// <summary>Whether cells fill rows or columns first.</summary>
     public GridAxis StartAxis
     {
         get => startAxis;
         set => SetAndMarkDirty(ref startAxis, value);
     }
 
+    /// <summary>What fixes the number of columns or rows.</summary>
     public GridConstraint Constraint
     {
         get => constraint;

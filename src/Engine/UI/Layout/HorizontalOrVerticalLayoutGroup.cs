@@ -36,12 +36,14 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         set => SetAndMarkDirty(ref childControlHeight, value);
     }
 
+    /// <summary>True when children are stretched to share spare width.</summary>
     public bool ChildForceExpandWidth
     {
         get => childForceExpandWidth;
         set => SetAndMarkDirty(ref childForceExpandWidth, value);
     }
 
+    /// <summary>True when children are stretched to share spare height.</summary>
     public bool ChildForceExpandHeight
     {
         get => childForceExpandHeight;

@@ -17,19 +17,24 @@ namespace Engine.UI.Layout;
 /// </remarks>
 public interface ILayoutElement
 {
+    /// <summary>The smallest width the element accepts.</summary>
     float MinWidth { get; }
 
+    /// <summary>The width the element asks for.</summary>
     float PreferredWidth { get; }
 
     /// <summary>The share of the extra width this element takes, relative to its siblings.</summary>
     float FlexibleWidth { get; }
 
+    /// <summary>The smallest height the element accepts.</summary>
     float MinHeight { get; }
 
+    /// <summary>The height the element asks for.</summary>
     float PreferredHeight { get; }
 
     /// <summary>The share of the extra height this element takes, relative to its siblings.</summary>
     float FlexibleHeight { get; }
 
+    /// <summary>Among the elements on one object, the one with the highest priority gives each size.</summary>
     int LayoutPriority { get; }
 }

@@ -21,6 +21,7 @@ public abstract class LayoutController : Component
     /// <summary>Asks for a rebuild at the next pre-render layout pass; the setters of layout settings call it.</summary>
     public void SetLayoutDirty() => IsDirty = true;
 
+    /// <inheritdoc/>
     protected sealed override void OnEnable()
     {
         system = LayoutSystem.Of(FrameLoop.Require());
@@ -28,6 +29,7 @@ public abstract class LayoutController : Component
         IsDirty = true;
     }
 
+    /// <inheritdoc/>
     protected sealed override void OnDisable()
     {
         system?.Unregister(this);

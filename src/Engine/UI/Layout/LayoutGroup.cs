@@ -18,30 +18,35 @@ public abstract class LayoutGroup : LayoutController, ILayoutElement
     private Vector2 totalPreferred;
     private Vector2 totalFlexible;
 
+    /// <summary>The space kept free inside the group's edges.</summary>
     public RectOffset Padding
     {
         get => padding;
         set => SetAndMarkDirty(ref padding, value);
     }
 
+    /// <summary>The space kept free inside the left edge.</summary>
     public float PaddingLeft
     {
         get => padding.Left;
         set => Padding = padding with { Left = value };
     }
 
+    /// <summary>The space kept free inside the right edge.</summary>
     public float PaddingRight
     {
         get => padding.Right;
         set => Padding = padding with { Right = value };
     }
 
+    /// <summary>The space kept free inside the top edge.</summary>
     public float PaddingTop
     {
         get => padding.Top;
         set => Padding = padding with { Top = value };
     }
 
+    /// <summary>The space kept free inside the bottom edge.</summary>
     public float PaddingBottom
     {
         get => padding.Bottom;
@@ -58,18 +63,25 @@ public abstract class LayoutGroup : LayoutController, ILayoutElement
     /// <summary>The children laid out by the last rebuild, in order.</summary>
     public IReadOnlyList<RectTransform> LaidOutChildren => rectChildren;
 
+    /// <inheritdoc/>
     public float MinWidth => totalMin.X;
 
+    /// <inheritdoc/>
     public float PreferredWidth => totalPreferred.X;
 
+    /// <inheritdoc/>
     public float FlexibleWidth => totalFlexible.X;
 
+    /// <inheritdoc/>
     public float MinHeight => totalMin.Y;
 
+    /// <inheritdoc/>
     public float PreferredHeight => totalPreferred.Y;
 
+    /// <inheritdoc/>
     public float FlexibleHeight => totalFlexible.Y;
 
+    /// <inheritdoc/>
     public int LayoutPriority => 0;
 
     private protected IReadOnlyList<RectTransform> Children => rectChildren;

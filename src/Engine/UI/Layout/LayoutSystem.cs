@@ -16,7 +16,7 @@ public sealed class LayoutSystem
 
     private LayoutSystem(FrameLoop loop)
     {
-        loop.AddSystem(FramePhase.PreRender, Run, IsSettled);
+        loop.AddSystem(new FrameSystem(FrameSystemNames.LAYOUT, FramePhase.PreRender, Run) { IsIdle = IsSettled });
     }
 
     /// <summary>How many layout trees have been rebuilt by the pre-render passes so far (for diagnostics).</summary>

@@ -8,16 +8,22 @@ namespace Engine.UI.Layout;
 /// </summary>
 public static class LayoutUtility
 {
+    /// <summary>The smallest width the rectangle's layout elements give.</summary>
     public static float GetMinWidth(RectTransform rect) => GetMinSize(rect, 0);
 
+    /// <summary>The width the rectangle's layout elements ask for.</summary>
     public static float GetPreferredWidth(RectTransform rect) => GetPreferredSize(rect, 0);
 
+    /// <summary>The share of spare width the rectangle's layout elements give.</summary>
     public static float GetFlexibleWidth(RectTransform rect) => GetFlexibleSize(rect, 0);
 
+    /// <summary>The smallest height the rectangle's layout elements give.</summary>
     public static float GetMinHeight(RectTransform rect) => GetMinSize(rect, 1);
 
+    /// <summary>The height the rectangle's layout elements ask for.</summary>
     public static float GetPreferredHeight(RectTransform rect) => GetPreferredSize(rect, 1);
 
+    /// <summary>The share of spare height the rectangle's layout elements give.</summary>
     public static float GetFlexibleHeight(RectTransform rect) => GetFlexibleSize(rect, 1);
 
     /// <summary>The minimum size along the axis; 0 when no element has a say.</summary>

@@ -15,6 +15,7 @@ public sealed class Mask : Component, ICustomDrawTree, IClipRegion
     /// <summary>Whether the graphic that shapes the mask is drawn as well (true by default).</summary>
     public bool ShowMaskGraphic { get; set; } = true;
 
+    /// <inheritdoc/>
     public Rect ScreenClip => Transform is RectTransform rect ? rect.WorldBounds : Rect.Empty;
 
     /// <summary>Called by the draw-list builder in place of its own walk of this subtree.</summary>

@@ -12,6 +12,7 @@ namespace Engine.UI.Masks;
 /// </summary>
 public sealed class RectMask : Component, ICustomDrawTree, IClipRegion
 {
+    /// <inheritdoc/>
     public Rect ScreenClip => Transform is RectTransform rect ? rect.WorldBounds : Rect.Empty;
 
     /// <summary>Called by the draw-list builder in place of its own walk of this subtree.</summary>

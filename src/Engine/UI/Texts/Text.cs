@@ -18,6 +18,7 @@ namespace Engine.UI.Texts;
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
+    /// <summary>The font size used when none is set.</summary>
     public const float DEFAULT_FONT_SIZE = 32f;
 
     /// <summary>Slack for rounding when testing whether text fits its rectangle.</summary>
@@ -102,18 +103,21 @@ public sealed class Text : Graphic, ILayoutElement
         set => Set(ref fontSize, Math.Max(value, 0.01f));
     }
 
+    /// <summary>Where the text sits in its rectangle.</summary>
     public TextAlignment Alignment
     {
         get => alignment;
         set => Set(ref alignment, value);
     }
 
+    /// <summary>What happens to lines wider than the rectangle.</summary>
     public HorizontalOverflow HorizontalOverflow
     {
         get => horizontalOverflow;
         set => Set(ref horizontalOverflow, value);
     }
 
+    /// <summary>What happens to lines below the rectangle.</summary>
     public VerticalOverflow VerticalOverflow
     {
         get => verticalOverflow;
@@ -139,12 +143,14 @@ public sealed class Text : Graphic, ILayoutElement
         set => Set(ref bestFit, value);
     }
 
+    /// <summary>The smallest size best fit may shrink the text to.</summary>
     public int BestFitMinSize
     {
         get => bestFitMinSize;
         set => Set(ref bestFitMinSize, Math.Max(value, 1));
     }
 
+    /// <summary>The largest size best fit may grow the text to.</summary>
     public int BestFitMaxSize
     {
         get => bestFitMaxSize;
@@ -194,12 +200,16 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>Layout: a label does not shrink below nothing, does not stretch, and yields to explicit layout elements.</summary>
     public float MinWidth => -1;
 
+    /// <inheritdoc/>
     public float MinHeight => -1;
 
+    /// <inheritdoc/>
     public float FlexibleWidth => -1;
 
+    /// <inheritdoc/>
     public float FlexibleHeight => -1;
 
+    /// <inheritdoc/>
     public int LayoutPriority => 0;
 
     /// <summary>Which quad is which character, as of the last mesh build (building it now if needed).</summary>
@@ -212,6 +222,7 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <inheritdoc/>
     public override Texture MainTexture => Font.Texture;
 
     /// <summary>Layouts made so far (trial sizes of best fit included); tests check that caching works.</summary>
@@ -220,12 +231,16 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>Meshes built so far.</summary>
     internal int MeshBuildCount { get; private set; }
 
+    /// <inheritdoc/>
     protected override DrawKind Kind => DrawKind.Text;
 
+    /// <inheritdoc/>
     protected override string? DrawnText => value;
 
+    /// <inheritdoc/>
     protected override float DrawnFontSize => resolvedSize;
 
+    /// <inheritdoc/>
     protected override void PopulateMesh(UiMesh mesh)
     {
         MeshBuildCount++;

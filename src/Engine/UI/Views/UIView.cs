@@ -31,14 +31,16 @@ public sealed class UIView : Component
         Hiding,
     }
 
-    /// <summary>Raised once when a show completes (at once for an instant show).</summary>
+    /// <summary>Raised once when a show completes: in the update phase of the frame its real-time entry ends (at once for an instant show).</summary>
     public event Action? OnShowFinished;
 
-    /// <summary>Raised once when a hide completes, after the object was deactivated (at once for an instant hide).</summary>
+    /// <summary>Raised once when a hide completes, after the object was deactivated: in the update phase of the frame its real-time exit ends (at once for an instant hide).</summary>
     public event Action? OnHideFinished;
 
+    /// <summary>Seconds the show animation lasts.</summary>
     public float ShowDuration { get; set; } = 0.25f;
 
+    /// <summary>Seconds the hide animation lasts.</summary>
     public float HideDuration { get; set; } = 0.2f;
 
     /// <summary>The scale, relative to the object's own, that the entry starts from.</summary>
@@ -132,10 +134,13 @@ public sealed class UIView : Component
         Apply(1, visible ? 1 : 0);
     }
 
+    /// <inheritdoc/>
     protected override void Awake() => EnsureSetUp();
 
+    /// <inheritdoc/>
     protected internal override bool IsIdle => phase == Phase.Idle;
 
+    /// <summary>Advances the show or hide animation on the unscaled clock.</summary>
     protected override void Update()
     {
         if (phase == Phase.Idle)
@@ -170,6 +175,7 @@ public sealed class UIView : Component
         Apply(hideFromFactor + ((HideEndScale - hideFromFactor) * ViewEasing.OutQuad(t)), hideFromAlpha * (1 - t));
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         if (IsBeingDestroyed())

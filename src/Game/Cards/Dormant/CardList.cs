@@ -121,7 +121,7 @@ public static class CardList
         GetGuideCardInHands();
     }
 
-    private static RandomSource ClockRandom() => new(DateTime.Now.Millisecond);
+    private static RandomSource ClockRandom() => new(WallClock.Now.Millisecond);
 
     /// <summary>A first hand of high hearts, clubs and diamonds and enough spades, then the rest shuffled.</summary>
     public static CardInstance?[] LuckyHandCard()

@@ -131,7 +131,8 @@ public static class GameBootstrap
     {
         var lastSave = 0.0;
         bool Due() => store.IsDirty && loop.Time.UnscaledTime - lastSave >= PREFERENCE_SAVE_INTERVAL;
-        loop.AddSystem(
+        loop.AddSystem(new FrameSystem(
+            "PreferenceAutosave",
             FramePhase.Destruction,
             () =>
             {
@@ -141,7 +142,9 @@ public static class GameBootstrap
                     lastSave = loop.Time.UnscaledTime;
                     store.Save();
                 }
-            },
-            () => !Due());
+            })
+        {
+            IsIdle = () => !Due(),
+        });
     }
 }

@@ -63,7 +63,7 @@ public sealed class CanastaFinishGameManger : SingletonMono<CanastaFinishGameMan
     {
         var gc = GameController.GetInstance();
         FlurryManager.LogRoundPlayed(PlayerStatistics.gameRound);
-        FlurryManager.LogRoundTimeLog((DateTime.Now - gc.RoundStartTime).TotalSeconds);
+        FlurryManager.LogRoundTimeLog((WallClock.Now - gc.RoundStartTime).TotalSeconds);
         UIThemeTest.ReportRoundPlayed();
         if (GameData.isFirstIn)
         {

@@ -3,19 +3,11 @@ using Canasta.Game.Undo;
 
 namespace Canasta.Game.SavedGame;
 
-/// <summary>The stored form of one undo record: cards as their keys, melds as arrays of keys.</summary>
+/// <summary>The stored form of one undo record: cards as their keys, melds as arrays of keys, the Us scores as their nine members.</summary>
 public sealed class CancelInitDto
 {
     public CancelType cancelType;
-    public int UsTotalScore;
-    public int UsRed3Score;
-    public int UsThisNowScore;
-    public int UsThisNowTotalScore;
-    public int UsNaturalScore;
-    public int UsMixedScore;
-    public int UsMeldScore;
-    public int UsOnHandsScore;
-    public int UsGoingOutScore;
+    public SideScores UsScores;
     public List<List<string>>? UsFusionGroup;
     public List<string>? handCards;
     public List<string>? selectedCardList;
@@ -36,15 +28,7 @@ public sealed class CancelInitDto
     public CancelInitDto(CancelInit record)
     {
         cancelType = record.cancelType;
-        UsTotalScore = record.UsTotalScore;
-        UsRed3Score = record.UsRed3Score;
-        UsThisNowScore = record.UsThisNowScore;
-        UsThisNowTotalScore = record.UsThisNowTotalScore;
-        UsNaturalScore = record.UsNaturalScore;
-        UsMixedScore = record.UsMixedScore;
-        UsMeldScore = record.UsMeldScore;
-        UsOnHandsScore = record.UsOnHandsScore;
-        UsGoingOutScore = record.UsGoingOutScore;
+        UsScores = record.UsScores;
         UsFusionGroup = [.. record.UsFusionGroup.Values.Select(m => Keys(m.fusionCards))];
         handCards = Keys(record.handCards);
         selectedCardList = Keys(record.selectedCardList);
@@ -71,15 +55,7 @@ public sealed class CancelInitDto
         var record = new CancelInit
         {
             cancelType = cancelType,
-            UsTotalScore = UsTotalScore,
-            UsRed3Score = UsRed3Score,
-            UsThisNowScore = UsThisNowScore,
-            UsThisNowTotalScore = UsThisNowTotalScore,
-            UsNaturalScore = UsNaturalScore,
-            UsMixedScore = UsMixedScore,
-            UsMeldScore = UsMeldScore,
-            UsOnHandsScore = UsOnHandsScore,
-            UsGoingOutScore = UsGoingOutScore,
+            UsScores = UsScores,
             isOnObtainCard = isOnObtainCard,
             hasBeenGotDiscard = hasBeenGotDiscard,
             hasBeenGotObtain = hasBeenGotObtain,

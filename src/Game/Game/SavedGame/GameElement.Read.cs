@@ -25,24 +25,8 @@ public sealed partial class GameElement
         gc.firstMovePlayerIndex = firstMovePlayerIndex;
         gc.lastFirstIndex = lastFirstIndex;
         gc.nowMovePlayerIndex = nowMovePlayerIndex;
-        gc.UsTotalScore = UsTotalScore;
-        gc.ThemTotalScore = ThemTotalScore;
-        gc.UsRed3Score = UsRed3Score;
-        gc.ThemRed3Score = ThemRed3Score;
-        gc.UsThisNowScore = UsThisNowScore;
-        gc.ThemThisNowScore = ThemThisNowScore;
-        gc.UsThisNowTotalScore = UsThisNowTotalScore;
-        gc.ThemThisNowTotalScore = ThemThisNowTotalScore;
-        gc.UsNaturalScore = UsNaturalScore;
-        gc.ThemNaturalScore = ThemNaturalScore;
-        gc.UsMixedScore = UsMixedScore;
-        gc.ThemMixedScore = ThemMixedScore;
-        gc.UsMeldScore = UsMeldScore;
-        gc.ThemMeldScore = ThemMeldScore;
-        gc.UsOnHandsScore = UsOnHandsScore;
-        gc.ThemOnHandsScore = ThemOnHandsScore;
-        gc.UsGoingOutScore = UsGoingOutScore;
-        gc.ThemGoingOutScore = ThemGoingOutScore;
+        UsScores.ApplyTo(gc, PlayerGroup.Us);
+        ThemScores.ApplyTo(gc, PlayerGroup.Them);
         gc.IsUsFirstMeld = IsUsFirstMeld;
         gc.IsThemFirstMeld = IsThemFirstMeld;
 

@@ -6,7 +6,8 @@ namespace Canasta.Game.SavedGame;
 /// <summary>
 /// The stored unfinished game, "PlayerMove.json": the public fields are the file's members in
 /// their order. Cards are stored as their keys, melds as arrays of keys, per-seat lists one entry
-/// per seat (seat 0 first), undo records as the JSON text of a <see cref="CancelInitDto"/>.
+/// per seat (seat 0 first), undo records as the JSON text of a <see cref="CancelInitDto"/>, the two
+/// sides' scores as their eighteen members, score by score (<see cref="SideScoresMembers"/>).
 /// </summary>
 public sealed partial class GameElement
 {
@@ -15,24 +16,8 @@ public sealed partial class GameElement
     public int firstMovePlayerIndex;
     public int lastFirstIndex;
     public int nowMovePlayerIndex;
-    public int UsTotalScore;
-    public int ThemTotalScore;
-    public int UsRed3Score;
-    public int ThemRed3Score;
-    public int UsThisNowScore;
-    public int ThemThisNowScore;
-    public int UsThisNowTotalScore;
-    public int ThemThisNowTotalScore;
-    public int UsNaturalScore;
-    public int ThemNaturalScore;
-    public int UsMixedScore;
-    public int ThemMixedScore;
-    public int UsMeldScore;
-    public int ThemMeldScore;
-    public int UsOnHandsScore;
-    public int ThemOnHandsScore;
-    public int UsGoingOutScore;
-    public int ThemGoingOutScore;
+    public SideScores UsScores;
+    public SideScores ThemScores;
     public bool IsUsFirstMeld;
     public bool IsThemFirstMeld;
     public List<List<string>> UsFusionGroup = [];
@@ -73,24 +58,8 @@ public sealed partial class GameElement
         firstMovePlayerIndex = gc.firstMovePlayerIndex;
         lastFirstIndex = gc.lastFirstIndex;
         nowMovePlayerIndex = gc.nowMovePlayerIndex;
-        UsTotalScore = gc.UsTotalScore;
-        ThemTotalScore = gc.ThemTotalScore;
-        UsRed3Score = gc.UsRed3Score;
-        ThemRed3Score = gc.ThemRed3Score;
-        UsThisNowScore = gc.UsThisNowScore;
-        ThemThisNowScore = gc.ThemThisNowScore;
-        UsThisNowTotalScore = gc.UsThisNowTotalScore;
-        ThemThisNowTotalScore = gc.ThemThisNowTotalScore;
-        UsNaturalScore = gc.UsNaturalScore;
-        ThemNaturalScore = gc.ThemNaturalScore;
-        UsMixedScore = gc.UsMixedScore;
-        ThemMixedScore = gc.ThemMixedScore;
-        UsMeldScore = gc.UsMeldScore;
-        ThemMeldScore = gc.ThemMeldScore;
-        UsOnHandsScore = gc.UsOnHandsScore;
-        ThemOnHandsScore = gc.ThemOnHandsScore;
-        UsGoingOutScore = gc.UsGoingOutScore;
-        ThemGoingOutScore = gc.ThemGoingOutScore;
+        UsScores = SideScores.Of(gc, PlayerGroup.Us);
+        ThemScores = SideScores.Of(gc, PlayerGroup.Them);
         IsUsFirstMeld = gc.IsUsFirstMeld;
         IsThemFirstMeld = gc.IsThemFirstMeld;
         UsFusionGroup = [.. gc.UsFusionGroup.Values.Select(m => CancelInitDto.Keys(m.fusionCards))];

@@ -10,15 +10,7 @@ namespace Canasta.Game.Undo;
 public sealed class CancelInit
 {
     public CancelType cancelType;
-    public int UsTotalScore;
-    public int UsRed3Score;
-    public int UsThisNowScore;
-    public int UsThisNowTotalScore;
-    public int UsNaturalScore;
-    public int UsMixedScore;
-    public int UsMeldScore;
-    public int UsOnHandsScore;
-    public int UsGoingOutScore;
+    public SideScores UsScores;
     public Dictionary<CardNum, FusionElementDto> UsFusionGroup = [];
     public List<CardInstance> handCards = [];
     public Dictionary<CardNum, List<CardInstance>> handCardInfoDic = [];
@@ -38,15 +30,7 @@ public sealed class CancelInit
     public void SetPro()
     {
         var gc = GameController.GetInstance();
-        UsTotalScore = gc.UsTotalScore;
-        UsRed3Score = gc.UsRed3Score;
-        UsThisNowScore = gc.UsThisNowScore;
-        UsThisNowTotalScore = gc.UsThisNowTotalScore;
-        UsNaturalScore = gc.UsNaturalScore;
-        UsMixedScore = gc.UsMixedScore;
-        UsMeldScore = gc.UsMeldScore;
-        UsOnHandsScore = gc.UsOnHandsScore;
-        UsGoingOutScore = gc.UsGoingOutScore;
+        UsScores = SideScores.Of(gc, PlayerGroup.Us);
 
         var seat = Seat0;
         isOnObtainCard = seat.isOnObtainCard;
@@ -77,15 +61,7 @@ public sealed class CancelInit
     public void ReadPro()
     {
         var gc = GameController.GetInstance();
-        gc.UsTotalScore = UsTotalScore;
-        gc.UsRed3Score = UsRed3Score;
-        gc.UsThisNowScore = UsThisNowScore;
-        gc.UsThisNowTotalScore = UsThisNowTotalScore;
-        gc.UsNaturalScore = UsNaturalScore;
-        gc.UsMixedScore = UsMixedScore;
-        gc.UsMeldScore = UsMeldScore;
-        gc.UsOnHandsScore = UsOnHandsScore;
-        gc.UsGoingOutScore = UsGoingOutScore;
+        UsScores.ApplyTo(gc, PlayerGroup.Us);
 
         var seat = Seat0;
         seat.SetObtainCardState(isOnObtainCard);

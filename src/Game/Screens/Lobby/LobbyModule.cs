@@ -32,11 +32,11 @@ public sealed class LobbyModule : UIModuleBase
 
     static LobbyModule()
     {
-        StaticState.Register(static () => Now = static () => DateTime.Now);
+        StaticState.Register(static () => Now = static () => WallClock.Now);
     }
 
     /// <summary>The clock the login dates are read from; tests set it.</summary>
-    public static Func<DateTime> Now { get; set; } = static () => DateTime.Now;
+    public static Func<DateTime> Now { get; set; } = static () => WallClock.Now;
 
     private Image? progressImage;
     private TextLabel? progressText;

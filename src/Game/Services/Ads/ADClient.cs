@@ -24,7 +24,7 @@ public sealed partial class ADClient : Component
             fullADType = FullADType.ChangeGame;
             bannerHeight = 0;
             bannerAsked = false;
-            Now = static () => DateTime.Now;
+            Now = static () => WallClock.Now;
             stampWarned = null;
         });
     }
@@ -39,7 +39,7 @@ public sealed partial class ADClient : Component
     public static FullADType fullADType;
 
     /// <summary>The clock of the interstitial's time stamp.</summary>
-    public static Func<DateTime> Now { get; set; } = static () => DateTime.Now;
+    public static Func<DateTime> Now { get; set; } = static () => WallClock.Now;
 
     /// <summary>The bridge client.</summary>
     public IConfigUtilityClient? configclient { get; private set; }

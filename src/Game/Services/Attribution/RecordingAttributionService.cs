@@ -32,7 +32,7 @@ public sealed class RecordingAttributionService : IAttributionService
         sent.Add(token);
         file?.Append(JsonSerializer.Serialize(new Dictionary<string, string>
         {
-            ["time"] = DateTime.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
+            ["time"] = WallClock.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
             ["token"] = token,
         }));
     }

@@ -23,7 +23,7 @@ public sealed class LogManager : SingletonMono<LogManager>, ILogSink
     public void Write(LogLevel level, string message)
     {
         file ??= new BoundedLineFile(Path.Combine(AppPaths.PersistentDataPath, FILE_NAME), MAX_FILE_BYTES);
-        file.Append("日志文件创建的时间:" + DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + "\n" + message);
+        file.Append("日志文件创建的时间:" + WallClock.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + "\n" + message);
     }
 
     protected override void OnEnable() => LogSinks.Add(this);

@@ -58,6 +58,9 @@ public abstract class GuideStepView : UIModuleBase
     /// <summary>This view's overlays (by widget name) and the table widgets they are laid over.</summary>
     protected virtual IEnumerable<(string Overlay, string TableWidget)> Overlays => [];
 
+    /// <summary>The overlays and the table widgets they are laid over, for the checks of the layout.</summary>
+    internal IEnumerable<(string Overlay, string TableWidget)> OverlaidWidgets => Overlays;
+
     /// <summary>The table screen, found by its module name.</summary>
     public static GameModule? Table => UIManager.GetInstance().FindModule<GameModule>("GameModule");
 
@@ -133,9 +136,19 @@ public abstract class GuideStepView : UIModuleBase
         }
     }
 
-    /// <summary>The view's own close (the UI manager's close and the back key): no animation; it leaves the back-key stack.</summary>
+    /// <summary>
+    /// The view's own close (the UI manager's close and the back key): no animation; it leaves the
+    /// back-key stack. An open view closed before its first touch (the back key) still counts its
+    /// step, so the index keeps pace with the chain: the later steps read it, and one short would
+    /// leave the pile's card unable to start the step after it.
+    /// </summary>
     public override void CloseThisView()
     {
+        if (GameObject.ActiveSelf)
+        {
+            CountFirstTouch();
+        }
+
         StopReShow();
         KillLoops();
         GameObject.SetActive(false);

@@ -81,6 +81,39 @@ public sealed class SliderTests
         Assert.Equal([3, 4], values);
     }
 
+    public static TheoryData<Direction, float, float, float, float> Drags => new()
+    {
+        // direction, value of 0..4 before, where on the handle it is grabbed (a fraction of the slider
+        // from the handle's centre), how far the finger moves (a fraction of the slider, right or up), value after
+        { Direction.LeftToRight, 2, 0.02f, 0.25f, 3 },
+        { Direction.LeftToRight, 3, -0.03f, 0.5f, 4 },   // past the end
+        { Direction.RightToLeft, 1, -0.02f, -0.25f, 2 },
+        { Direction.BottomToTop, 0, 0.03f, 0.5f, 2 },
+        { Direction.TopToBottom, 4, 0, 0.3f, 2.8f },
+        { Direction.TopToBottom, 2, 0.01f, 0.6f, 0 },    // past the minimum end
+    };
+
+    [Theory]
+    [MemberData(nameof(Drags))]
+    public void DraggingTheHandleMovesTheValueWithTheFinger(Direction direction, float before, float grab, float move, float expected)
+    {
+        using var host = new HeadlessHost();
+        var (slider, area) = MakeSlider(direction);
+        slider.SetValueWithoutNotify(before);
+        var values = new List<float>();
+        slider.OnValueChanged += values.Add;
+        host.Step();
+
+        var axis = direction is Direction.BottomToTop or Direction.TopToBottom ? 1 : 0;
+        var length = Get(area.WorldBounds.Size, axis);
+        var offset = (float along) => axis == 0 ? new Vector2(along * length, 0) : new Vector2(0, along * length);
+        var from = Ui.Centre(slider.HandleRect!) + offset(grab);
+        host.Drag(from, from + offset(move), steps: 4);
+
+        Assert.Equal(expected, slider.Value, 3);
+        Assert.Equal(expected, values[^1], 3);
+    }
+
     [Fact]
     public void AScrollbarBoundToAScrollViewShowsAndSetsItsPosition()
     {

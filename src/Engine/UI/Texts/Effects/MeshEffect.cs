@@ -10,13 +10,16 @@ namespace Engine.UI.Texts.Effects;
 /// </summary>
 public abstract class MeshEffect : Component, IMeshModifier
 {
-    /// <summary>Edits the mesh; called by the graphic while it rebuilds, after the graphic made its own geometry.</summary>
+    /// <summary>Edits the mesh; called by the graphic while it rebuilds (mostly as the draw list is built after the frame), after the graphic made its own geometry.</summary>
     public abstract void ModifyMesh(UiMesh mesh);
 
+    /// <summary>Rebuilds the graphic's mesh with the effect.</summary>
     protected override void OnEnable() => Refresh();
 
+    /// <summary>Rebuilds the graphic's mesh without the effect.</summary>
     protected override void OnDisable() => Refresh();
 
+    /// <summary>Rebuilds the graphic's mesh without the effect.</summary>
     protected override void OnDestroy() => Refresh();
 
     /// <summary>Asks the graphic on the same object to rebuild its mesh before the next draw.</summary>

@@ -12,6 +12,7 @@ public sealed class Outline : Shadow
 {
     private bool eightDirections = true;
 
+    /// <summary>An outline of the default colour and distance.</summary>
     public Outline()
     {
         EffectColor = Rendering.Color.Black;
@@ -25,6 +26,7 @@ public sealed class Outline : Shadow
         set => Set(ref eightDirections, value);
     }
 
+    /// <inheritdoc/>
     public override void ModifyMesh(UiMesh mesh)
     {
         var d = EffectDistance;

@@ -14,6 +14,7 @@ public class Shadow : MeshEffect
     private Vector2 effectDistance = new(2, -2);
     private bool useGraphicAlpha = true;
 
+    /// <summary>The colour of the shadow.</summary>
     public Color EffectColor
     {
         get => effectColor;
@@ -34,6 +35,7 @@ public class Shadow : MeshEffect
         set => Set(ref useGraphicAlpha, value);
     }
 
+    /// <inheritdoc/>
     public override void ModifyMesh(UiMesh mesh)
     {
         ReadOnlySpan<Vector2> offsets = [effectDistance];

@@ -15,24 +15,28 @@ public sealed class VerticalGradient : MeshEffect
     private Color bottom = Color.Black;
     private GradientBlend blend = GradientBlend.Replace;
 
+    /// <summary>The colour at the top.</summary>
     public Color Top
     {
         get => top;
         set => Set(ref top, value);
     }
 
+    /// <summary>The colour at the bottom.</summary>
     public Color Bottom
     {
         get => bottom;
         set => Set(ref bottom, value);
     }
 
+    /// <summary>How the gradient combines with the vertices' colour.</summary>
     public GradientBlend Blend
     {
         get => blend;
         set => Set(ref blend, value);
     }
 
+    /// <inheritdoc/>
     public override void ModifyMesh(UiMesh mesh)
     {
         var vertices = CollectionsMarshal.AsSpan(mesh.Vertices);

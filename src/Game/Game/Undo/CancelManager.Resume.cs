@@ -1,4 +1,5 @@
 using Canasta.Cards;
+using Canasta.Framework;
 using Canasta.Game.SavedGame;
 using Engine.Diagnostics;
 
@@ -40,7 +41,7 @@ public partial class CancelManager
         var gc = GameController.GetInstance();
 
         // The round goes on from now; the round-length event must not count the time the game was closed.
-        gc.RoundStartTime = DateTime.Now;
+        gc.RoundStartTime = WallClock.Now;
         gc.RandomIndex();
         var module = gameModule;
         module?.SetScoreText();
