@@ -32,7 +32,7 @@ static int RunHeadless(LaunchOptions options)
 {
     // A fault in game code ends the run with its stack trace, so a smoke run cannot pass over it.
     Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
-    using var host = new HeadlessHost();
+    using var host = new HeadlessHost(identity: GameIdentity.Names);
     GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE));
     Canasta.DevTools.DevToolsSwitch.Enabled = DevToolsWanted(options);
     Canasta.Services.Ads.AdSettings.Current = new() { ShowInterstitialPlaceholder = options.DevAdPlaceholder, NoFill = options.AdNoFill };
@@ -48,7 +48,7 @@ static int RunWindow(LaunchOptions options)
     WindowHost host;
     try
     {
-        host = new WindowHost();
+        host = new WindowHost(new WindowHostOptions { Identity = GameIdentity.Names });
     }
     catch (NoDisplayException e)
     {

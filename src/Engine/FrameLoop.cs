@@ -79,6 +79,9 @@ public sealed partial class FrameLoop : IDisposable
     /// </summary>
     public bool RethrowExceptions { get; set; }
 
+    /// <summary>The decoders the host chose for pictures, fonts and sounds; the managed-first <see cref="Resources.Decoders.Default"/> unless it chose others.</summary>
+    public Resources.Decoders Decoders { get; set; } = Resources.Decoders.Default;
+
     /// <summary>Raised by the host when the window gains or loses focus.</summary>
     public bool HasFocus { get; private set; } = true;
 

@@ -5,15 +5,18 @@ namespace Engine.Audio;
 
 /// <summary>
 /// Makes clips from sound files: WAV (read by <see cref="WavReader"/>) and Ogg Vorbis
-/// (decoded by the bundled raylib library). Unreadable files are logged and give null.
+/// (decoded by an <see cref="ISoundDecoder"/>, the store's or the default). Unreadable files are logged and give null.
 /// </summary>
 public static class AudioClipLoader
 {
     /// <summary>Extensions tried, in order, for a sound resource named without one.</summary>
     public static readonly IReadOnlyList<string> Extensions = [".wav", ".ogg"];
 
-    /// <summary>The clip in <paramref name="bytes"/>, read as the kind its <paramref name="extension"/> names (".wav" or ".ogg"); null (logged) when it cannot be read.</summary>
-    public static AudioClip? Decode(string name, ReadOnlySpan<byte> bytes, string extension)
+    /// <summary>
+    /// The clip in <paramref name="bytes"/>, read as the kind its <paramref name="extension"/> names (".wav" or ".ogg",
+    /// decoded by <paramref name="decoder"/>, <see cref="Decoders.Default"/>'s when null); null (logged) when it cannot be read.
+    /// </summary>
+    public static AudioClip? Decode(string name, ReadOnlySpan<byte> bytes, string extension, ISoundDecoder? decoder = null)
     {
         if (extension.Equals(".wav", StringComparison.OrdinalIgnoreCase))
         {
@@ -22,7 +25,7 @@ public static class AudioClipLoader
 
         if (extension.Equals(".ogg", StringComparison.OrdinalIgnoreCase))
         {
-            return OggDecoder.Decode(name, bytes);
+            return (decoder ?? Decoders.Default.Sounds).DecodeOgg(name, bytes);
         }
 
         Log.Error($"Audio: '{name}' has the unsupported kind '{extension}'");
@@ -47,7 +50,7 @@ public static class AudioClipLoader
             }
 
             var bytes = store.LoadBytes(candidate);
-            return bytes is null ? null : Decode(Path.GetFileNameWithoutExtension(candidate), bytes, Path.GetExtension(candidate));
+            return bytes is null ? null : Decode(Path.GetFileNameWithoutExtension(candidate), bytes, Path.GetExtension(candidate), store.Decoders.Sounds);
         }
 
         Log.Error($"Audio: no sound resource '{path}' under {store.Root}");

@@ -34,7 +34,7 @@ public static class AudioDevice
     }
 
     /// <summary>Opens raylib's sound device; called by the window host once, before the first frame. A second call does nothing.</summary>
-    public static void Initialize() => Initialize(new RaylibAudioBackend());
+    public static void Initialize() => Initialize(new Native.RaylibAudioBackend());
 
     /// <summary>
     /// Opens <paramref name="device"/> as the sound output. When it finds no sound device, one

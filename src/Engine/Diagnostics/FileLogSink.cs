@@ -5,7 +5,7 @@ namespace Engine.Diagnostics;
 /// <summary>
 /// Writes log lines to a file, each flushed as it is written so that nothing is lost when
 /// the process dies. Opening starts a new file and keeps the previous run's file beside it
-/// with ".1" before the extension ("canasta.log" becomes "canasta.1.log"). A run's file grows to
+/// with ".1" before the extension ("game.log" becomes "game.1.log"). A run's file grows to
 /// at most <see cref="MaxBytes"/>: the line that would pass it is replaced by one that says so,
 /// and the file takes no more lines. Safe to write from any thread. When the file cannot be
 /// opened, the sink says so on standard error and writes nothing.

@@ -5,15 +5,13 @@ public static partial class Log
     /// <summary>The folder of the log files inside the data folder.</summary>
     public const string LOG_FOLDER = "logs";
 
-    /// <summary>The log file of the running session; the previous session's is "canasta.1.log".</summary>
-    public const string LOG_FILE_NAME = "canasta.log";
 
     private static FileLogSink? setupFile;
     private static StandardErrorLogSink? setupStandardError;
 
     /// <summary>
-    /// Sends the log to "&lt;data folder&gt;/logs/canasta.log" (keeping the previous run's file
-    /// as "canasta.1.log") and, unless <paramref name="standardError"/> is false, to standard
+    /// Sends the log to "&lt;data folder&gt;/logs/" and the game's log file name (keeping the previous
+    /// run's file with ".1" before the extension) and, unless <paramref name="standardError"/> is false, to standard
     /// error. The host calls it once at start-up, before anything else logs; a second call
     /// replaces the first one's sinks. Returns the file sink.
     /// </summary>
@@ -21,7 +19,7 @@ public static partial class Log
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         Close();
-        var file = new FileLogSink(Path.Combine(dataFolder, LOG_FOLDER, LOG_FILE_NAME));
+        var file = new FileLogSink(Path.Combine(dataFolder, LOG_FOLDER, Platform.AppInfo.Identity.LogFileName));
         var console = standardError ? new StandardErrorLogSink() : null;
         lock (gate)
         {

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.Resources;
 
 namespace Engine.Fonts;
 
@@ -30,7 +31,11 @@ public sealed class FontAtlas
     /// </summary>
     /// <exception cref="InvalidDataException">A source is not a usable TrueType font.</exception>
     /// <exception cref="InvalidOperationException">The glyphs did not fit into one atlas.</exception>
-    public static FontAtlas Build(IReadOnlyList<FontSource> sources, IEnumerable<int> codepoints, int padding = DEFAULT_PADDING)
+    /// <param name="sources">The fonts and their base sizes.</param>
+    /// <param name="codepoints">The characters wanted.</param>
+    /// <param name="padding">Empty pixels around each glyph in the atlas.</param>
+    /// <param name="rasterizer">What rasterises the glyphs; <see cref="Decoders.Default"/>'s when null.</param>
+    public static FontAtlas Build(IReadOnlyList<FontSource> sources, IEnumerable<int> codepoints, int padding = DEFAULT_PADDING, IFontRasterizer? rasterizer = null)
     {
         ArgumentNullException.ThrowIfNull(sources);
         ArgumentOutOfRangeException.ThrowIfNegative(padding);
@@ -39,7 +44,7 @@ public sealed class FontAtlas
             throw new ArgumentException("at least one font source is needed", nameof(sources));
         }
 
-        var (texture, faces) = FontRasterizer.Rasterize(sources, [.. codepoints], padding, "font-atlas");
+        var (texture, faces) = (rasterizer ?? Decoders.Default.Fonts).Rasterize(sources, [.. codepoints], padding, "font-atlas");
         var fonts = faces.Select(f => new FontAsset(f, texture)).ToArray();
         foreach (var family in fonts.GroupBy(f => f.Name, StringComparer.Ordinal))
         {

@@ -96,17 +96,24 @@ public sealed class FontLibrary
     /// <param name="folder">The folder holding the font files.</param>
     /// <param name="extraCodepoints">Characters to add to <see cref="FontCodepoints.Default"/> (those of the game's texts).</param>
     /// <param name="baseSizes">Rasterising sizes; <see cref="DefaultBaseSizes"/> when null.</param>
+    /// <param name="rasterizer">What rasterises the glyphs; the default one when null.</param>
     /// <exception cref="FileNotFoundException">A font file is missing.</exception>
-    public static FontLibrary LoadFromFolder(string folder, IEnumerable<int>? extraCodepoints = null, IReadOnlyList<int>? baseSizes = null) =>
+    public static FontLibrary LoadFromFolder(string folder, IEnumerable<int>? extraCodepoints = null, IReadOnlyList<int>? baseSizes = null, IFontRasterizer? rasterizer = null) =>
         Load(
             File.ReadAllBytes(Path.Combine(folder, REGULAR_FILE)),
             File.ReadAllBytes(Path.Combine(folder, BOLD_FILE)),
             extraCodepoints,
-            baseSizes);
+            baseSizes,
+            rasterizer);
 
     /// <summary>Rasterises a regular and a bold TrueType font at every base size into one atlas.</summary>
+    /// <param name="regularTtf">The regular face's TrueType file.</param>
+    /// <param name="boldTtf">The bold face's TrueType file.</param>
+    /// <param name="extraCodepoints">Characters to add to <see cref="FontCodepoints.Default"/>.</param>
+    /// <param name="baseSizes">Rasterising sizes; <see cref="DefaultBaseSizes"/> when null.</param>
+    /// <param name="rasterizer">What rasterises the glyphs; the default one when null.</param>
     /// <exception cref="InvalidDataException">A file is not a usable TrueType font.</exception>
-    public static FontLibrary Load(byte[] regularTtf, byte[] boldTtf, IEnumerable<int>? extraCodepoints = null, IReadOnlyList<int>? baseSizes = null)
+    public static FontLibrary Load(byte[] regularTtf, byte[] boldTtf, IEnumerable<int>? extraCodepoints = null, IReadOnlyList<int>? baseSizes = null, IFontRasterizer? rasterizer = null)
     {
         var sizes = baseSizes ?? DefaultBaseSizes;
         if (sizes.Count == 0)
@@ -122,7 +129,7 @@ public sealed class FontLibrary
         }
 
         var codepoints = extraCodepoints is null ? FontCodepoints.Default : FontCodepoints.With(extraCodepoints);
-        return new FontLibrary(FontAtlas.Build(sources, codepoints));
+        return new FontLibrary(FontAtlas.Build(sources, codepoints, rasterizer: rasterizer));
     }
 
     /// <summary>The font of that name.</summary>

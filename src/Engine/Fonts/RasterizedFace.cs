@@ -1,7 +1,7 @@
 namespace Engine.Fonts;
 
 /// <summary>What the rasteriser made of one <see cref="FontSource"/>: line metrics and glyphs, in pixels of its base size.</summary>
-internal sealed record RasterizedFace(
+public sealed record RasterizedFace(
     FontSource Source,
     float Ascent,
     float Descent,

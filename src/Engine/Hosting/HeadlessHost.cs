@@ -20,8 +20,17 @@ public sealed class HeadlessHost : IDisposable
     private bool disposed;
 
     /// <summary>A host with a screen of that size in pixels, and no window or sound; exceptions in a frame are thrown again when <paramref name="rethrowExceptions"/> is set.</summary>
-    public HeadlessHost(int screenWidth = 1080, int screenHeight = 1920, bool rethrowExceptions = true)
+    /// <param name="screenWidth">The screen's width in pixels.</param>
+    /// <param name="screenHeight">The screen's height in pixels.</param>
+    /// <param name="rethrowExceptions">Whether an exception in game code makes the frame throw.</param>
+    /// <param name="identity">The game's names (product, data folder, environment prefix, log file), made the application's; null keeps the current ones.</param>
+    public HeadlessHost(int screenWidth = 1080, int screenHeight = 1920, bool rethrowExceptions = true, Platform.AppIdentity? identity = null)
     {
+        if (identity is not null)
+        {
+            Platform.AppInfo.Use(identity);
+        }
+
         Loop = new FrameLoop { RethrowExceptions = rethrowExceptions };
         Loop.Input.ScreenSize = new Vector2(screenWidth, screenHeight);
     }

@@ -53,18 +53,24 @@ public sealed class WindowHost : IDisposable
     public WindowHost(WindowHostOptions? options = null)
     {
         Options = options ?? new WindowHostOptions();
+        if (Options.Identity is { } names)
+        {
+            Platform.AppInfo.Use(names);
+        }
+
+        var title = Options.Title ?? Platform.AppInfo.ProductName;
         if (!DisplayProbe.TryConnect(out var reason))
         {
             throw new NoDisplayException(reason);
         }
 
-        Loop = new FrameLoop();
+        Loop = new FrameLoop { Decoders = Resources.Decoders.Native };
         Loop.Input.ScreenSize = new Vector2(Options.CanvasWidth, Options.CanvasHeight);
         input = new WindowInput(Loop.Input);
 
-        Raylib.SetTraceLogLevel(Options.VerboseNativeLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Native.NativeLog.Set(Options.VerboseNativeLog);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Options.WindowWidth ?? (DEFAULT_WINDOW_HEIGHT * Options.CanvasWidth / Options.CanvasHeight), Options.WindowHeight ?? DEFAULT_WINDOW_HEIGHT, Options.Title);
+        Raylib.InitWindow(Options.WindowWidth ?? (DEFAULT_WINDOW_HEIGHT * Options.CanvasWidth / Options.CanvasHeight), Options.WindowHeight ?? DEFAULT_WINDOW_HEIGHT, title);
         Raylib.SetExitKey(KeyboardKey.Null);
 
         // The host paces frames itself so that the time spent swapping buffers can be measured apart from the wait.
@@ -75,14 +81,14 @@ public sealed class WindowHost : IDisposable
             FitToMonitor();
         }
 
-        exposure = new WindowExposure(Options.Title);
+        exposure = new WindowExposure(title);
         Renderer = new DrawListRenderer(Options.CanvasWidth, Options.CanvasHeight, Options.FontPath);
         HasFocus = Raylib.IsWindowFocused();
         Loop.SetFocus(HasFocus);
 
         // Sound and frame capture need the window's process and GL context; the headless host has neither.
-        Audio.AudioDevice.Initialize();
-        Capture.ScreenCapture.Grabber = new Capture.RenderTextureFrameGrabber(() => DrawFullSizeCanvas().Texture);
+        Audio.AudioDevice.Initialize(new Native.RaylibAudioBackend());
+        Capture.ScreenCapture.Grabber = new RenderTextureFrameGrabber(() => DrawFullSizeCanvas().Texture);
     }
 
     /// <summary>The options the host was made with.</summary>

@@ -3,8 +3,11 @@ namespace Engine.Hosting;
 /// <summary>How the window host opens its window. Every value has a sensible default.</summary>
 public sealed record WindowHostOptions
 {
-    /// <summary>The window's title (also what <c>xdotool search --name</c> finds).</summary>
-    public string Title { get; init; } = "Canasta";
+    /// <summary>The game's names (product, data folder, environment prefix, log file); the host makes them the application's. Null keeps the current ones.</summary>
+    public Platform.AppIdentity? Identity { get; init; }
+
+    /// <summary>The window's title (also what <c>xdotool search --name</c> finds); the product name when null.</summary>
+    public string? Title { get; init; }
 
     /// <summary>Initial window size in pixels; null fits the canvas to 90% of the monitor's height.</summary>
     public int? WindowWidth { get; init; }

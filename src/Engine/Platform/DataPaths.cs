@@ -5,17 +5,20 @@ namespace Engine.Platform;
 /// On Linux: <c>$XDG_DATA_HOME/&lt;identifier&gt;</c>, or <c>~/.local/share/&lt;identifier&gt;</c>
 /// when that variable is unset or not an absolute path; elsewhere the user's local
 /// application-data folder followed by the identifier. <see cref="Override"/> and the
-/// environment variable <see cref="ENVIRONMENT_VARIABLE"/> move it (tests, portable installs).
+/// environment variable <see cref="EnvironmentVariable"/> move it (tests, portable installs).
 /// The folder is created on first use.
 /// </summary>
 public static class DataPaths
 {
-    /// <summary>An environment variable that, when set, names the data folder itself.</summary>
-    public const string ENVIRONMENT_VARIABLE = "CANASTA_DATA_DIR";
+    /// <summary>The name, after the game's prefix, of the environment variable that names the data folder itself.</summary>
+    public const string VARIABLE = "DATA_DIR";
 
     private static readonly object gate = new();
     private static string? overrideFolder;
     private static string? root;
+
+    /// <summary>The full name of the environment variable that, when set, names the data folder itself.</summary>
+    public static string EnvironmentVariable => AppInfo.Identity.Variable(VARIABLE);
 
     /// <summary>A folder to use instead of the system's choice, or null; takes effect at the next read of <see cref="Root"/>.</summary>
     public static string? Override
@@ -40,7 +43,7 @@ public static class DataPaths
             {
                 if (root is null)
                 {
-                    var resolved = Path.GetFullPath(overrideFolder ?? Resolve(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), AppInfo.Identifier));
+                    var resolved = Path.GetFullPath(overrideFolder ?? Resolve(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), AppInfo.Identity));
                     Directory.CreateDirectory(resolved);
                     root = resolved;
                 }
@@ -63,9 +66,10 @@ public static class DataPaths
     }
 
     /// <summary>The data folder for the given environment, without touching the disk.</summary>
-    internal static string Resolve(Func<string, string?> environment, bool isLinux, string identifier)
+    internal static string Resolve(Func<string, string?> environment, bool isLinux, AppIdentity names)
     {
-        var explicitFolder = environment(ENVIRONMENT_VARIABLE);
+        var identifier = names.Identifier;
+        var explicitFolder = environment(names.Variable(VARIABLE));
         if (!string.IsNullOrWhiteSpace(explicitFolder))
         {
             return explicitFolder;

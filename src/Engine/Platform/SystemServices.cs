@@ -8,20 +8,29 @@ namespace Engine.Platform;
 /// http, https and mailto addresses are handed on; anything else is refused and logged.
 /// Every request, refused or not, is recorded in <see cref="Requests"/>. With
 /// <see cref="LaunchEnabled"/> off (tests, CI, or the environment variable
-/// <see cref="NO_LAUNCH_VARIABLE"/> set to anything) requests are checked and recorded but
+/// <see cref="NoLaunchVariable"/> set to anything) requests are checked and recorded but
 /// nothing is started. Safe to call from any thread.
 /// </summary>
 public static class SystemServices
 {
-    /// <summary>Set this environment variable (to any value) to keep every instance of the game from starting system programs.</summary>
-    public const string NO_LAUNCH_VARIABLE = "CANASTA_NO_LAUNCH";
+    /// <summary>The name, after the game's prefix, of the environment variable that (set to any value) keeps every instance of the game from starting system programs.</summary>
+    public const string NO_LAUNCH_VARIABLE = "NO_LAUNCH";
 
     private static readonly object gate = new();
     private static readonly List<SystemRequest> requests = [];
     private static readonly string[] openableSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
 
-    /// <summary>True to start system programs; false to only check and record the requests.</summary>
-    public static bool LaunchEnabled { get; set; } = string.IsNullOrEmpty(Environment.GetEnvironmentVariable(NO_LAUNCH_VARIABLE));
+    private static bool? launchEnabled;
+
+    /// <summary>The full name of the environment variable <see cref="NO_LAUNCH_VARIABLE"/> under the game's prefix.</summary>
+    public static string NoLaunchVariable => AppInfo.Identity.Variable(NO_LAUNCH_VARIABLE);
+
+    /// <summary>True to start system programs; false to only check and record the requests. Until set, true unless <see cref="NoLaunchVariable"/> is set.</summary>
+    public static bool LaunchEnabled
+    {
+        get => launchEnabled ?? string.IsNullOrEmpty(AppInfo.ReadVariable(NO_LAUNCH_VARIABLE));
+        set => launchEnabled = value;
+    }
 
     /// <summary>A snapshot of every request since start-up (or the last <see cref="ClearRequests"/>), oldest first.</summary>
     public static IReadOnlyList<SystemRequest> Requests

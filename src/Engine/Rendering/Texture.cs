@@ -16,6 +16,7 @@ public sealed class Texture
 {
     private readonly object gate = new();
     private readonly Func<byte[]?>? readPng;
+    private readonly IPictureDecoder? decoder;
     private readonly byte[]? alphaMask;
     private byte[]? pixels;
     private bool decodeFailed;
@@ -29,13 +30,14 @@ public sealed class Texture
         this.pixels = pixels;
     }
 
-    private Texture(string name, int width, int height, Func<byte[]?>? readPng, byte[]? alphaMask)
+    private Texture(string name, int width, int height, Func<byte[]?>? readPng, byte[]? alphaMask, IPictureDecoder? decoder = null)
     {
         Name = name;
         Width = width;
         Height = height;
         this.readPng = readPng;
         this.alphaMask = alphaMask;
+        this.decoder = decoder;
     }
 
     /// <summary>The name the texture was loaded under.</summary>
@@ -61,7 +63,7 @@ public sealed class Texture
                 if (pixels is null && readPng is not null && !decodeFailed)
                 {
                     var bytes = ReadPng();
-                    var decoded = bytes is null ? null : PngDecoder.Decode(Name, bytes);
+                    var decoded = bytes is null ? null : (decoder ?? Decoders.Default.Pictures).Decode(Name, bytes);
                     pixels = decoded is not null && HasItsSize(decoded.Width, decoded.Height) ? decoded.Pixels : null;
                     decodeFailed = pixels is null;
                 }
@@ -102,12 +104,12 @@ public sealed class Texture
     /// <summary>
     /// A texture of the size read from a PNG file's header, whose file bytes
     /// <paramref name="readPng"/> gives each time they are needed for decoding (null when the
-    /// file cannot be read).
+    /// file cannot be read), decoded by <paramref name="decoder"/> (<see cref="Decoders.Default"/>'s when null).
     /// </summary>
-    public static Texture OverPng(string name, int width, int height, Func<byte[]?> readPng)
+    public static Texture OverPng(string name, int width, int height, Func<byte[]?> readPng, IPictureDecoder? decoder = null)
     {
         ArgumentNullException.ThrowIfNull(readPng);
-        return new Texture(name, width, height, readPng, null);
+        return new Texture(name, width, height, readPng, null, decoder);
     }
 
     /// <summary>

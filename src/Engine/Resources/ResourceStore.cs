@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Platform;
 using Engine.Rendering;
 
 namespace Engine.Resources;
@@ -24,24 +25,18 @@ public sealed class ResourceStore
     public static readonly IReadOnlyList<string> ImageExtensions = [".png"];
 
     /// <summary>
-    /// Set to "1", every image is decoded when it is loaded and uploaded from its RGBA pixels,
-    /// alpha masks too, as the game once did: a window test compares that picture with the one
-    /// drawn from textures decoded on first draw.
+    /// The name, after the game's prefix, of an environment variable: set to "1", every image is
+    /// decoded when it is loaded and uploaded from its RGBA pixels, alpha masks too, as the game
+    /// once did: a window test compares that picture with the one drawn from textures decoded on first draw.
     /// </summary>
-    public const string DECODE_ON_LOAD_VARIABLE = "CANASTA_DECODE_ON_LOAD";
+    public const string DECODE_ON_LOAD_VARIABLE = "DECODE_ON_LOAD";
 
-    private static readonly bool decodeOnLoad = Environment.GetEnvironmentVariable(DECODE_ON_LOAD_VARIABLE) == "1";
+    private static readonly Lazy<bool> decodeOnLoad = new(() => AppInfo.ReadVariable(DECODE_ON_LOAD_VARIABLE) == "1");
 
-    /// <summary>True when <see cref="DECODE_ON_LOAD_VARIABLE"/> asks for the old way of loading images.</summary>
-    public static bool DecodesOnLoad => decodeOnLoad;
+    /// <summary>True when <see cref="DECODE_ON_LOAD_VARIABLE"/> asks for the old way of loading images (read once, on first use).</summary>
+    public static bool DecodesOnLoad => decodeOnLoad.Value;
     private static readonly object currentGate = new();
     private static ResourceStore? current;
-
-    static ResourceStore()
-    {
-        // Image decoding goes through raylib, which otherwise reports every file on standard output.
-        Raylib_cs.Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("CANASTA_NATIVE_LOG") == "1" ? Raylib_cs.TraceLogLevel.Info : Raylib_cs.TraceLogLevel.Warning);
-    }
 
     private readonly object gate = new();
     private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
@@ -49,10 +44,14 @@ public sealed class ResourceStore
     private readonly List<ITemplateFactory> templateFactories = [];
     private int texturesDecoded;
 
-    /// <summary>A store over <paramref name="root"/>; the "assets" folder next to the executable when null.</summary>
-    public ResourceStore(string? root = null)
+    /// <summary>
+    /// A store over <paramref name="root"/> (the "assets" folder next to the executable when null)
+    /// that decodes its pictures and sounds with <paramref name="decoders"/> (<see cref="Decoders.Default"/> when null).
+    /// </summary>
+    public ResourceStore(string? root = null, Decoders? decoders = null)
     {
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root ?? Path.Combine(AppContext.BaseDirectory, ASSETS_FOLDER)));
+        Decoders = decoders ?? Decoders.Default;
     }
 
     /// <summary>The store the game loads from: set by the host, or made over the default root on first use.</summary>
@@ -77,6 +76,9 @@ public sealed class ResourceStore
 
     /// <summary>The full path of the folder the resources are read from.</summary>
     public string Root { get; }
+
+    /// <summary>What decodes the store's pictures and sounds.</summary>
+    public Decoders Decoders { get; }
 
     /// <summary>How many times an image file has been read to decode its pixels, so far.</summary>
     public int TexturesDecoded => Volatile.Read(ref texturesDecoded);
@@ -164,7 +166,7 @@ public sealed class ResourceStore
             if (!textures.TryGetValue(file, out var texture))
             {
                 texture = OverFile(file);
-                if (texture is null || (decodeOnLoad && texture.Pixels is null))
+                if (texture is null || (DecodesOnLoad && texture.Pixels is null))
                 {
                     return null;
                 }
@@ -297,7 +299,7 @@ public sealed class ResourceStore
         {
             Interlocked.Increment(ref texturesDecoded);
             return ReadFile(file, File.ReadAllBytes);
-        });
+        }, Decoders.Pictures);
     }
 
     /// <summary>The resource name of a file: its path from the root with "/" and without extension.</summary>

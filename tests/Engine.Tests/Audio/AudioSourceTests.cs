@@ -225,6 +225,7 @@ public sealed class AudioSourceTests
     public void RaylibsDeviceOpensOrStaysSilentWithoutThrowing()
     {
         // Whether this machine has a sound card or not, opening raylib's device and playing must not fail.
+        using var native = Engine.Tests.Native.NativeLibraryGuard.Allow();
         using var host = new HeadlessHost();
         try
         {
@@ -233,7 +234,7 @@ public sealed class AudioSourceTests
             var beep = new AudioClip("Beep", 44100, 1, [.. Enumerable.Range(0, 4410).Select(i => (short)(i % 100 * 100))]);
 
             // More overlapping plays of one clip than a device keeps voices for.
-            for (var i = 0; i < RaylibAudioBackend.VOICES_PER_CLIP + 2; i++)
+            for (var i = 0; i < Engine.Native.RaylibAudioBackend.VOICES_PER_CLIP + 2; i++)
             {
                 source.PlayOneShot(beep, 0.01f);
             }
@@ -242,7 +243,7 @@ public sealed class AudioSourceTests
             source.Stop();
 
             Assert.True(AudioDevice.IsInitialized);
-            Assert.Equal(RaylibAudioBackend.VOICES_PER_CLIP + 2, AudioDevice.PlayLog.CountOf("Beep"));
+            Assert.Equal(Engine.Native.RaylibAudioBackend.VOICES_PER_CLIP + 2, AudioDevice.PlayLog.CountOf("Beep"));
         }
         finally
         {

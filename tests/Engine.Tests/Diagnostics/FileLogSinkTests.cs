@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Platform;
 using Engine.Tests.Storage;
 using Xunit;
 
@@ -93,6 +94,9 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void SetupSendsTheLogToTheDataFolderUntilClosed()
     {
+        // The file takes the name the game gives.
+        var names = AppInfo.Identity;
+        AppInfo.Use(names with { LogFileName = "canasta.log" });
         try
         {
             var sink = Log.Setup(folder.Path, standardError: false);
@@ -114,6 +118,7 @@ public sealed class FileLogSinkTests : IDisposable
         finally
         {
             Log.Close();
+            AppInfo.Use(names);
         }
     }
 

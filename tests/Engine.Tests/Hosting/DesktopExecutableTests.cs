@@ -20,6 +20,19 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.Matches(@"^headless: 10 frames, [1-9]\d* draw items\s*$", result.Output);
     }
 
+    // The dynamic loader names every library it loads when LD_DEBUG asks it to: raylib must not be among them.
+    [Fact]
+    public void AHeadlessRunToTheLobbyNeverLoadsTheNativeLibrary()
+    {
+        var environment = NoDisplay();
+        environment["LD_DEBUG"] = "libs";
+        var result = DesktopProcess.Run(["--headless", "--frames", "200", "--data-dir", dataDir], environment);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Contains("libcoreclr", result.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("raylib", result.Error, StringComparison.OrdinalIgnoreCase);
+    }
+
     // Without this guard raylib would die with a segmentation fault (exit 139) instead.
     [Fact]
     public void WindowWithoutDisplayExitsWithCodeTwoAndOneClearLine()
@@ -92,8 +105,8 @@ public sealed class DesktopExecutableTests : IDisposable
                 ["--dev-table", "4", "--screenshot", path, "--frames", "20", "--stats", "--data-dir", dataDir],
                 new Dictionary<string, string?>
                 {
-                    [Engine.Resources.ResourceStore.DECODE_ON_LOAD_VARIABLE] = decodeOnLoad,
-                    [Engine.Rendering.Raylib.GpuTextures.KEEP_FRAMES_VARIABLE] = keep,
+                    ["CANASTA_DECODE_ON_LOAD"] = decodeOnLoad,
+                    ["CANASTA_TEXTURE_KEEP_FRAMES"] = keep,
                 });
             Assert.True(result.ExitCode == 0, result.Error);
             return (path, result.Output);

@@ -40,18 +40,18 @@ public sealed class PlatformInfoTests
     {
         var environment = new Dictionary<string, string?>
         {
-            [DataPaths.ENVIRONMENT_VARIABLE] = explicitFolder,
+            ["CANASTA_DATA_DIR"] = explicitFolder,
             ["XDG_DATA_HOME"] = xdg,
             ["HOME"] = home,
         };
 
-        Assert.Equal(expected, DataPaths.Resolve(k => environment.GetValueOrDefault(k), linux, "canasta"));
+        Assert.Equal(expected, DataPaths.Resolve(k => environment.GetValueOrDefault(k), linux, new AppIdentity("Canasta", "canasta", "CANASTA_", "canasta.log")));
     }
 
     [Fact]
     public void ElsewhereTheDataFolderIsInTheLocalApplicationData()
     {
-        var folder = DataPaths.Resolve(_ => null, isLinux: false, "canasta");
+        var folder = DataPaths.Resolve(_ => null, isLinux: false, AppIdentity.Unnamed with { Identifier = "canasta" });
         Assert.Equal("canasta", Path.GetFileName(folder));
         Assert.True(Path.IsPathRooted(folder));
     }
@@ -60,7 +60,7 @@ public sealed class PlatformInfoTests
     public void TheDataFolderCanBeMovedAndIsCreatedOnFirstUse()
     {
         using var temporary = new TemporaryFolder();
-        var previousVariable = Environment.GetEnvironmentVariable(DataPaths.ENVIRONMENT_VARIABLE);
+        var previousVariable = Environment.GetEnvironmentVariable(DataPaths.EnvironmentVariable);
         try
         {
             DataPaths.Override = temporary.File("by-property");
@@ -69,14 +69,14 @@ public sealed class PlatformInfoTests
             Assert.Equal(temporary.File("by-property/GameSetting.xml"), DataPaths.GetPath("GameSetting.xml"));
 
             DataPaths.Override = null;
-            Environment.SetEnvironmentVariable(DataPaths.ENVIRONMENT_VARIABLE, temporary.File("by-variable"));
+            Environment.SetEnvironmentVariable(DataPaths.EnvironmentVariable, temporary.File("by-variable"));
             DataPaths.Reset();
             Assert.Equal(temporary.File("by-variable"), DataPaths.Root);
             Assert.True(Directory.Exists(temporary.File("by-variable")));
         }
         finally
         {
-            Environment.SetEnvironmentVariable(DataPaths.ENVIRONMENT_VARIABLE, previousVariable);
+            Environment.SetEnvironmentVariable(DataPaths.EnvironmentVariable, previousVariable);
             DataPaths.Override = null;
         }
     }

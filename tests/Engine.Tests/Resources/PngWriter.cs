@@ -20,22 +20,32 @@ public static class PngWriter
             raw.Write(samples, y * width * channels, width * channels);
         }
 
+        return EncodeRaw(width, height, colourType, 8, raw.ToArray(), []);
+    }
+
+    /// <summary>A PNG whose one IDAT holds <paramref name="filteredRows"/> (each row led by its filter byte), with <paramref name="chunks"/> (such as PLTE and tRNS) before it.</summary>
+    public static byte[] EncodeRaw(int width, int height, byte colourType, byte depth, byte[] filteredRows, IEnumerable<(string Type, byte[] Data)> chunks)
+    {
         var compressed = new MemoryStream();
         using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
         {
-            raw.Position = 0;
-            raw.CopyTo(z);
+            z.Write(filteredRows);
         }
 
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8; // bit depth
+        header[8] = depth;
         header[9] = colourType;
 
         var png = new MemoryStream();
         png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
         WriteChunk(png, "IHDR", header);
+        foreach (var (type, data) in chunks)
+        {
+            WriteChunk(png, type, data);
+        }
+
         WriteChunk(png, "IDAT", compressed.ToArray());
         WriteChunk(png, "IEND", []);
         return png.ToArray();

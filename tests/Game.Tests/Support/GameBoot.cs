@@ -33,7 +33,7 @@ public static class GameBoot
         GameModePlayers players, GameModeRounds rounds, long seed, string? data = null, bool? stacked = null, bool? modern = null, bool? eventStepping = null,
         bool tutorial = false, int screenHeight = 1920)
     {
-        var host = new HeadlessHost(1080, screenHeight) { EventStepping = eventStepping ?? EventSteppingByDefault };
+        var host = new HeadlessHost(1080, screenHeight, identity: GameIdentity.Names) { EventStepping = eventStepping ?? EventSteppingByDefault };
         if (data is null)
         {
             var own = data = TestHost.NewDataFolder();

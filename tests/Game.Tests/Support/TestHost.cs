@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Startup;
 using Engine.Hosting;
 using Engine.Resources;
 
@@ -13,7 +14,7 @@ public static class TestHost
     public static HeadlessHost Create(int width = 1080, int height = 1920, string? assetsFolder = null)
     {
         StaticState.ResetAll();
-        var host = new HeadlessHost(width, height);
+        var host = new HeadlessHost(width, height, identity: GameIdentity.Names);
         var data = NewDataFolder();
         host.Disposed += () => RemoveFolder(data);
         AppPaths.PersistentDataPath = data;

@@ -30,8 +30,8 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
     /// <summary>Textures whose GPU copy is smaller than this stay uploaded: giving them back would save little and cost a decode.</summary>
     public const long RELEASE_FROM_BYTES = 1 << 20;
 
-    /// <summary>Set to a number of frames, replaces <see cref="DEFAULT_KEEP_FRAMES"/>; "0" unloads every large texture after each frame, so each one is uploaded again for the next (a window test draws that way).</summary>
-    public const string KEEP_FRAMES_VARIABLE = "CANASTA_TEXTURE_KEEP_FRAMES";
+    /// <summary>The name, after the game's prefix, of an environment variable: set to a number of frames, replaces <see cref="DEFAULT_KEEP_FRAMES"/>; "0" unloads every large texture after each frame, so each one is uploaded again for the next (a window test draws that way).</summary>
+    public const string KEEP_FRAMES_VARIABLE = "TEXTURE_KEEP_FRAMES";
 
     private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> drawnWhite = [];
@@ -214,7 +214,7 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
     }
 
     private static int KeepFramesFromEnvironment() =>
-        int.TryParse(Environment.GetEnvironmentVariable(KEEP_FRAMES_VARIABLE), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frames)
+        int.TryParse(Platform.AppInfo.ReadVariable(KEEP_FRAMES_VARIABLE), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frames)
             ? frames
             : DEFAULT_KEEP_FRAMES;
 
@@ -330,7 +330,7 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
     private unsafe void UploadFromFile(Texture texture)
     {
         var bytes = texture.ReadPng();
-        if (bytes is null || !Resources.PngDecoder.TryLoadImage(texture.Name, bytes, out var image))
+        if (bytes is null || !Native.RaylibPictureDecoder.TryLoadImage(texture.Name, bytes, out var image))
         {
             Log.Warning($"texture '{texture.Name}' could not be decoded from its file; drawn white");
             DrawWhite(texture);

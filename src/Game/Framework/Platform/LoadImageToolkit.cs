@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.Sprites;
 
 namespace Canasta.Framework.Platform;
@@ -51,7 +52,7 @@ public static class LoadImageToolkit
     public static Texture? GetNativeFile(string path)
     {
         var bytes = ReadFile(path);
-        return bytes is null ? null : PictureDecoder.Decode(Path.GetFileName(path), bytes);
+        return bytes is null ? null : ResourceStore.Current.Decoders.Pictures.Decode(Path.GetFileName(path), bytes);
     }
 
     /// <summary>All bytes of the regular file at <paramref name="filePath"/>; null (logged) when it is missing, not a regular file, too large or unreadable.</summary>

@@ -51,7 +51,7 @@ public static class GameBootstrap
         PlayerPrefs.Backend = new StorePreferenceBackend(store);
         InstallAutosave(loop, store);
 
-        var resources = new ResourceStore(assetsFolder);
+        var resources = new ResourceStore(assetsFolder, loop.Decoders);
         ResourceStore.Current = resources;
         var gameResources = new StoreGameResources(resources);
         AssetManager.Resources = gameResources;
@@ -125,7 +125,7 @@ public static class GameBootstrap
     }
 
     private static void InstallFonts(ResourceStore resources) =>
-        FontLibrary.SetDefault(FontLibrary.LoadFromFolder(Path.Combine(resources.Root, "Fonts"), FontCodepoints.FromTexts(AllTexts(resources))));
+        FontLibrary.SetDefault(FontLibrary.LoadFromFolder(Path.Combine(resources.Root, "Fonts"), FontCodepoints.FromTexts(AllTexts(resources)), rasterizer: resources.Decoders.Fonts));
 
     private static void InstallAutosave(FrameLoop loop, PreferenceStore store)
     {

@@ -26,6 +26,9 @@ public sealed class LoadImageToolkitTests
     {
         using var host = TestHost.Create();
         var path = PictureFiles.Write(Path.Combine(TestHost.DataFolder, file), width, height);
+
+        // Only JPEG pictures are decoded by the native library, on any host.
+        using var native = file.EndsWith(".jpg", StringComparison.Ordinal) ? NativeLibraryGuard.Allow() : null;
         var sprite = LoadImageToolkit.LoadSprite(path, targetWidth, targetHeight);
         Assert.NotNull(sprite);
         Assert.Equal((width, height), (sprite.Texture.Width, sprite.Texture.Height));

@@ -1,26 +1,35 @@
-using Raylib_cs;
+using Engine.Capture;
+using StbImageWriteSharp;
 
 namespace Canasta.Tests.Framework.Platform;
 
 /// <summary>Writes small picture files for the loader tests: the top half red, the bottom half blue.</summary>
 internal static class PictureFiles
 {
+    private static readonly byte[] red = [230, 41, 55, 255];
+    private static readonly byte[] blue = [0, 121, 241, 255];
+
     /// <summary>Writes a width × height picture to <paramref name="path"/>; the extension (.png or .jpg) picks the format.</summary>
     public static string Write(string path, int width, int height)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var image = Raylib.GenImageColor(width, height, Color.Blue);
-        try
+        var rgba = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
         {
-            Raylib.ImageDrawRectangle(ref image, 0, 0, width, height / 2, Color.Red);
-            if (!Raylib.ExportImage(image, path))
+            var colour = y < height / 2 ? red : blue;
+            for (var x = 0; x < width; x++)
             {
-                throw new IOException($"could not write {path}");
+                colour.CopyTo(rgba, ((y * width) + x) * 4);
             }
         }
-        finally
+
+        if (Path.GetExtension(path).Equals(".jpg", StringComparison.OrdinalIgnoreCase))
         {
-            Raylib.UnloadImage(image);
+            File.WriteAllBytes(path, JpegWriter.Encode(width, height, rgba));
+        }
+        else
+        {
+            using var file = File.Create(path);
+            new ImageWriter().WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, file);
         }
 
         return path;

@@ -1,15 +1,25 @@
+using Engine.Audio;
 using Engine.Diagnostics;
 using Raylib_cs;
 
-namespace Engine.Audio;
+namespace Engine.Native;
 
 /// <summary>Decodes Ogg Vorbis through raylib's decoder (no device or window needed) into 16-bit samples.</summary>
-internal static class OggDecoder
+public sealed class RaylibSoundDecoder : ISoundDecoder
 {
-    public static unsafe AudioClip? Decode(string name, ReadOnlySpan<byte> bytes)
+    /// <inheritdoc/>
+    public unsafe AudioClip? DecodeOgg(string name, ReadOnlySpan<byte> bytes)
     {
+        if (!bytes.StartsWith("OggS"u8))
+        {
+            // Checked here because raylib guesses nothing from the bytes: it trusts the extension.
+            Log.Error($"Audio: cannot decode Ogg '{name}': it is no Ogg file");
+            return null;
+        }
+
         try
         {
+            NativeLog.Quieten();
             Wave wave;
             fixed (byte* data = bytes)
             {

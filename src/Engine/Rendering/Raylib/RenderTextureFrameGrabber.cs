@@ -1,7 +1,9 @@
+using Engine.Capture;
 using Engine.Diagnostics;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
-namespace Engine.Capture;
+namespace Engine.Rendering.Raylib;
 
 /// <summary>
 /// Reads a frame back from a raylib render texture (the canvas the window host draws into),
@@ -19,7 +21,7 @@ public sealed class RenderTextureFrameGrabber(Func<RenderTexture2D?> target) : I
             return false;
         }
 
-        var image = Raylib.LoadImageFromTexture(texture.Texture);
+        var image = LoadImageFromTexture(texture.Texture);
         try
         {
             if (image.Data == null || image.Width <= 0 || image.Height <= 0)
@@ -28,8 +30,8 @@ public sealed class RenderTextureFrameGrabber(Func<RenderTexture2D?> target) : I
                 return false;
             }
 
-            Raylib.ImageFlipVertical(&image);
-            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            ImageFlipVertical(&image);
+            ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
             width = image.Width;
             height = image.Height;
             rgba = new ReadOnlySpan<byte>(image.Data, width * height * 4).ToArray();
@@ -37,7 +39,7 @@ public sealed class RenderTextureFrameGrabber(Func<RenderTexture2D?> target) : I
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            UnloadImage(image);
         }
     }
 }

@@ -1,7 +1,8 @@
+using Engine.Audio;
 using Engine.Diagnostics;
 using Raylib_cs;
 
-namespace Engine.Audio;
+namespace Engine.Native;
 
 /// <summary>
 /// Plays clips through raylib's audio device. Each clip is uploaded on its first play; a

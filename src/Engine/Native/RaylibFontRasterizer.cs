@@ -1,22 +1,23 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Engine.Fonts;
 using Engine.Rendering;
 using Raylib_cs;
 
-namespace Engine.Fonts;
+namespace Engine.Native;
 
 /// <summary>
 /// Rasterises fonts into one atlas on the CPU through raylib (no window or GL context is
 /// needed), copies the atlas into a <see cref="Texture"/> and frees raylib's memory.
 /// </summary>
-internal static unsafe class FontRasterizer
+public sealed unsafe class RaylibFontRasterizer : IFontRasterizer
 {
     /// <summary>Skyline packing: tighter than rows when glyphs of several sizes share the atlas.</summary>
     private const int PACK_SKYLINE = 1;
 
     /// <exception cref="InvalidDataException">A source is not a readable TrueType file.</exception>
     /// <exception cref="InvalidOperationException">The glyphs did not fit into the atlas raylib made.</exception>
-    public static (Texture Texture, RasterizedFace[] Faces) Rasterize(
+    public (Texture Texture, RasterizedFace[] Faces) Rasterize(
         IReadOnlyList<FontSource> sources,
         IReadOnlyList<int> codepoints,
         int padding,
@@ -26,6 +27,7 @@ internal static unsafe class FontRasterizer
         var loaded = new List<(nint Glyphs, int Count)>();
         var faces = new RasterizedFace[sources.Count];
         var inked = new List<(int Face, int Codepoint, GlyphInfo Info)>();
+        NativeLog.Quieten();
         try
         {
             for (var f = 0; f < sources.Count; f++)
