@@ -12,8 +12,8 @@ public sealed class FontLibrary
     public const string REGULAR_FILE = "DejaVuSans.ttf";
     public const string BOLD_FILE = "DejaVuSans-Bold.ttf";
 
-    private static readonly Lock gate = new();
-    private static FontLibrary? shared;
+    private static readonly Lazy<FontLibrary> packaged = new(() => LoadFromFolder(DefaultFolder));
+    private static readonly AsyncLocal<FontLibrary?> shared = new();
 
     private readonly Dictionary<string, FontAsset> byName;
 
@@ -44,18 +44,10 @@ public sealed class FontLibrary
     /// <summary>
     /// The library every label falls back to. The first use loads the two DejaVu fonts from
     /// "assets/Fonts" next to the program, for <see cref="FontCodepoints.Default"/>;
-    /// <see cref="SetDefault"/> at start-up replaces it (to add the characters of the game's texts).
+    /// <see cref="SetDefault"/> at start-up replaces it for the run that calls it (to add the characters
+    /// of the game's texts). A library is never changed once loaded, so runs may share one.
     /// </summary>
-    public static FontLibrary Default
-    {
-        get
-        {
-            lock (gate)
-            {
-                return shared ??= LoadFromFolder(DefaultFolder);
-            }
-        }
-    }
+    public static FontLibrary Default => shared.Value ?? packaged.Value;
 
     /// <summary>"assets/Fonts" in the program's folder.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
@@ -78,10 +70,7 @@ public sealed class FontLibrary
     public static void SetDefault(FontLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
-        lock (gate)
-        {
-            shared = library;
-        }
+        shared.Value = library;
     }
 
     /// <summary>Loads <see cref="REGULAR_FILE"/> and <see cref="BOLD_FILE"/> from a folder.</summary>
