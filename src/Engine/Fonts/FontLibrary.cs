@@ -77,12 +77,16 @@ public sealed class FontLibrary
     /// <param name="extraCodepoints">Characters to add to <see cref="FontCodepoints.Default"/> (those of the game's texts).</param>
     /// <param name="baseSizes">Rasterising sizes; <see cref="DefaultBaseSizes"/> when null.</param>
     /// <exception cref="FileNotFoundException">A font file is missing.</exception>
-    public static FontLibrary LoadFromFolder(string folder, IEnumerable<int>? extraCodepoints = null, IReadOnlyList<int>? baseSizes = null) =>
-        Load(
+    /// <remarks>A library once loaded is shared with every later load of the same files, characters and sizes.</remarks>
+    public static FontLibrary LoadFromFolder(string folder, IEnumerable<int>? extraCodepoints = null, IReadOnlyList<int>? baseSizes = null)
+    {
+        var codepoints = extraCodepoints is null ? FontCodepoints.Default : FontCodepoints.With(extraCodepoints);
+        return LoadedFonts.Get(folder, codepoints, baseSizes ?? DefaultBaseSizes, () => Load(
             File.ReadAllBytes(Path.Combine(folder, REGULAR_FILE)),
             File.ReadAllBytes(Path.Combine(folder, BOLD_FILE)),
-            extraCodepoints,
-            baseSizes);
+            extraCodepoints is null ? null : codepoints,
+            baseSizes));
+    }
 
     /// <summary>Rasterises a regular and a bold TrueType font at every base size into one atlas.</summary>
     /// <exception cref="InvalidDataException">A file is not a usable TrueType font.</exception>

@@ -104,7 +104,7 @@ public sealed class ResourceStore
             }
         }
 
-        var text = ReadFile(file, File.ReadAllText);
+        var text = ReadFile(file, SharedTextFiles.ReadAllText);
         if (text is not null)
         {
             lock (gate)
