@@ -9,10 +9,12 @@ using Engine.Tweening;
 namespace Engine;
 
 /// <summary>
-/// The game loop shared by every host. One loop runs at a time and is reachable through
-/// <see cref="Current"/>. Each call of <see cref="RunFrame(float, bool)"/> runs one frame in the order
-/// of <see cref="FramePhase"/>: input, start and update, routines, delayed calls, tweens,
-/// late update, pre-render systems, end-of-frame routines, destruction and scene loads.
+/// The game loop shared by every host. One loop runs at a time in a run (the code its host is
+/// made in, and everything that code calls or starts) and is reachable there through
+/// <see cref="Current"/>; runs side by side (tests in parallel) each see their own. Each call of
+/// <see cref="RunFrame(float, bool)"/> runs one frame in the order of <see cref="FramePhase"/>: input,
+/// start and update, routines, delayed calls, tweens, late update, pre-render systems, end-of-frame
+/// routines, destruction and scene loads.
 /// Within a phase, the systems added to it run after the loop's own work, in the order they
 /// declare between them (<see cref="FrameSystem.RunsAfter"/>), checked when they are added and
 /// before each frame. Drawing happens after the frame, from the finished scene.
@@ -30,6 +32,10 @@ public sealed partial class FrameLoop : IDisposable
     private Exception? failure;
     private int systemPass;
 
+    // The loop of the run: set where the host is made, so it flows into everything that code calls and starts.
+    private static readonly AsyncLocal<FrameLoop?> current = new();
+    private static readonly AsyncLocal<FrameLoop?> lastOfRun = new();
+
     /// <summary>Creates an empty loop with its clock, input, scenes, routines, scheduler and tweens; the host makes one per game.</summary>
     public FrameLoop()
     {
@@ -38,7 +44,9 @@ public sealed partial class FrameLoop : IDisposable
             throw new InvalidOperationException("another frame loop is running; dispose it first");
         }
 
-        Current = this;
+        current.Value = this;
+        lastOfRun.Value = this;
+        Log.StartErrorTally();
         Time = new GameTime();
         Input = new InputState();
         Scenes = new SceneManager();
@@ -48,8 +56,14 @@ public sealed partial class FrameLoop : IDisposable
         reportFailure = ReportFailure;
     }
 
-    /// <summary>The running loop, or null when no host is up.</summary>
-    public static FrameLoop? Current { get; private set; }
+    /// <summary>The running loop of this run, or null when no host is up in it.</summary>
+    public static FrameLoop? Current => current.Value;
+
+    /// <summary>The loop made last in this run, running or already disposed; null before the first.</summary>
+    public static FrameLoop? LastOfRun => lastOfRun.Value;
+
+    // Bumped by every change that can alter a canvas group's result below an object of this loop.
+    internal int CanvasGroupVersion;
 
     /// <summary>The loop's clocks: game time (scaled) and real time, read once at the start of each frame.</summary>
     public GameTime Time { get; }
@@ -433,9 +447,9 @@ public sealed partial class FrameLoop : IDisposable
 
         disposed = true;
         Tweens.KillAll(false);
-        if (Current == this)
+        if (current.Value == this)
         {
-            Current = null;
+            current.Value = null;
         }
     }
 }

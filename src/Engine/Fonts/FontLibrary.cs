@@ -19,8 +19,8 @@ public sealed class FontLibrary
     /// <summary>The file of the bold face in the fonts folder.</summary>
     public const string BOLD_FILE = "DejaVuSans-Bold.ttf";
 
-    private static readonly Lock gate = new();
-    private static FontLibrary? shared;
+    private static readonly Lazy<FontLibrary> packaged = new(() => LoadFromFolder(DefaultFolder));
+    private static readonly AsyncLocal<FontLibrary?> shared = new();
 
     private readonly Dictionary<string, FontAsset> byName;
 
@@ -51,18 +51,10 @@ public sealed class FontLibrary
     /// <summary>
     /// The library every label falls back to. The first use loads the two DejaVu fonts from
     /// "assets/Fonts" next to the program, for <see cref="FontCodepoints.Default"/>;
-    /// <see cref="SetDefault"/> at start-up replaces it (to add the characters of the game's texts).
+    /// <see cref="SetDefault"/> at start-up replaces it for the run that calls it (to add the characters
+    /// of the game's texts). A library is never changed once loaded, so runs may share one.
     /// </summary>
-    public static FontLibrary Default
-    {
-        get
-        {
-            lock (gate)
-            {
-                return shared ??= LoadFromFolder(DefaultFolder);
-            }
-        }
-    }
+    public static FontLibrary Default => shared.Value ?? packaged.Value;
 
     /// <summary>"assets/Fonts" in the program's folder.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
@@ -86,10 +78,7 @@ public sealed class FontLibrary
     public static void SetDefault(FontLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
-        lock (gate)
-        {
-            shared = library;
-        }
+        shared.Value = library;
     }
 
     /// <summary>Loads <see cref="REGULAR_FILE"/> and <see cref="BOLD_FILE"/> from a folder.</summary>
@@ -98,13 +87,17 @@ public sealed class FontLibrary
     /// <param name="baseSizes">Rasterising sizes; <see cref="DefaultBaseSizes"/> when null.</param>
     /// <param name="rasterizer">What rasterises the glyphs; the default one when null.</param>
     /// <exception cref="FileNotFoundException">A font file is missing.</exception>
-    public static FontLibrary LoadFromFolder(string folder, IEnumerable<int>? extraCodepoints = null, IReadOnlyList<int>? baseSizes = null, IFontRasterizer? rasterizer = null) =>
-        Load(
+    /// <remarks>A library once loaded is shared with every later load of the same files, characters and sizes (every rasteriser gives the same atlas).</remarks>
+    public static FontLibrary LoadFromFolder(string folder, IEnumerable<int>? extraCodepoints = null, IReadOnlyList<int>? baseSizes = null, IFontRasterizer? rasterizer = null)
+    {
+        var codepoints = extraCodepoints is null ? FontCodepoints.Default : FontCodepoints.With(extraCodepoints);
+        return LoadedFonts.Get(folder, codepoints, baseSizes ?? DefaultBaseSizes, () => Load(
             File.ReadAllBytes(Path.Combine(folder, REGULAR_FILE)),
             File.ReadAllBytes(Path.Combine(folder, BOLD_FILE)),
-            extraCodepoints,
+            extraCodepoints is null ? null : codepoints,
             baseSizes,
-            rasterizer);
+            rasterizer));
+    }
 
     /// <summary>Rasterises a regular and a bold TrueType font at every base size into one atlas.</summary>
     /// <param name="regularTtf">The regular face's TrueType file.</param>

@@ -9,7 +9,9 @@ namespace Engine.Platform;
 /// Every request, refused or not, is recorded in <see cref="Requests"/>. With
 /// <see cref="LaunchEnabled"/> off (tests, CI, or the environment variable
 /// <see cref="NoLaunchVariable"/> set to anything) requests are checked and recorded but
-/// nothing is started. Safe to call from any thread.
+/// nothing is started. A run (the code a host or a test is made in, and what it calls or starts)
+/// that sets <see cref="LaunchEnabled"/> or clears the requests keeps its own switch and record from
+/// then on; other runs see the process's. Safe to call from any thread.
 /// </summary>
 public static class SystemServices
 {
@@ -17,10 +19,12 @@ public static class SystemServices
     public const string NO_LAUNCH_VARIABLE = "NO_LAUNCH";
 
     private static readonly object gate = new();
-    private static readonly List<SystemRequest> requests = [];
     private static readonly string[] openableSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
+    // The process's switch stays unset until a run sets its own, so the game's variable is read under the game's names.
+    private static readonly RequestRecord processRecord = new(null, []);
+    private static readonly AsyncLocal<RequestRecord?> runRecord = new();
 
-    private static bool? launchEnabled;
+    private static RequestRecord Record => runRecord.Value ?? processRecord;
 
     /// <summary>The full name of the environment variable <see cref="NO_LAUNCH_VARIABLE"/> under the game's prefix.</summary>
     public static string NoLaunchVariable => AppInfo.Identity.Variable(NO_LAUNCH_VARIABLE);
@@ -28,8 +32,14 @@ public static class SystemServices
     /// <summary>True to start system programs; false to only check and record the requests. Until set, true unless <see cref="NoLaunchVariable"/> is set.</summary>
     public static bool LaunchEnabled
     {
-        get => launchEnabled ?? string.IsNullOrEmpty(AppInfo.ReadVariable(NO_LAUNCH_VARIABLE));
-        set => launchEnabled = value;
+        get => Record.LaunchEnabled ?? string.IsNullOrEmpty(AppInfo.ReadVariable(NO_LAUNCH_VARIABLE));
+        set
+        {
+            lock (gate)
+            {
+                runRecord.Value = new RequestRecord(value, [.. Record.Requests]);
+            }
+        }
     }
 
     /// <summary>A snapshot of every request since start-up (or the last <see cref="ClearRequests"/>), oldest first.</summary>
@@ -39,7 +49,7 @@ public static class SystemServices
         {
             lock (gate)
             {
-                return [.. requests];
+                return [.. Record.Requests];
             }
         }
     }
@@ -49,7 +59,7 @@ public static class SystemServices
     {
         lock (gate)
         {
-            requests.Clear();
+            runRecord.Value = new RequestRecord(LaunchEnabled, []);
         }
     }
 
@@ -113,7 +123,7 @@ public static class SystemServices
     /// <summary>Asks the running frame loop to stop after the current frame (the host then closes); recorded as a request.</summary>
     public static void RequestQuit()
     {
-        Record(new SystemRequest(SystemRequestKind.Quit, "", true, false, "", [], null, ""));
+        Add(new SystemRequest(SystemRequestKind.Quit, "", true, false, "", [], null, ""));
         FrameLoop.Current?.RequestQuit();
     }
 
@@ -162,7 +172,7 @@ public static class SystemServices
     private static bool Refuse(SystemRequestKind kind, string target, string? attachment, string reason)
     {
         Log.Error($"System request refused: {reason}: '{target}'");
-        Record(new SystemRequest(kind, target, false, false, "", [], attachment, reason));
+        Add(new SystemRequest(kind, target, false, false, "", [], attachment, reason));
         return false;
     }
 
@@ -172,7 +182,7 @@ public static class SystemServices
         if (!LaunchEnabled)
         {
             Log.Info($"System request (launching off): {info.FileName} {string.Join(' ', arguments)}");
-            Record(new SystemRequest(kind, target, true, false, info.FileName, arguments, attachment, ""));
+            Add(new SystemRequest(kind, target, true, false, info.FileName, arguments, attachment, ""));
             return true;
         }
 
@@ -180,19 +190,21 @@ public static class SystemServices
         if (failure is not null)
         {
             Log.Error($"System request failed: {info.FileName}: {failure}");
-            Record(new SystemRequest(kind, target, true, false, info.FileName, arguments, attachment, failure));
+            Add(new SystemRequest(kind, target, true, false, info.FileName, arguments, attachment, failure));
             return false;
         }
 
-        Record(new SystemRequest(kind, target, true, true, info.FileName, arguments, attachment, ""));
+        Add(new SystemRequest(kind, target, true, true, info.FileName, arguments, attachment, ""));
         return true;
     }
 
-    private static void Record(SystemRequest request)
+    private static void Add(SystemRequest request)
     {
         lock (gate)
         {
-            requests.Add(request);
+            Record.Requests.Add(request);
         }
     }
+
+    private sealed record RequestRecord(bool? LaunchEnabled, List<SystemRequest> Requests);
 }

@@ -35,8 +35,8 @@ public sealed class ResourceStore
 
     /// <summary>True when <see cref="DECODE_ON_LOAD_VARIABLE"/> asks for the old way of loading images (read once, on first use).</summary>
     public static bool DecodesOnLoad => decodeOnLoad.Value;
-    private static readonly object currentGate = new();
-    private static ResourceStore? current;
+    private static readonly AsyncLocal<ResourceStore?> current = new();
+    private static readonly Lazy<ResourceStore> fallback = new(() => new ResourceStore());
 
     private readonly object gate = new();
     private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
@@ -54,24 +54,14 @@ public sealed class ResourceStore
         Decoders = decoders ?? Decoders.Default;
     }
 
-    /// <summary>The store the game loads from: set by the host, or made over the default root on first use.</summary>
+    /// <summary>
+    /// The store the game loads from: set by the host for its run (the code it was made in and
+    /// everything that calls or starts), or, in a run that set none, one store over the default root.
+    /// </summary>
     public static ResourceStore Current
     {
-        get
-        {
-            lock (currentGate)
-            {
-                return current ??= new ResourceStore();
-            }
-        }
-
-        set
-        {
-            lock (currentGate)
-            {
-                current = value;
-            }
-        }
+        get => current.Value ?? fallback.Value;
+        set => current.Value = value;
     }
 
     /// <summary>The full path of the folder the resources are read from.</summary>
@@ -117,7 +107,7 @@ public sealed class ResourceStore
             }
         }
 
-        var text = ReadFile(file, File.ReadAllText);
+        var text = ReadFile(file, SharedTextFiles.ReadAllText);
         if (text is not null)
         {
             lock (gate)

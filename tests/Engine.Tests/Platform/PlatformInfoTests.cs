@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Engine.Tests.Platform;
 
+[Collection(ProcessWideCollection.NAME)]
 public sealed class PlatformInfoTests
 {
     [Theory]
@@ -57,28 +58,23 @@ public sealed class PlatformInfoTests
     }
 
     [Fact]
-    public void TheDataFolderCanBeMovedAndIsCreatedOnFirstUse()
+    public void TheCommandLineComesBeforeTheVariableAndTheFolderIsMadeOnlyWhenAsked()
     {
         using var temporary = new TemporaryFolder();
-        var previousVariable = Environment.GetEnvironmentVariable(DataPaths.EnvironmentVariable);
-        try
-        {
-            DataPaths.Override = temporary.File("by-property");
-            Assert.Equal(temporary.File("by-property"), DataPaths.Root);
-            Assert.True(Directory.Exists(temporary.File("by-property")));
-            Assert.Equal(temporary.File("by-property/GameSetting.xml"), DataPaths.GetPath("GameSetting.xml"));
+        var names = new AppIdentity("Canasta", "canasta", "CANASTA_", "canasta.log");
+        var environment = new Dictionary<string, string?> { ["CANASTA_DATA_DIR"] = temporary.File("by-variable") };
+        string? Read(string key) => environment.GetValueOrDefault(key);
 
-            DataPaths.Override = null;
-            Environment.SetEnvironmentVariable(DataPaths.EnvironmentVariable, temporary.File("by-variable"));
-            DataPaths.Reset();
-            Assert.Equal(temporary.File("by-variable"), DataPaths.Root);
-            Assert.True(Directory.Exists(temporary.File("by-variable")));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(DataPaths.EnvironmentVariable, previousVariable);
-            DataPaths.Override = null;
-        }
+        var given = DataFolder.Resolve(temporary.File("by-command-line"), "Canasta", Read, names: names);
+        Assert.Equal(temporary.File("by-command-line"), given.Path);
+        Assert.Equal(temporary.File("by-command-line/GameSetting.xml"), given.GetPath("GameSetting.xml"));
+        Assert.False(Directory.Exists(given.Path));
+        Assert.Equal(given.Path, given.Create());
+        Assert.True(Directory.Exists(given.Path));
+
+        Assert.Equal(temporary.File("by-variable"), DataFolder.Resolve(null, "Canasta", Read, names: names).Path);
+        Assert.Equal(temporary.File("by-variable"), DataFolder.Resolve(" ", "Canasta", Read, names: names).Path);
+        Assert.Equal("/xdg/Canasta", DataFolder.Resolve(null, "Canasta", k => k == "XDG_DATA_HOME" ? "/xdg" : null, isLinux: true, names: names).Path);
     }
 
     [Fact]
