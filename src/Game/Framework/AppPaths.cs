@@ -1,9 +1,17 @@
+using Canasta.Framework.Root;
+
 namespace Canasta.Framework;
 
 /// <summary>Where the game keeps its files; the start-up sets the folder from the platform's data folder.</summary>
 public static class AppPaths
 {
-    private static string? persistentDataPath;
+    private static readonly RootSlot<string?> persistentDataPathSlot = new();
+
+    private static string? persistentDataPath
+    {
+        get => persistentDataPathSlot.Value;
+        set => persistentDataPathSlot.Value = value;
+    }
 
     static AppPaths()
     {

@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Canasta.Services.Experiments;
 using Canasta.Settings;
 using Engine.Core;
@@ -12,7 +13,14 @@ namespace Canasta.Framework;
 /// </summary>
 public sealed class AssetManager : Singleton<AssetManager>
 {
-    private static IGameResources? resources;
+    private static readonly RootSlot<IGameResources?> resourcesSlot = new();
+
+    private static IGameResources? resources
+    {
+        get => resourcesSlot.Value;
+        set => resourcesSlot.Value = value;
+    }
+
     private Dictionary<string, string>? assetPathDictionary;
 
     static AssetManager()

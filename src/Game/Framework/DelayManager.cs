@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Engine.Core;
 using Engine.Loop;
 
@@ -10,7 +11,14 @@ namespace Canasta.Framework;
 /// </summary>
 public sealed class DelayManager : Component
 {
-    private static DelayManager? instance;
+    private static readonly RootSlot<DelayManager?> instanceSlot = new();
+
+    private static DelayManager? instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
+
     private readonly List<DelayEntry> runList = [];
 
     static DelayManager()

@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Engine.Sprites;
 
 namespace Canasta.Framework;
@@ -5,7 +6,13 @@ namespace Canasta.Framework;
 /// <summary>The game's sprite tables ("SpriteTable/…"), loaded once each and shared by the catalogue and the templates.</summary>
 public static class GameSprites
 {
-    private static SpriteLibrary? library;
+    private static readonly RootSlot<SpriteLibrary?> librarySlot = new();
+
+    private static SpriteLibrary? library
+    {
+        get => librarySlot.Value;
+        set => librarySlot.Value = value;
+    }
 
     static GameSprites()
     {

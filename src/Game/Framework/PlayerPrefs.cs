@@ -1,3 +1,5 @@
+using Canasta.Framework.Root;
+
 namespace Canasta.Framework;
 
 /// <summary>
@@ -6,7 +8,13 @@ namespace Canasta.Framework;
 /// </summary>
 public static class PlayerPrefs
 {
-    private static IPreferenceBackend backend = new MemoryPreferenceBackend();
+    private static readonly RootSlot<IPreferenceBackend> backendSlot = new(() => new MemoryPreferenceBackend());
+
+    private static IPreferenceBackend backend
+    {
+        get => backendSlot.Value;
+        set => backendSlot.Value = value;
+    }
 
     static PlayerPrefs()
     {

@@ -1,17 +1,18 @@
+using Canasta.Framework.Root;
+
 namespace Canasta.Framework;
 
 /// <summary>
-/// The game keeps its managers and settings in process-wide static fields, as a phone
-/// game runs once per process. A new run of the game on a fresh frame loop (every test,
-/// every headless game) must start from clean statics: each holder registers how to
-/// clear itself here, and the start-up calls <see cref="ResetAll"/>.
+/// How each holder of session-wide values starts a run: a holder registers its initialiser
+/// here (from its static constructor), and every new <see cref="GameRoot"/> runs them all, in
+/// registration order, as it begins. The values themselves live in the root.
 /// </summary>
 public static class StaticState
 {
     private static readonly List<Action> resets = [];
     private static readonly object gate = new();
 
-    /// <summary>Registers a reset; holders call it from their static constructors.</summary>
+    /// <summary>Registers an initialiser; holders call it from their static constructors.</summary>
     public static void Register(Action reset)
     {
         lock (gate)
@@ -20,8 +21,11 @@ public static class StaticState
         }
     }
 
-    /// <summary>Clears every registered static holder, in registration order.</summary>
-    public static void ResetAll()
+    /// <summary>Starts a clean run: a new root, with every registered initialiser run in it.</summary>
+    public static void ResetAll() => GameRoot.Begin();
+
+    /// <summary>Runs every registered initialiser in the current root, in registration order.</summary>
+    internal static void InitialiseAll()
     {
         Action[] all;
         lock (gate)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Canasta.Framework.Root;
 using Canasta.Services.Experiments;
 using Canasta.Settings;
 using Engine;
@@ -30,10 +31,37 @@ public static class SystemDefine
 
     public static readonly Vector3 cardSmallSize = new(0.6f, 0.6f, 1);
 
-    private static float? screenRealRate;
-    private static GameObject? canvas;
-    private static GameObject? gameCanvas;
-    private static GameObject? uiCanvas;
+    private static readonly RootSlot<float?> screenRealRateSlot = new();
+
+    private static float? screenRealRate
+    {
+        get => screenRealRateSlot.Value;
+        set => screenRealRateSlot.Value = value;
+    }
+
+    private static readonly RootSlot<GameObject?> canvasSlot = new();
+
+    private static GameObject? canvas
+    {
+        get => canvasSlot.Value;
+        set => canvasSlot.Value = value;
+    }
+
+    private static readonly RootSlot<GameObject?> gameCanvasSlot = new();
+
+    private static GameObject? gameCanvas
+    {
+        get => gameCanvasSlot.Value;
+        set => gameCanvasSlot.Value = value;
+    }
+
+    private static readonly RootSlot<GameObject?> uiCanvasSlot = new();
+
+    private static GameObject? uiCanvas
+    {
+        get => uiCanvasSlot.Value;
+        set => uiCanvasSlot.Value = value;
+    }
 
     static SystemDefine()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Settings;
 using Engine.Diagnostics;
 
@@ -20,7 +21,14 @@ public sealed class LanguageService
     public const string NOT_FOUND = "Not Found";
 
     private static readonly string[] ShortCodes = ["en", "fr", "ge", "it", "po", "sp"];
-    private static LanguageService? _instance;
+    private static readonly RootSlot<LanguageService?> instanceSlot = new();
+
+    private static LanguageService? _instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
+
     private readonly List<LanguageDel> handlers = [];
     private int _currentLanguage;
     private bool isFirstIn;
@@ -63,7 +71,13 @@ public sealed class LanguageService
     public Dictionary<string, string> LanguageKeyValue { get; set; } = new(StringComparer.Ordinal);
 
     /// <summary>The device language's two-letter code; the start-up sets it from the platform.</summary>
-    public static Func<string> SystemLanguageCode { get; set; } = () => CultureInfo.InstalledUICulture.TwoLetterISOLanguageName;
+    private static readonly RootSlot<Func<string>> systemLanguageCodeSlot = new(() => () => CultureInfo.InstalledUICulture.TwoLetterISOLanguageName);
+
+    public static Func<string> SystemLanguageCode
+    {
+        get => systemLanguageCodeSlot.Value;
+        set => systemLanguageCodeSlot.Value = value;
+    }
 
     /// <summary>
     /// The current language number. Setting a new number (or the first number) stores it,

@@ -1,5 +1,6 @@
 using Canasta.Framework;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Canasta.Game;
 using Engine.Core;
 using Engine.Effects;
@@ -14,7 +15,13 @@ namespace Canasta.Presentation;
 /// </summary>
 public static class ParticleManager
 {
-    private static GameObject? root;
+    private static readonly RootSlot<GameObject?> rootSlot = new();
+
+    private static GameObject? root
+    {
+        get => rootSlot.Value;
+        set => rootSlot.Value = value;
+    }
 
     static ParticleManager()
     {

@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Settings;
 using Engine;
 using Engine.Audio;
@@ -18,11 +19,33 @@ public static partial class SoundManager
 {
     private const string FOLDER = "Sounds/";
 
-    private static readonly List<SoundType> played = [];
-    private static readonly AudioClip?[] clips = new AudioClip?[Enum.GetValues<SoundType>().Length];
-    private static readonly bool[] failed = new bool[clips.Length];
-    private static string? clipRoot;
-    private static AudioSource? audioSource;
+    private static readonly RootSlot<List<SoundType>> playedSlot = new(() => []);
+
+    private static List<SoundType> played => playedSlot.Value;
+
+    private static readonly RootSlot<AudioClip?[]> clipsSlot = new(() => new AudioClip?[Enum.GetValues<SoundType>().Length]);
+
+    private static AudioClip?[] clips => clipsSlot.Value;
+
+    private static readonly RootSlot<bool[]> failedSlot = new(() => new bool[clips.Length]);
+
+    private static bool[] failed => failedSlot.Value;
+
+    private static readonly RootSlot<string?> clipRootSlot = new();
+
+    private static string? clipRoot
+    {
+        get => clipRootSlot.Value;
+        set => clipRootSlot.Value = value;
+    }
+
+    private static readonly RootSlot<AudioSource?> audioSourceSlot = new();
+
+    private static AudioSource? audioSource
+    {
+        get => audioSourceSlot.Value;
+        set => audioSourceSlot.Value = value;
+    }
 
     static SoundManager()
     {

@@ -1,5 +1,6 @@
 using Canasta.Framework;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Canasta.Settings;
 using Canasta.Tutorial;
 using Engine.Diagnostics;
@@ -18,10 +19,22 @@ public static partial class TipsManager
         });
     }
 
-    private static TipsTextObj? tipsTextObj;
+    private static readonly RootSlot<TipsTextObj?> tipsTextObjSlot = new();
+
+    private static TipsTextObj? tipsTextObj
+    {
+        get => tipsTextObjSlot.Value;
+        set => tipsTextObjSlot.Value = value;
+    }
+
+    private static readonly RootSlot<string?> lastTipKeySlot = new();
 
     /// <summary>The key of the last tip shown, or null.</summary>
-    public static string? LastTipKey { get; private set; }
+    public static string? LastTipKey
+    {
+        get => lastTipKeySlot.Value;
+        private set => lastTipKeySlot.Value = value;
+    }
 
     /// <summary>The template of the toast in the current look.</summary>
     public static string GetObjName() => GameConst.isNewUiTheme ? "TipsTextObj_2" : "TipsTextObj";

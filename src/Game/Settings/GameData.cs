@@ -1,5 +1,6 @@
 using System.Globalization;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 
 namespace Canasta.Settings;
 
@@ -25,7 +26,13 @@ public static class GameData
         });
     }
 
-    public static bool isFirstIn;
+    private static readonly RootSlot<bool> isFirstInSlot = new();
+
+    public static bool isFirstIn
+    {
+        get => isFirstInSlot.Value;
+        set => isFirstInSlot.Value = value;
+    }
 
     public static readonly string activeDaysKey = "Player_Active_Days";
     public static readonly string isInvariantCultureUser_Key = Key("is_Invariant_CultureUser_Key_{0}");
@@ -47,11 +54,45 @@ public static class GameData
     public static readonly string AiHeadTokenIndexKey = Key("AiHeadTokenIndexKey_{0}");
     public const string hasClickRuleInfoBtn_Key = "hasClickRuleInfoBtnKey";
 
-    private static int _todayRoundCount;
-    private static bool _isPlayingLastGame;
-    private static bool _hasShowBagPenalty;
-    private static bool _shouldShowNewGameModule;
-    private static bool _hasClickRuleInfoBtn;
+    private static readonly RootSlot<int> todayRoundCountSlot = new();
+
+    private static int _todayRoundCount
+    {
+        get => todayRoundCountSlot.Value;
+        set => todayRoundCountSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> isPlayingLastGameSlot = new();
+
+    private static bool _isPlayingLastGame
+    {
+        get => isPlayingLastGameSlot.Value;
+        set => isPlayingLastGameSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> hasShowBagPenaltySlot = new();
+
+    private static bool _hasShowBagPenalty
+    {
+        get => hasShowBagPenaltySlot.Value;
+        set => hasShowBagPenaltySlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> shouldShowNewGameModuleSlot = new();
+
+    private static bool _shouldShowNewGameModule
+    {
+        get => shouldShowNewGameModuleSlot.Value;
+        set => shouldShowNewGameModuleSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> hasClickRuleInfoBtnSlot = new();
+
+    private static bool _hasClickRuleInfoBtn
+    {
+        get => hasClickRuleInfoBtnSlot.Value;
+        set => hasClickRuleInfoBtnSlot.Value = value;
+    }
 
     public static int todayRoundCount
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 
 namespace Canasta.Settings;
 
@@ -9,16 +10,35 @@ public static class VersionManager
     /// <summary>The first-login code given to a profile from before version records; such a profile has its tutorial closed.</summary>
     public const int LEGACY_PROFILE_VERSION = 10000;
 
-    private static int _firstLoginVersion = -1;
-    private static int _curVersion = -1;
+    private static readonly RootSlot<int> firstLoginVersionSlot = new(() => -1);
+
+    private static int _firstLoginVersion
+    {
+        get => firstLoginVersionSlot.Value;
+        set => firstLoginVersionSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> curVersionSlot = new(() => -1);
+
+    private static int _curVersion
+    {
+        get => curVersionSlot.Value;
+        set => curVersionSlot.Value = value;
+    }
 
     static VersionManager()
     {
         StaticState.Register(static () => _firstLoginVersion = _curVersion = -1);
     }
 
+    private static readonly RootSlot<string> applicationVersionSlot = new(() => "1.0.0");
+
     /// <summary>The application's version text; the start-up sets it from the assembly.</summary>
-    public static string ApplicationVersion { get; set; } = "1.0.0";
+    public static string ApplicationVersion
+    {
+        get => applicationVersionSlot.Value;
+        set => applicationVersionSlot.Value = value;
+    }
 
     public static int FirstLoginVersion
     {

@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Settings;
 
 namespace Canasta.Tutorial;
@@ -11,7 +12,13 @@ namespace Canasta.Tutorial;
 /// </summary>
 public static class GuideSettings
 {
-    private static (GameModePlayers Players, GameModeRounds Rounds, bool ShowPoints)? own;
+    private static readonly RootSlot<(GameModePlayers Players, GameModeRounds Rounds, bool ShowPoints)?> ownSlot = new();
+
+    private static (GameModePlayers Players, GameModeRounds Rounds, bool ShowPoints)? own
+    {
+        get => ownSlot.Value;
+        set => ownSlot.Value = value;
+    }
 
     static GuideSettings() => StaticState.Register(static () => own = null);
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Canasta.Framework.Root;
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -13,8 +14,21 @@ namespace Canasta.Framework.Fsm;
 /// </summary>
 public sealed class MonoHelper : Component
 {
-    private static MonoHelper? instance;
-    private static List<State> needUpdateEventStates = [];
+    private static readonly RootSlot<MonoHelper?> instanceSlot = new();
+
+    private static MonoHelper? instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
+
+    private static readonly RootSlot<List<State>> needUpdateEventStatesSlot = new(() => []);
+
+    private static List<State> needUpdateEventStates
+    {
+        get => needUpdateEventStatesSlot.Value;
+        set => needUpdateEventStatesSlot.Value = value;
+    }
 
     static MonoHelper()
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Canasta.Framework.Root;
 using Canasta.Localisation;
 using Canasta.Settings;
 using Engine;
@@ -21,7 +22,13 @@ public static class GameBootstrap
     /// <summary>Real seconds between automatic saves of changed preferences.</summary>
     public const float PREFERENCE_SAVE_INTERVAL = 0.5f;
 
-    private static Action? afterFirstFrame;
+    private static readonly RootSlot<Action?> afterFirstFrameSlot = new();
+
+    private static Action? afterFirstFrame
+    {
+        get => afterFirstFrameSlot.Value;
+        set => afterFirstFrameSlot.Value = value;
+    }
 
     static GameBootstrap() => StaticState.Register(static () => afterFirstFrame = null);
 

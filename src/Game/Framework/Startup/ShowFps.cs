@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Engine.Core;
 using Engine.Loop;
 
@@ -6,7 +7,13 @@ namespace Canasta.Framework.Startup;
 /// <summary>Sets the frame rate to 60 and can count the real frame rate for a corner label.</summary>
 public sealed class ShowFps : Component
 {
-    private static ShowFps? _instance;
+    private static readonly RootSlot<ShowFps?> instanceSlot = new();
+
+    private static ShowFps? _instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     static ShowFps()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Canasta.Framework.Root;
 using Canasta.Framework.Startup;
 using Canasta.Services.Ads.Bridge;
 using Engine.Platform;
@@ -11,8 +12,21 @@ public sealed partial class ADClient
 {
     public const float BANNER_REFRESH_DELAY = 0.25f;
 
-    private static float bannerHeight;
-    private static bool bannerAsked;
+    private static readonly RootSlot<float> bannerHeightSlot = new();
+
+    private static float bannerHeight
+    {
+        get => bannerHeightSlot.Value;
+        set => bannerHeightSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> bannerAskedSlot = new();
+
+    private static bool bannerAsked
+    {
+        get => bannerAskedSlot.Value;
+        set => bannerAskedSlot.Value = value;
+    }
 
     /// <summary>The banner has been requested in this run.</summary>
     public bool didShowBannerAd { get; private set; }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Services.Analytics;
 using Engine.Diagnostics;
 
@@ -17,7 +18,13 @@ public sealed partial class ADClient
     /// <summary>What a stamp that cannot be read stands for: long ago, so it holds no interstitial back.</summary>
     public static readonly DateTime LongAgo = DateTime.MinValue;
 
-    private static string? stampWarned;
+    private static readonly RootSlot<string?> stampWarnedSlot = new();
+
+    private static string? stampWarned
+    {
+        get => stampWarnedSlot.Value;
+        set => stampWarnedSlot.Value = value;
+    }
 
     /// <summary>
     /// The time of the last interstitial loaded or shown. Absent or empty reads as now; a text that

@@ -1,5 +1,6 @@
 using Canasta.Framework;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Canasta.Services.Experiments;
 using Canasta.Settings;
 using Engine.Diagnostics;
@@ -13,7 +14,13 @@ public static class RateStrategy
     public const string ShowRateDialogCount_Key = "ShowRateDialogCount_Key";
     public const string RATE_DIALOG = "RateDialog";
 
-    private static bool missingLogged;
+    private static readonly RootSlot<bool> missingLoggedSlot = new();
+
+    private static bool missingLogged
+    {
+        get => missingLoggedSlot.Value;
+        set => missingLoggedSlot.Value = value;
+    }
 
     static RateStrategy() => StaticState.Register(static () => missingLogged = false);
 

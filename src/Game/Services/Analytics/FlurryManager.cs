@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Engine.Diagnostics;
 
 namespace Canasta.Services.Analytics;
@@ -14,19 +15,54 @@ public static partial class FlurryManager
     /// <summary>Events either waiting list holds at most; a further one drops the oldest.</summary>
     public const int MAX_WAITING = 256;
 
+    private static readonly RootSlot<bool> debugLogSlot = new(() => true);
+
     /// <summary>The console echo flag that most catalogue operations pass on.</summary>
-    public static bool debugLog = true;
+    public static bool debugLog
+    {
+        get => debugLogSlot.Value;
+        set => debugLogSlot.Value = value;
+    }
+
+    private static readonly RootSlot<List<AnalyticsEvent>> waitingList1Slot = new(() => []);
 
     /// <summary>One-parameter events logged while the service was not ready.</summary>
-    public static readonly List<AnalyticsEvent> waitingList1 = [];
+    public static List<AnalyticsEvent> waitingList1 => waitingList1Slot.Value;
+
+
+    private static readonly RootSlot<List<string>> waitingList2Slot = new(() => []);
 
     /// <summary>Parameterless events logged while the service was not ready.</summary>
-    public static readonly List<string> waitingList2 = [];
+    public static List<string> waitingList2 => waitingList2Slot.Value;
 
-    private static readonly List<AnalyticsEvent> recorded = [];
-    private static IAnalyticsService? service;
-    private static int dropped1;
-    private static int dropped2;
+
+    private static readonly RootSlot<List<AnalyticsEvent>> recordedSlot = new(() => []);
+
+    private static List<AnalyticsEvent> recorded => recordedSlot.Value;
+
+    private static readonly RootSlot<IAnalyticsService?> serviceSlot = new();
+
+    private static IAnalyticsService? service
+    {
+        get => serviceSlot.Value;
+        set => serviceSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> dropped1Slot = new();
+
+    private static int dropped1
+    {
+        get => dropped1Slot.Value;
+        set => dropped1Slot.Value = value;
+    }
+
+    private static readonly RootSlot<int> dropped2Slot = new();
+
+    private static int dropped2
+    {
+        get => dropped2Slot.Value;
+        set => dropped2Slot.Value = value;
+    }
 
     static FlurryManager()
     {
@@ -71,7 +107,7 @@ public static partial class FlurryManager
         if (waitingList1.Count >= MAX_WAITING)
         {
             waitingList1.RemoveAt(0);
-            LogDropOnce(ref dropped1, "one-parameter");
+            LogDropOnce(ref dropped1Slot.Ref, "one-parameter");
         }
 
         waitingList1.Add(new AnalyticsEvent(eventsname, key, value));
@@ -105,7 +141,7 @@ public static partial class FlurryManager
         if (waitingList2.Count >= MAX_WAITING)
         {
             waitingList2.RemoveAt(0);
-            LogDropOnce(ref dropped2, "parameterless");
+            LogDropOnce(ref dropped2Slot.Ref, "parameterless");
         }
 
         waitingList2.Add(eventsname);

@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Game;
 
 namespace Canasta.Services.Attribution;
@@ -11,8 +12,21 @@ public static class AdjustLogManger
 {
     public const string WIN_COUNT_KEY = "LevelCompleteCount_KEY_en";
 
-    private static int winCount;
-    private static IAttributionService? service;
+    private static readonly RootSlot<int> winCountSlot = new();
+
+    private static int winCount
+    {
+        get => winCountSlot.Value;
+        set => winCountSlot.Value = value;
+    }
+
+    private static readonly RootSlot<IAttributionService?> serviceSlot = new();
+
+    private static IAttributionService? service
+    {
+        get => serviceSlot.Value;
+        set => serviceSlot.Value = value;
+    }
 
     static AdjustLogManger()
     {

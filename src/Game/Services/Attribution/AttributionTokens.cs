@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Settings;
 using Engine.Diagnostics;
 
@@ -27,8 +28,17 @@ public static partial class AttributionTokens
         (1500, "qky1c5"), (2000, "qky2c0"), (2500, "qky2c5"), (3000, "qky3c0"), (5000, "qky5c0"),
     ];
 
-    private static readonly Dictionary<int, string> milestones = [];
-    private static string winToken = DEFAULT_WIN_TOKEN;
+    private static readonly RootSlot<Dictionary<int, string>> milestonesSlot = new(() => []);
+
+    private static Dictionary<int, string> milestones => milestonesSlot.Value;
+
+    private static readonly RootSlot<string> winTokenSlot = new(() => DEFAULT_WIN_TOKEN);
+
+    private static string winToken
+    {
+        get => winTokenSlot.Value;
+        set => winTokenSlot.Value = value;
+    }
 
     static AttributionTokens()
     {

@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Settings;
 
 namespace Canasta.Services.Strategy;
@@ -12,7 +13,13 @@ public static class AILevelAndLuckyStrategy
 {
     public const string LosingStreakCount_Key = "LosingStreakCount_Key";
 
-    private static int losingStreakCount = -1;
+    private static readonly RootSlot<int> losingStreakCountSlot = new(() => -1);
+
+    private static int losingStreakCount
+    {
+        get => losingStreakCountSlot.Value;
+        set => losingStreakCountSlot.Value = value;
+    }
 
     static AILevelAndLuckyStrategy() => StaticState.Register(static () => losingStreakCount = -1);
 
