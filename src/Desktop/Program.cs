@@ -2,6 +2,7 @@ using Canasta.Desktop;
 using Canasta.Framework.Startup;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Platform;
 
 // The game starts in its splash scene, which loads the game scene.
 if (!LaunchOptions.TryParse(args, out var options, out var error))
@@ -16,24 +17,22 @@ if (options.Help)
     return 0;
 }
 
-// Game code finds the data folder through the same variable the user may set.
+// The data folder is resolved here once; the game is handed it.
 var dataFolder = DataDirectory.Resolve(options.DataDirectory);
-if (DataDirectory.Prepare(dataFolder) is { } problem)
+if (DataDirectory.Prepare(dataFolder.Path) is { } problem)
 {
     Console.Error.WriteLine(problem);
     return 73;
 }
 
-Environment.SetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE, dataFolder);
+return options.Headless ? RunHeadless(options, dataFolder) : RunWindow(options, dataFolder);
 
-return options.Headless ? RunHeadless(options) : RunWindow(options);
-
-static int RunHeadless(LaunchOptions options)
+static int RunHeadless(LaunchOptions options, DataFolder dataFolder)
 {
     // A fault in game code ends the run with its stack trace, so a smoke run cannot pass over it.
-    Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
+    Log.Setup(dataFolder.Path);
     using var host = new HeadlessHost();
-    GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE));
+    GameBootstrap.Install(host.Loop, dataFolder);
     Canasta.DevTools.DevToolsSwitch.Enabled = DevToolsWanted(options);
     Canasta.Services.Ads.AdSettings.Current = new() { ShowInterstitialPlaceholder = options.DevAdPlaceholder, NoFill = options.AdNoFill };
     host.Loop.Scenes.LoadScene(GameScenes.SPLASH);
@@ -43,7 +42,7 @@ static int RunHeadless(LaunchOptions options)
     return 0;
 }
 
-static int RunWindow(LaunchOptions options)
+static int RunWindow(LaunchOptions options, DataFolder dataFolder)
 {
     WindowHost host;
     try
@@ -58,9 +57,9 @@ static int RunWindow(LaunchOptions options)
 
     using (host)
     {
-        Log.Setup(Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE)!);
+        Log.Setup(dataFolder.Path);
         var normalStart = !options.DevStress && options.DevTablePlayers is null && options.DevScreen is null;
-        GameBootstrap.Install(host.Loop, Environment.GetEnvironmentVariable(DataDirectory.ENVIRONMENT_VARIABLE), fontsAfterFirstFrame: normalStart);
+        GameBootstrap.Install(host.Loop, dataFolder, fontsAfterFirstFrame: normalStart);
         Canasta.DevTools.DevToolsSwitch.Enabled = DevToolsWanted(options);
         Canasta.Services.Ads.AdSettings.Current = new() { ShowInterstitialPlaceholder = options.DevAdPlaceholder, NoFill = options.AdNoFill };
         if (options.DevStress)

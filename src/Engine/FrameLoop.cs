@@ -9,8 +9,9 @@ using Engine.Tweening;
 namespace Engine;
 
 /// <summary>
-/// The game loop shared by every host. One loop runs at a time and is reachable through
-/// <see cref="Current"/>. Each call of <see cref="RunFrame"/> runs one frame in the order
+/// The game loop shared by every host. One loop runs at a time in a run (the code its host is
+/// made in, and everything that code calls or starts) and is reachable there through
+/// <see cref="Current"/>; runs side by side (tests in parallel) each see their own. Each call of <see cref="RunFrame"/> runs one frame in the order
 /// of <see cref="FramePhase"/>: input, start and update, routines, delayed calls, tweens,
 /// late update, pre-render systems, end-of-frame routines, destruction and scene loads.
 /// Drawing happens after the frame, from the finished scene.
@@ -27,6 +28,10 @@ public sealed partial class FrameLoop : IDisposable
     private readonly Action<Exception> reportFailure;
     private Exception? failure;
 
+    // The loop of the run: set where the host is made, so it flows into everything that code calls and starts.
+    private static readonly AsyncLocal<FrameLoop?> current = new();
+    private static readonly AsyncLocal<FrameLoop?> lastOfRun = new();
+
     public FrameLoop()
     {
         if (Current is not null && !Current.disposed)
@@ -34,7 +39,9 @@ public sealed partial class FrameLoop : IDisposable
             throw new InvalidOperationException("another frame loop is running; dispose it first");
         }
 
-        Current = this;
+        current.Value = this;
+        lastOfRun.Value = this;
+        Log.StartErrorTally();
         Time = new GameTime();
         Input = new InputState();
         Scenes = new SceneManager();
@@ -44,8 +51,14 @@ public sealed partial class FrameLoop : IDisposable
         reportFailure = ReportFailure;
     }
 
-    /// <summary>The running loop, or null when no host is up.</summary>
-    public static FrameLoop? Current { get; private set; }
+    /// <summary>The running loop of this run, or null when no host is up in it.</summary>
+    public static FrameLoop? Current => current.Value;
+
+    /// <summary>The loop made last in this run, running or already disposed; null before the first.</summary>
+    public static FrameLoop? LastOfRun => lastOfRun.Value;
+
+    // Bumped by every change that can alter a canvas group's result below an object of this loop.
+    internal int CanvasGroupVersion;
 
     public GameTime Time { get; }
 
@@ -390,9 +403,9 @@ public sealed partial class FrameLoop : IDisposable
 
         disposed = true;
         Tweens.KillAll(false);
-        if (Current == this)
+        if (current.Value == this)
         {
-            Current = null;
+            current.Value = null;
         }
     }
 }

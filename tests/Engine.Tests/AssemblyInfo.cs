@@ -1,2 +1,3 @@
-// The frame loop is process-wide (one runs at a time), so tests run one after another.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Each test's host, loop, log sinks and engine services belong to the test's own run, so test classes run in parallel.
+// Tests that change what is truly process-wide (the default culture of new threads) sit in ProcessWideCollection.
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = false)]

@@ -10,13 +10,17 @@ namespace Engine.Capture;
 /// </summary>
 public static class ScreenCapture
 {
-    private static IFrameGrabber grabber = new HeadlessFrameGrabber();
+    private static readonly HeadlessFrameGrabber headless = new();
+    private static readonly AsyncLocal<IFrameGrabber?> grabber = new();
 
-    /// <summary>Where frames come from; set by the window host at start-up (and set back to a headless grabber when it closes).</summary>
+    /// <summary>
+    /// Where frames come from in this run; set by the window host at start-up (and set back to a
+    /// headless grabber when it closes). A run that set none reads a headless grabber.
+    /// </summary>
     public static IFrameGrabber Grabber
     {
-        get => grabber;
-        set => grabber = value ?? new HeadlessFrameGrabber();
+        get => grabber.Value ?? headless;
+        set => grabber.Value = value ?? new HeadlessFrameGrabber();
     }
 
     /// <summary>The last drawn frame as a texture named "ScreenCapture" (not uploaded), or null (logged) when none could be read.</summary>
@@ -59,7 +63,7 @@ public static class ScreenCapture
         bool grabbed;
         try
         {
-            grabbed = grabber.TryGrab(out width, out height, out rgba);
+            grabbed = Grabber.TryGrab(out width, out height, out rgba);
         }
         catch (Exception e)
         {

@@ -293,7 +293,7 @@ public class Transform
             GameObject.Scene.AddRoot(GameObject);
         }
 
-        UI.CanvasGroup.Invalidate();
+        UI.CanvasGroup.Invalidate(GameObject.Loop);
         OnParentChanged();
         MarkDirty();
         if (worldPositionStays)

@@ -12,8 +12,8 @@ public sealed class FontLibrary
     public const string REGULAR_FILE = "DejaVuSans.ttf";
     public const string BOLD_FILE = "DejaVuSans-Bold.ttf";
 
-    private static readonly Lock gate = new();
-    private static FontLibrary? shared;
+    private static readonly Lazy<FontLibrary> packaged = new(() => LoadFromFolder(DefaultFolder));
+    private static readonly AsyncLocal<FontLibrary?> shared = new();
 
     private readonly Dictionary<string, FontAsset> byName;
 
@@ -44,18 +44,10 @@ public sealed class FontLibrary
     /// <summary>
     /// The library every label falls back to. The first use loads the two DejaVu fonts from
     /// "assets/Fonts" next to the program, for <see cref="FontCodepoints.Default"/>;
-    /// <see cref="SetDefault"/> at start-up replaces it (to add the characters of the game's texts).
+    /// <see cref="SetDefault"/> at start-up replaces it for the run that calls it (to add the characters
+    /// of the game's texts). A library is never changed once loaded, so runs may share one.
     /// </summary>
-    public static FontLibrary Default
-    {
-        get
-        {
-            lock (gate)
-            {
-                return shared ??= LoadFromFolder(DefaultFolder);
-            }
-        }
-    }
+    public static FontLibrary Default => shared.Value ?? packaged.Value;
 
     /// <summary>"assets/Fonts" in the program's folder.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
@@ -78,22 +70,23 @@ public sealed class FontLibrary
     public static void SetDefault(FontLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
-        lock (gate)
-        {
-            shared = library;
-        }
+        shared.Value = library;
     }
 
     /// <summary>Loads <see cref="REGULAR_FILE"/> and <see cref="BOLD_FILE"/> from a folder.</summary>
     /// <param name="extraCodepoints">Characters to add to <see cref="FontCodepoints.Default"/> (those of the game's texts).</param>
     /// <param name="baseSizes">Rasterising sizes; <see cref="DefaultBaseSizes"/> when null.</param>
     /// <exception cref="FileNotFoundException">A font file is missing.</exception>
-    public static FontLibrary LoadFromFolder(string folder, IEnumerable<int>? extraCodepoints = null, IReadOnlyList<int>? baseSizes = null) =>
-        Load(
+    /// <remarks>A library once loaded is shared with every later load of the same files, characters and sizes.</remarks>
+    public static FontLibrary LoadFromFolder(string folder, IEnumerable<int>? extraCodepoints = null, IReadOnlyList<int>? baseSizes = null)
+    {
+        var codepoints = extraCodepoints is null ? FontCodepoints.Default : FontCodepoints.With(extraCodepoints);
+        return LoadedFonts.Get(folder, codepoints, baseSizes ?? DefaultBaseSizes, () => Load(
             File.ReadAllBytes(Path.Combine(folder, REGULAR_FILE)),
             File.ReadAllBytes(Path.Combine(folder, BOLD_FILE)),
-            extraCodepoints,
-            baseSizes);
+            extraCodepoints is null ? null : codepoints,
+            baseSizes));
+    }
 
     /// <summary>Rasterises a regular and a bold TrueType font at every base size into one atlas.</summary>
     /// <exception cref="InvalidDataException">A file is not a usable TrueType font.</exception>

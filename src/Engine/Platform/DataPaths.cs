@@ -4,65 +4,16 @@ namespace Engine.Platform;
 /// Where the application keeps its files (settings, statistics, saved game, preferences, logs).
 /// On Linux: <c>$XDG_DATA_HOME/&lt;identifier&gt;</c>, or <c>~/.local/share/&lt;identifier&gt;</c>
 /// when that variable is unset or not an absolute path; elsewhere the user's local
-/// application-data folder followed by the identifier. <see cref="Override"/> and the
-/// environment variable <see cref="ENVIRONMENT_VARIABLE"/> move it (tests, portable installs).
-/// The folder is created on first use.
+/// application-data folder followed by the identifier. The environment variable
+/// <see cref="ENVIRONMENT_VARIABLE"/> moves it (tests, portable installs). The host resolves the
+/// folder once, through <see cref="DataFolder.Resolve"/>, and hands that service to the game.
 /// </summary>
 public static class DataPaths
 {
     /// <summary>An environment variable that, when set, names the data folder itself.</summary>
     public const string ENVIRONMENT_VARIABLE = "CANASTA_DATA_DIR";
 
-    private static readonly object gate = new();
-    private static string? overrideFolder;
-    private static string? root;
-
-    /// <summary>A folder to use instead of the system's choice, or null; takes effect at the next read of <see cref="Root"/>.</summary>
-    public static string? Override
-    {
-        get => overrideFolder;
-        set
-        {
-            lock (gate)
-            {
-                overrideFolder = value;
-                root = null;
-            }
-        }
-    }
-
-    /// <summary>The full path of the data folder; created if missing when first read.</summary>
-    public static string Root
-    {
-        get
-        {
-            lock (gate)
-            {
-                if (root is null)
-                {
-                    var resolved = Path.GetFullPath(overrideFolder ?? Resolve(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), AppInfo.Identifier));
-                    Directory.CreateDirectory(resolved);
-                    root = resolved;
-                }
-
-                return root;
-            }
-        }
-    }
-
-    /// <summary>The full path of <paramref name="relativePath"/> inside the data folder ("GameSetting.xml", "logs/x.log").</summary>
-    public static string GetPath(string relativePath) => Path.Combine(Root, relativePath);
-
-    /// <summary>Forgets the resolved folder, so the next read of <see cref="Root"/> resolves it again (after the environment changed).</summary>
-    public static void Reset()
-    {
-        lock (gate)
-        {
-            root = null;
-        }
-    }
-
-    /// <summary>The data folder for the given environment, without touching the disk.</summary>
+    /// <summary>The data folder for the given environment, without touching the disk; the explicit folder as it is given.</summary>
     internal static string Resolve(Func<string, string?> environment, bool isLinux, string identifier)
     {
         var explicitFolder = environment(ENVIRONMENT_VARIABLE);

@@ -8,14 +8,22 @@ namespace Engine.Platform;
 /// Work handed from other threads to the main thread: any thread posts, the main thread
 /// runs the posted actions, in order, when it drains the queue. <see cref="Install"/> has a
 /// frame loop drain it at the start of every frame (in the input phase), so results of
-/// background work (HTTP responses) reach game code like input does.
+/// background work (HTTP responses) reach game code like input does. Background work takes the
+/// queue when it starts, on the game thread, so its results reach the loop that started it.
 /// </summary>
 public sealed class MainThreadQueue
 {
-    private readonly ConcurrentQueue<Action> pending = new();
+    private static readonly MainThreadQueue beforeAnyLoop = new();
 
-    /// <summary>The queue the engine's own background services post to.</summary>
-    public static MainThreadQueue Shared { get; } = new();
+    private readonly ConcurrentQueue<Action> pending = new();
+    private FrameLoop? drainedBy;
+
+    /// <summary>
+    /// The queue of the running frame loop (each loop has its own), which the engine's own background
+    /// services post to; one of the process's before any loop was made. Read it on the game thread.
+    /// </summary>
+    public static MainThreadQueue Shared =>
+        (FrameLoop.Current ?? FrameLoop.LastOfRun)?.GetService(static _ => new MainThreadQueue()) ?? beforeAnyLoop;
 
     /// <summary>Actions posted and not yet run.</summary>
     public int Count => pending.Count;
@@ -46,7 +54,7 @@ public sealed class MainThreadQueue
             catch (Exception e)
             {
                 Log.Exception(e, "main-thread callback");
-                FrameLoop.Current?.ReportFailure(e);
+                (drainedBy ?? FrameLoop.Current)?.ReportFailure(e);
             }
         }
 
@@ -57,6 +65,7 @@ public sealed class MainThreadQueue
     public void Install(FrameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
+        drainedBy = loop;
         loop.AddSystem(FramePhase.Input, () => Drain(), () => pending.IsEmpty);
     }
 }

@@ -13,8 +13,14 @@ public static class ScreenInfo
 
     public static readonly ScreenMetrics DefaultMetrics = new(DEFAULT_WIDTH, DEFAULT_HEIGHT, 1f);
 
-    /// <summary>Asked at every read; null gives <see cref="DefaultMetrics"/>.</summary>
-    public static Func<ScreenMetrics>? Provider { get; set; }
+    private static readonly AsyncLocal<Func<ScreenMetrics>?> provider = new();
+
+    /// <summary>Asked at every read in the run that set it (the host's); null gives <see cref="DefaultMetrics"/>.</summary>
+    public static Func<ScreenMetrics>? Provider
+    {
+        get => provider.Value;
+        set => provider.Value = value;
+    }
 
     public static ScreenMetrics Current => Provider?.Invoke() ?? DefaultMetrics;
 

@@ -9,7 +9,9 @@ namespace Engine.Platform;
 /// Every request, refused or not, is recorded in <see cref="Requests"/>. With
 /// <see cref="LaunchEnabled"/> off (tests, CI, or the environment variable
 /// <see cref="NO_LAUNCH_VARIABLE"/> set to anything) requests are checked and recorded but
-/// nothing is started. Safe to call from any thread.
+/// nothing is started. A run (the code a host or a test is made in, and what it calls or starts)
+/// that sets <see cref="LaunchEnabled"/> or clears the requests keeps its own switch and record from
+/// then on; other runs see the process's. Safe to call from any thread.
 /// </summary>
 public static class SystemServices
 {
@@ -17,11 +19,24 @@ public static class SystemServices
     public const string NO_LAUNCH_VARIABLE = "CANASTA_NO_LAUNCH";
 
     private static readonly object gate = new();
-    private static readonly List<SystemRequest> requests = [];
     private static readonly string[] openableSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
+    private static readonly RequestRecord processRecord = new(string.IsNullOrEmpty(Environment.GetEnvironmentVariable(NO_LAUNCH_VARIABLE)), []);
+    private static readonly AsyncLocal<RequestRecord?> runRecord = new();
+
+    private static RequestRecord Record => runRecord.Value ?? processRecord;
 
     /// <summary>True to start system programs; false to only check and record the requests.</summary>
-    public static bool LaunchEnabled { get; set; } = string.IsNullOrEmpty(Environment.GetEnvironmentVariable(NO_LAUNCH_VARIABLE));
+    public static bool LaunchEnabled
+    {
+        get => Record.LaunchEnabled;
+        set
+        {
+            lock (gate)
+            {
+                runRecord.Value = new RequestRecord(value, [.. Record.Requests]);
+            }
+        }
+    }
 
     /// <summary>A snapshot of every request since start-up (or the last <see cref="ClearRequests"/>), oldest first.</summary>
     public static IReadOnlyList<SystemRequest> Requests
@@ -30,7 +45,7 @@ public static class SystemServices
         {
             lock (gate)
             {
-                return [.. requests];
+                return [.. Record.Requests];
             }
         }
     }
@@ -39,7 +54,7 @@ public static class SystemServices
     {
         lock (gate)
         {
-            requests.Clear();
+            runRecord.Value = new RequestRecord(LaunchEnabled, []);
         }
     }
 
@@ -103,7 +118,7 @@ public static class SystemServices
     /// <summary>Asks the running frame loop to stop after the current frame (the host then closes); recorded as a request.</summary>
     public static void RequestQuit()
     {
-        Record(new SystemRequest(SystemRequestKind.Quit, "", true, false, "", [], null, ""));
+        Add(new SystemRequest(SystemRequestKind.Quit, "", true, false, "", [], null, ""));
         FrameLoop.Current?.RequestQuit();
     }
 
@@ -152,7 +167,7 @@ public static class SystemServices
     private static bool Refuse(SystemRequestKind kind, string target, string? attachment, string reason)
     {
         Log.Error($"System request refused: {reason}: '{target}'");
-        Record(new SystemRequest(kind, target, false, false, "", [], attachment, reason));
+        Add(new SystemRequest(kind, target, false, false, "", [], attachment, reason));
         return false;
     }
 
@@ -162,7 +177,7 @@ public static class SystemServices
         if (!LaunchEnabled)
         {
             Log.Info($"System request (launching off): {info.FileName} {string.Join(' ', arguments)}");
-            Record(new SystemRequest(kind, target, true, false, info.FileName, arguments, attachment, ""));
+            Add(new SystemRequest(kind, target, true, false, info.FileName, arguments, attachment, ""));
             return true;
         }
 
@@ -170,19 +185,21 @@ public static class SystemServices
         if (failure is not null)
         {
             Log.Error($"System request failed: {info.FileName}: {failure}");
-            Record(new SystemRequest(kind, target, true, false, info.FileName, arguments, attachment, failure));
+            Add(new SystemRequest(kind, target, true, false, info.FileName, arguments, attachment, failure));
             return false;
         }
 
-        Record(new SystemRequest(kind, target, true, true, info.FileName, arguments, attachment, ""));
+        Add(new SystemRequest(kind, target, true, true, info.FileName, arguments, attachment, ""));
         return true;
     }
 
-    private static void Record(SystemRequest request)
+    private static void Add(SystemRequest request)
     {
         lock (gate)
         {
-            requests.Add(request);
+            Record.Requests.Add(request);
         }
     }
+
+    private sealed record RequestRecord(bool LaunchEnabled, List<SystemRequest> Requests);
 }

@@ -35,8 +35,15 @@ public sealed class RandomSource
         this.s3 = s3;
     }
 
-    /// <summary>The source the game's shuffles and choices draw from. Tests reseed it to replay a game.</summary>
-    public static RandomSource Shared { get; } = new();
+    private static readonly RandomSource beforeAnyLoop = new();
+
+    /// <summary>
+    /// The source the game's shuffles and choices draw from: the running frame loop's (each loop has
+    /// its own, seeded from the system's entropy; the last loop's once it ended), or one of the process's
+    /// before any loop was made. Tests reseed it to replay a game.
+    /// </summary>
+    public static RandomSource Shared =>
+        (FrameLoop.Current ?? FrameLoop.LastOfRun)?.GetService(static _ => new RandomSource()) ?? beforeAnyLoop;
 
     /// <summary>The seed given last (at construction or by <see cref="Reseed"/>).</summary>
     public long Seed { get; private set; }

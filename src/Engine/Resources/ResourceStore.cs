@@ -33,8 +33,8 @@ public sealed class ResourceStore
 
     /// <summary>True when <see cref="DECODE_ON_LOAD_VARIABLE"/> asks for the old way of loading images.</summary>
     public static bool DecodesOnLoad => decodeOnLoad;
-    private static readonly object currentGate = new();
-    private static ResourceStore? current;
+    private static readonly AsyncLocal<ResourceStore?> current = new();
+    private static readonly Lazy<ResourceStore> fallback = new(() => new ResourceStore());
 
     static ResourceStore()
     {
@@ -54,24 +54,14 @@ public sealed class ResourceStore
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root ?? Path.Combine(AppContext.BaseDirectory, ASSETS_FOLDER)));
     }
 
-    /// <summary>The store the game loads from: set by the host, or made over the default root on first use.</summary>
+    /// <summary>
+    /// The store the game loads from: set by the host for its run (the code it was made in and
+    /// everything that calls or starts), or, in a run that set none, one store over the default root.
+    /// </summary>
     public static ResourceStore Current
     {
-        get
-        {
-            lock (currentGate)
-            {
-                return current ??= new ResourceStore();
-            }
-        }
-
-        set
-        {
-            lock (currentGate)
-            {
-                current = value;
-            }
-        }
+        get => current.Value ?? fallback.Value;
+        set => current.Value = value;
     }
 
     /// <summary>The full path of the folder the resources are read from.</summary>
@@ -114,7 +104,7 @@ public sealed class ResourceStore
             }
         }
 
-        var text = ReadFile(file, File.ReadAllText);
+        var text = ReadFile(file, SharedTextFiles.ReadAllText);
         if (text is not null)
         {
             lock (gate)

@@ -7,8 +7,14 @@ namespace Engine.Storage;
 /// </summary>
 public static class Prefs
 {
-    /// <summary>The store in use, or null before the host set one.</summary>
-    public static PreferenceStore? Current { get; set; }
+    private static readonly AsyncLocal<PreferenceStore?> current = new();
+
+    /// <summary>The store in use in this run (the code that set it and everything it calls or starts), or null before the host set one.</summary>
+    public static PreferenceStore? Current
+    {
+        get => current.Value;
+        set => current.Value = value;
+    }
 
     /// <summary>The store in use; throws when no host set one (a set-up fault, not a state to handle).</summary>
     public static PreferenceStore Store =>

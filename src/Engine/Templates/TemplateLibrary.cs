@@ -76,7 +76,7 @@ public sealed class TemplateLibrary
         if (!definitions.TryGetValue(name, out var definition))
         {
             var text = loadText(name);
-            definition = text is null ? null : TemplateParser.Parse(name, text);
+            definition = text is null ? null : ParsedTemplates.Get(name, text);
             definitions[name] = definition;
         }
 

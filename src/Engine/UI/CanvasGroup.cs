@@ -14,11 +14,6 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     private bool interactable = true;
     private bool ignoreParentGroups;
 
-    // Bumped by every change that can alter a group result below some object: a group's values,
-    // its enabled flag, a group added or removed, a parent changed. Cached results stamped with an
-    // older figure are worked out again.
-    private static int version;
-
     public float Alpha
     {
         get => alpha;
@@ -39,14 +34,20 @@ public sealed class CanvasGroup : Component, IAlphaTarget
         set => Set(ref ignoreParentGroups, value);
     }
 
-    /// <summary>Marks every cached group result stale.</summary>
-    internal static void Invalidate() => version++;
+    /// <summary>
+    /// Marks every cached group result of <paramref name="loop"/>'s objects stale. The loop's figure is
+    /// bumped by every change that can alter a group result below some object: a group's values, its
+    /// enabled flag, a group added or removed, a parent changed. Cached results stamped with an older
+    /// figure are worked out again.
+    /// </summary>
+    internal static void Invalidate(FrameLoop loop) => loop.CanvasGroupVersion++;
 
-    internal override void OnHookStateChanged() => Invalidate();
+    internal override void OnHookStateChanged() => Invalidate(GameObject.Loop);
 
     /// <summary>The product of the alphas of the active groups on the object and its ancestors.</summary>
     public static float EffectiveAlpha(Transform t)
     {
+        var version = t.GameObject.Loop.CanvasGroupVersion;
         if (t.GroupAlphaVersion != version)
         {
             t.GroupAlpha = ComputeAlpha(t);
@@ -59,6 +60,7 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     /// <summary>False when a group on the object or above it is not interactable.</summary>
     public static bool IsInteractable(Transform t)
     {
+        var version = t.GameObject.Loop.CanvasGroupVersion;
         if (t.GroupInteractableVersion != version)
         {
             t.GroupInteractable = ComputeInteractable(t);
@@ -132,7 +134,7 @@ public sealed class CanvasGroup : Component, IAlphaTarget
         return true;
     }
 
-    private static void Set<T>(ref T field, T value)
+    private void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
         {
@@ -140,6 +142,6 @@ public sealed class CanvasGroup : Component, IAlphaTarget
         }
 
         field = value;
-        Invalidate();
+        Invalidate(GameObject.Loop);
     }
 }

@@ -1,48 +1,41 @@
 using Canasta.Framework.Root;
+using Engine.Platform;
 
 namespace Canasta.Framework;
 
-/// <summary>Where the game keeps its files; the start-up sets the folder from the platform's data folder.</summary>
+/// <summary>Where the game keeps its files: the data folder the host resolved and handed to the start-up.</summary>
 public static class AppPaths
 {
-    private static readonly RootSlot<string?> persistentDataPathSlot = new();
+    /// <summary>The folder's name in the platform's place for application data.</summary>
+    public const string FOLDER_NAME = "Canasta";
 
-    private static string? persistentDataPath
+    private static readonly RootSlot<DataFolder?> folderSlot = new();
+
+    private static DataFolder? folder
     {
-        get => persistentDataPathSlot.Value;
-        set => persistentDataPathSlot.Value = value;
+        get => folderSlot.Value;
+        set => folderSlot.Value = value;
     }
 
     static AppPaths()
     {
-        StaticState.Register(static () => persistentDataPath = null);
+        StaticState.Register(static () => folder = null);
+    }
+
+    /// <summary>The data folder service; until the start-up hands one over, the platform's (resolved once).</summary>
+    public static DataFolder Folder
+    {
+        get => folder ??= DefaultFolder();
+        set => folder = value;
     }
 
     /// <summary>The persistent data folder; created on first use.</summary>
     public static string PersistentDataPath
     {
-        get
-        {
-            persistentDataPath ??= DefaultFolder();
-            Directory.CreateDirectory(persistentDataPath);
-            return persistentDataPath;
-        }
-
-        set => persistentDataPath = value;
+        get => Folder.Create();
+        set => folder = new DataFolder(value);
     }
 
-    private static string DefaultFolder()
-    {
-        var overridden = Environment.GetEnvironmentVariable("CANASTA_DATA_DIR");
-        if (!string.IsNullOrWhiteSpace(overridden))
-        {
-            return overridden;
-        }
-
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrWhiteSpace(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "Canasta");
-    }
+    /// <summary>The folder of a run given none: the one named by the environment, else the platform's place.</summary>
+    public static DataFolder DefaultFolder() => DataFolder.Resolve(null, FOLDER_NAME);
 }

@@ -10,15 +10,34 @@ namespace Engine.Tests.Platform;
 
 public sealed class HttpFetcherTests : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly string baseUrl;
 
     public HttpFetcherTests()
     {
-        baseUrl = $"http://127.0.0.1:{FreePort()}/";
-        listener.Prefixes.Add(baseUrl);
-        listener.Start();
+        (listener, baseUrl) = Listen();
         _ = Task.Run(Serve);
+    }
+
+    // A free port can be taken by any other socket of the machine (tests running beside these) before the
+    // listener binds it: another port is tried then.
+    private static (HttpListener Listener, string BaseUrl) Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var url = $"http://127.0.0.1:{FreePort()}/";
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add(url);
+            try
+            {
+                candidate.Start();
+                return (candidate, url);
+            }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                candidate.Close();
+            }
+        }
     }
 
     public void Dispose() => listener.Close();

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Engine.Tests.Platform;
 
+[Collection(ProcessWideCollection.NAME)]
 public sealed class PlatformInfoTests
 {
     [Theory]
@@ -57,28 +58,22 @@ public sealed class PlatformInfoTests
     }
 
     [Fact]
-    public void TheDataFolderCanBeMovedAndIsCreatedOnFirstUse()
+    public void TheCommandLineComesBeforeTheVariableAndTheFolderIsMadeOnlyWhenAsked()
     {
         using var temporary = new TemporaryFolder();
-        var previousVariable = Environment.GetEnvironmentVariable(DataPaths.ENVIRONMENT_VARIABLE);
-        try
-        {
-            DataPaths.Override = temporary.File("by-property");
-            Assert.Equal(temporary.File("by-property"), DataPaths.Root);
-            Assert.True(Directory.Exists(temporary.File("by-property")));
-            Assert.Equal(temporary.File("by-property/GameSetting.xml"), DataPaths.GetPath("GameSetting.xml"));
+        var environment = new Dictionary<string, string?> { [DataPaths.ENVIRONMENT_VARIABLE] = temporary.File("by-variable") };
+        string? Read(string key) => environment.GetValueOrDefault(key);
 
-            DataPaths.Override = null;
-            Environment.SetEnvironmentVariable(DataPaths.ENVIRONMENT_VARIABLE, temporary.File("by-variable"));
-            DataPaths.Reset();
-            Assert.Equal(temporary.File("by-variable"), DataPaths.Root);
-            Assert.True(Directory.Exists(temporary.File("by-variable")));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(DataPaths.ENVIRONMENT_VARIABLE, previousVariable);
-            DataPaths.Override = null;
-        }
+        var given = DataFolder.Resolve(temporary.File("by-command-line"), "canasta", Read);
+        Assert.Equal(temporary.File("by-command-line"), given.Path);
+        Assert.Equal(temporary.File("by-command-line/GameSetting.xml"), given.GetPath("GameSetting.xml"));
+        Assert.False(Directory.Exists(given.Path));
+        Assert.Equal(given.Path, given.Create());
+        Assert.True(Directory.Exists(given.Path));
+
+        Assert.Equal(temporary.File("by-variable"), DataFolder.Resolve(null, "canasta", Read).Path);
+        Assert.Equal(temporary.File("by-variable"), DataFolder.Resolve(" ", "canasta", Read).Path);
+        Assert.Equal("/xdg/canasta", DataFolder.Resolve(null, "canasta", k => k == "XDG_DATA_HOME" ? "/xdg" : null, isLinux: true).Path);
     }
 
     [Fact]

@@ -86,6 +86,20 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal("[3]", store.LoadText("Data/guide_config"));
     }
 
+    [Fact]
+    public void AStoreMadeAfterAFileChangedReadsItsNewTextEvenAtTheSameLength()
+    {
+        // Stores share what they read of a file; a rewrite must never be served stale to a new store.
+        Assert.Equal("[1, 2]", store.LoadText("Data/guide_config"));
+        var file = folder.File("assets/Data/guide_config.json");
+        var written = File.GetLastWriteTimeUtc(file);
+        folder.Write("assets/Data/guide_config.json", "[7, 8]");
+        File.SetLastWriteTimeUtc(file, written.AddSeconds(1));
+
+        Assert.Equal("[7, 8]", new ResourceStore(folder.File("assets")).LoadText("Data/guide_config"));
+        Assert.Equal("[1, 2]", store.LoadText("Data/guide_config"));
+    }
+
     [Theory]
     [InlineData("Localization/English/")]
     [InlineData("Localization/English")]

@@ -45,18 +45,36 @@ public sealed class GameRoot
     /// <summary>What the settings screen hands on to the game.</summary>
     public ISettingActions SettingActions { get; set; } = new GameSettingActions();
 
+    /// <summary>
+    /// True where several games run side by side in one process (tests in parallel): a flow of
+    /// execution that has begun no root then gets one of its own on first use instead of the
+    /// process's last, and no root becomes the process's. Set once, before any root is begun.
+    /// </summary>
+    public static bool KeepFlowsApart { get; set; }
+
     /// <summary>The root of the running game: the one begun in this flow of execution, else the process's last.</summary>
-    public static GameRoot Current => ambient.Value ?? process ?? Begin();
+    public static GameRoot Current => ambient.Value ?? (KeepFlowsApart ? Begin() : process ?? Begin());
 
     /// <summary>
-    /// Makes a new root current for this flow of execution (and for the process), then runs the
-    /// holders' initialisers (<see cref="StaticState"/>) in it, in the order they registered.
+    /// Ends the root this flow of execution ran before (the holders' end actions run in it), makes
+    /// a new root current for this flow (and for the process), then runs the holders'
+    /// initialisers (<see cref="StaticState"/>) in it, in the order they registered.
     /// </summary>
     public static GameRoot Begin()
     {
+        // The root this flow ran before lets go of what it handed to the engine.
+        if (ambient.Value is not null)
+        {
+            StaticState.EndAll();
+        }
+
         var root = new GameRoot();
         ambient.Value = root;
-        process = root;
+        if (!KeepFlowsApart)
+        {
+            process = root;
+        }
+
         StaticState.InitialiseAll();
         return root;
     }

@@ -35,22 +35,26 @@ public static class GameBootstrap
     /// <summary>True while <see cref="Install"/> has left work for after the splash's first frame.</summary>
     public static bool HasWorkAfterFirstFrame => afterFirstFrame is not null;
 
+    /// <summary>As <see cref="Install(FrameLoop, DataFolder, string?, bool)"/> with the folder at <paramref name="dataFolder"/>, or the platform's when null.</summary>
+    public static void Install(FrameLoop loop, string? dataFolder = null, string? assetsFolder = null, bool fontsAfterFirstFrame = false) =>
+        Install(loop, dataFolder is null ? AppPaths.DefaultFolder() : new DataFolder(dataFolder), assetsFolder, fontsAfterFirstFrame);
+
     /// <param name="loop">The host's frame loop.</param>
-    /// <param name="dataFolder">The data folder; the platform's when null.</param>
+    /// <param name="dataFolder">The data folder the host resolved; the game keeps every file there.</param>
     /// <param name="assetsFolder">The packaged resources; the folder next to the program when null.</param>
     /// <param name="fontsAfterFirstFrame">
     /// Leave the game's fonts (rasterised with every character of every language) for the splash
     /// to make after its first frame, which shows no text; a launch into any other screen needs them at once.
     /// </param>
-    public static void Install(FrameLoop loop, string? dataFolder = null, string? assetsFolder = null, bool fontsAfterFirstFrame = false)
+    public static void Install(FrameLoop loop, DataFolder dataFolder, string? assetsFolder = null, bool fontsAfterFirstFrame = false)
     {
+        ArgumentNullException.ThrowIfNull(dataFolder);
         StaticState.ResetAll();
         AppInfo.UseAssembly(typeof(GameBootstrap).Assembly);
         VersionManager.ApplicationVersion = AppInfo.Version;
 
-        var data = dataFolder ?? DataPaths.Root;
-        Directory.CreateDirectory(data);
-        AppPaths.PersistentDataPath = data;
+        var data = dataFolder.Create();
+        AppPaths.Folder = dataFolder;
         DataFolderCheck.Run(data);
 
         var store = PreferenceStore.Open(data);

@@ -15,7 +15,10 @@ public sealed class AnalyticsKeeper : SingletonMono<AnalyticsKeeper>
     protected override void Init()
     {
         var service = FlurryManager.Service;
-        service.CheckAndFixDependencies(status => MainThreadQueue.Shared.Post(() =>
+
+        // Taken here, on the game thread: the answer may come on another thread, and must reach this loop.
+        var gameThread = MainThreadQueue.Shared;
+        service.CheckAndFixDependencies(status => gameThread.Post(() =>
         {
             if (status == AnalyticsDependencyStatus.Available)
             {

@@ -29,7 +29,10 @@ public sealed class AnalyticsStartup : Component
     protected override void Awake()
     {
         var service = FlurryManager.Service;
-        service.CheckAndFixDependencies(status => MainThreadQueue.Shared.Post(() => OnChecked(service, status)));
+
+        // Taken here, on the game thread: the answer may come on another thread, and must reach this loop.
+        var gameThread = MainThreadQueue.Shared;
+        service.CheckAndFixDependencies(status => gameThread.Post(() => OnChecked(service, status)));
     }
 
     /// <summary>The check's answer, on the game thread; an answer of a service no longer in use (an earlier run's) is ignored.</summary>

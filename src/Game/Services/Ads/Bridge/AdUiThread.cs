@@ -73,7 +73,8 @@ public sealed class AdUiThread(int capacity = AdUiThread.DEFAULT_CAPACITY)
             if (!draining)
             {
                 draining = true;
-                ThreadPool.UnsafeQueueUserWorkItem(static self => self.Drain(), this, preferLocal: false);
+                // The poster's run flows to the worker, so what the tasks log reaches that run's sinks.
+                ThreadPool.QueueUserWorkItem(static self => self.Drain(), this, preferLocal: false);
             }
         }
 

@@ -1,0 +1,10 @@
+using Xunit;
+
+namespace Engine.Tests;
+
+/// <summary>Tests that change state no run can keep to itself (the process's default culture); they run alone.</summary>
+[CollectionDefinition(NAME, DisableParallelization = true)]
+public sealed class ProcessWideCollection
+{
+    public const string NAME = "process-wide state";
+}
