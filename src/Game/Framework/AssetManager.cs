@@ -13,19 +13,14 @@ namespace Canasta.Framework;
 /// </summary>
 public sealed class AssetManager : Singleton<AssetManager>
 {
-    private static readonly RootSlot<IGameResources?> resourcesSlot = new();
+    private static readonly RootSlot<IGameResources?> resources = new();
 
-    private static IGameResources? resources
-    {
-        get => resourcesSlot.Value;
-        set => resourcesSlot.Value = value;
-    }
 
     private Dictionary<string, string>? assetPathDictionary;
 
     static AssetManager()
     {
-        StaticState.Register(static () => resources = null);
+        StaticState.Register(static () => resources.Value = null);
     }
 
     private AssetManager()
@@ -35,8 +30,8 @@ public sealed class AssetManager : Singleton<AssetManager>
     /// <summary>The packaged resources; set at start-up.</summary>
     public static IGameResources Resources
     {
-        get => resources ?? throw new InvalidOperationException("the game's resources are not connected");
-        set => resources = value;
+        get => resources.Value ?? throw new InvalidOperationException("the game's resources are not connected");
+        set => resources.Value = value;
     }
 
     /// <summary>How often the catalogue was read (once per run).</summary>

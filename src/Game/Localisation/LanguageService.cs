@@ -21,13 +21,8 @@ public sealed class LanguageService
     public const string NOT_FOUND = "Not Found";
 
     private static readonly string[] ShortCodes = ["en", "fr", "ge", "it", "po", "sp"];
-    private static readonly RootSlot<LanguageService?> instanceSlot = new();
+    private static readonly RootSlot<LanguageService?> instance = new();
 
-    private static LanguageService? _instance
-    {
-        get => instanceSlot.Value;
-        set => instanceSlot.Value = value;
-    }
 
     private readonly List<LanguageDel> handlers = [];
     private int _currentLanguage;
@@ -35,7 +30,7 @@ public sealed class LanguageService
 
     static LanguageService()
     {
-        StaticState.Register(static () => _instance = null);
+        StaticState.Register(static () => instance.Value = null);
     }
 
     private LanguageService()
@@ -60,7 +55,7 @@ public sealed class LanguageService
         PlayerPrefs.SetInt(PlayPrefConstant.CurrentLanguage, _currentLanguage);
     }
 
-    public static LanguageService Instance => _instance ??= new LanguageService();
+    public static LanguageService Instance => instance.Value ??= new LanguageService();
 
     public List<string> LanguageNames { get; set; } = [];
 

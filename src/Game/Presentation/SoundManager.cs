@@ -31,31 +31,21 @@ public static partial class SoundManager
 
     private static bool[] failed => failedSlot.Value;
 
-    private static readonly RootSlot<string?> clipRootSlot = new();
+    private static readonly RootSlot<string?> clipRoot = new();
 
-    private static string? clipRoot
-    {
-        get => clipRootSlot.Value;
-        set => clipRootSlot.Value = value;
-    }
 
-    private static readonly RootSlot<AudioSource?> audioSourceSlot = new();
+    private static readonly RootSlot<AudioSource?> audioSource = new();
 
-    private static AudioSource? audioSource
-    {
-        get => audioSourceSlot.Value;
-        set => audioSourceSlot.Value = value;
-    }
 
     static SoundManager()
     {
         StaticState.Register(static () =>
         {
             played.Clear();
-            audioSource = null;
+            audioSource.Value = null;
             Array.Clear(clips);
             Array.Clear(failed);
-            clipRoot = null;
+            clipRoot.Value = null;
         });
     }
 
@@ -112,12 +102,12 @@ public static partial class SoundManager
     private static AudioClip? Clip(SoundType type)
     {
         var store = ResourceStore.Current;
-        if (store.Root != clipRoot)
+        if (store.Root != clipRoot.Value)
         {
             // Another folder of packaged sounds: forget the clips of the last one.
             Array.Clear(clips);
             Array.Clear(failed);
-            clipRoot = store.Root;
+            clipRoot.Value = store.Root;
         }
 
         var index = (int)type;
@@ -132,9 +122,9 @@ public static partial class SoundManager
 
     private static AudioSource? Source(bool create)
     {
-        if (audioSource.IsAlive() && audioSource!.GameObject.IsAlive())
+        if (audioSource.Value.IsAlive() && audioSource.Value!.GameObject.IsAlive())
         {
-            return audioSource;
+            return audioSource.Value;
         }
 
         if (!create || FrameLoop.Current is null)
@@ -144,8 +134,8 @@ public static partial class SoundManager
 
         var obj = new GameObject("SoundManager");
         EngineObject.DontDestroyOnLoad(obj);
-        audioSource = obj.AddComponent<AudioSource>();
+        audioSource.Value = obj.AddComponent<AudioSource>();
         Log.Info("Audio: the sound cues' source is made");
-        return audioSource;
+        return audioSource.Value;
     }
 }

@@ -15,17 +15,12 @@ public static partial class TipsManager
         StaticState.Register(static () =>
         {
             LastTipKey = null;
-            tipsTextObj = null;
+            tipsTextObj.Value = null;
         });
     }
 
-    private static readonly RootSlot<TipsTextObj?> tipsTextObjSlot = new();
+    private static readonly RootSlot<TipsTextObj?> tipsTextObj = new();
 
-    private static TipsTextObj? tipsTextObj
-    {
-        get => tipsTextObjSlot.Value;
-        set => tipsTextObjSlot.Value = value;
-    }
 
     private static readonly RootSlot<string?> lastTipKeySlot = new();
 
@@ -54,7 +49,7 @@ public static partial class TipsManager
     /// <summary>Fades out the last toast when it still exists.</summary>
     public static void CloseTips()
     {
-        if (tipsTextObj is { IsDestroyed: false } toast)
+        if (tipsTextObj.Value is { IsDestroyed: false } toast)
         {
             toast.CloseTipsAnime();
         }
@@ -75,7 +70,7 @@ public static partial class TipsManager
         {
             toast.Transform.SetAsLastSibling();
             toast.InitTips(showTime, tipsKey, string.IsNullOrEmpty(extraInfo) ? null : extraInfo);
-            tipsTextObj = toast;
+            tipsTextObj.Value = toast;
         }
         else
         {

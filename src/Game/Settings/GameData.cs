@@ -18,11 +18,11 @@ public static class GameData
         StaticState.Register(static () =>
         {
             isFirstIn = false;
-            _todayRoundCount = 0;
-            _isPlayingLastGame = false;
-            _hasShowBagPenalty = false;
-            _shouldShowNewGameModule = false;
-            _hasClickRuleInfoBtn = false;
+            todayRoundCountSlot.Value = 0;
+            isPlayingLastGameSlot.Value = false;
+            hasShowBagPenaltySlot.Value = false;
+            shouldShowNewGameModuleSlot.Value = false;
+            hasClickRuleInfoBtnSlot.Value = false;
         });
     }
 
@@ -56,50 +56,25 @@ public static class GameData
 
     private static readonly RootSlot<int> todayRoundCountSlot = new();
 
-    private static int _todayRoundCount
-    {
-        get => todayRoundCountSlot.Value;
-        set => todayRoundCountSlot.Value = value;
-    }
 
     private static readonly RootSlot<bool> isPlayingLastGameSlot = new();
 
-    private static bool _isPlayingLastGame
-    {
-        get => isPlayingLastGameSlot.Value;
-        set => isPlayingLastGameSlot.Value = value;
-    }
 
     private static readonly RootSlot<bool> hasShowBagPenaltySlot = new();
 
-    private static bool _hasShowBagPenalty
-    {
-        get => hasShowBagPenaltySlot.Value;
-        set => hasShowBagPenaltySlot.Value = value;
-    }
 
     private static readonly RootSlot<bool> shouldShowNewGameModuleSlot = new();
 
-    private static bool _shouldShowNewGameModule
-    {
-        get => shouldShowNewGameModuleSlot.Value;
-        set => shouldShowNewGameModuleSlot.Value = value;
-    }
 
     private static readonly RootSlot<bool> hasClickRuleInfoBtnSlot = new();
 
-    private static bool _hasClickRuleInfoBtn
-    {
-        get => hasClickRuleInfoBtnSlot.Value;
-        set => hasClickRuleInfoBtnSlot.Value = value;
-    }
 
     public static int todayRoundCount
     {
-        get => _todayRoundCount;
+        get => todayRoundCountSlot.Value;
         set
         {
-            _todayRoundCount = value;
+            todayRoundCountSlot.Value = value;
             PlayerPrefs.SetInt(todayRoundCountKey, value);
         }
     }
@@ -113,50 +88,50 @@ public static class GameData
     /// <summary>An unfinished game is stored.</summary>
     public static bool isPlayingLastGame
     {
-        get => _isPlayingLastGame;
+        get => isPlayingLastGameSlot.Value;
         set
         {
-            _isPlayingLastGame = value;
+            isPlayingLastGameSlot.Value = value;
             PlayerPrefs.SetInt(isGameOverKey, value ? 1 : 0);
         }
     }
 
     public static bool hasShowBagPenalty
     {
-        get => _hasShowBagPenalty;
+        get => hasShowBagPenaltySlot.Value;
         set
         {
-            _hasShowBagPenalty = value;
+            hasShowBagPenaltySlot.Value = value;
             PlayerPrefs.SetInt(hasShowBagPenaltyDialogKey, value ? 1 : 0);
         }
     }
 
     public static bool ShouldShowNewGameMode
     {
-        get => _shouldShowNewGameModule;
+        get => shouldShowNewGameModuleSlot.Value;
         set
         {
-            if (value == _shouldShowNewGameModule)
+            if (value == shouldShowNewGameModuleSlot.Value)
             {
                 return;
             }
 
-            _shouldShowNewGameModule = value;
+            shouldShowNewGameModuleSlot.Value = value;
             PlayerPrefs.SetInt(shouldNewGameModuleDialogKey, value ? 1 : 0);
         }
     }
 
     public static bool HasClickRuleInfoBtn
     {
-        get => _hasClickRuleInfoBtn;
+        get => hasClickRuleInfoBtnSlot.Value;
         set
         {
-            if (value == _hasClickRuleInfoBtn)
+            if (value == hasClickRuleInfoBtnSlot.Value)
             {
                 return;
             }
 
-            _hasClickRuleInfoBtn = value;
+            hasClickRuleInfoBtnSlot.Value = value;
             PlayerPrefs.SetInt(hasClickRuleInfoBtn_Key, 1);
         }
     }

@@ -10,25 +10,15 @@ public static class VersionManager
     /// <summary>The first-login code given to a profile from before version records; such a profile has its tutorial closed.</summary>
     public const int LEGACY_PROFILE_VERSION = 10000;
 
-    private static readonly RootSlot<int> firstLoginVersionSlot = new(() => -1);
+    private static readonly RootSlot<int> firstLoginVersion = new(() => -1);
 
-    private static int _firstLoginVersion
-    {
-        get => firstLoginVersionSlot.Value;
-        set => firstLoginVersionSlot.Value = value;
-    }
 
-    private static readonly RootSlot<int> curVersionSlot = new(() => -1);
+    private static readonly RootSlot<int> curVersion = new(() => -1);
 
-    private static int _curVersion
-    {
-        get => curVersionSlot.Value;
-        set => curVersionSlot.Value = value;
-    }
 
     static VersionManager()
     {
-        StaticState.Register(static () => _firstLoginVersion = _curVersion = -1);
+        StaticState.Register(static () => firstLoginVersion.Value = curVersion.Value = -1);
     }
 
     private static readonly RootSlot<string> applicationVersionSlot = new(() => "1.0.0");
@@ -42,24 +32,24 @@ public static class VersionManager
 
     public static int FirstLoginVersion
     {
-        get => _firstLoginVersion != -1 ? _firstLoginVersion
+        get => firstLoginVersion.Value != -1 ? firstLoginVersion.Value
             : PlayerPrefs.HasKey(GameData.firstLoginVersionKey) ? PlayerPrefs.GetInt(GameData.firstLoginVersionKey, 0)
             : RunningVersionCode;
         set
         {
-            _firstLoginVersion = value;
+            firstLoginVersion.Value = value;
             PlayerPrefs.SetInt(GameData.firstLoginVersionKey, value);
         }
     }
 
     public static int CurrentLoginVersion
     {
-        get => _curVersion != -1 ? _curVersion
+        get => curVersion.Value != -1 ? curVersion.Value
             : PlayerPrefs.HasKey(GameData.curVersionLoginKey) ? PlayerPrefs.GetInt(GameData.curVersionLoginKey, 0)
             : RunningVersionCode;
         set
         {
-            _curVersion = value;
+            curVersion.Value = value;
             PlayerPrefs.SetInt(GameData.curVersionLoginKey, value);
         }
     }

@@ -50,7 +50,7 @@ public sealed partial class GuideManager : SingletonMono<GuideManager>
             playGuideStepIndex = 0;
             isFinishThisStep = false;
             guideConfig = new GuideConfig();
-            hasScript = false;
+            hasScript.Value = false;
         });
     }
 
@@ -96,16 +96,11 @@ public sealed partial class GuideManager : SingletonMono<GuideManager>
         set => guideConfigSlot.Value = value;
     }
 
-    private static readonly RootSlot<bool> hasScriptSlot = new();
+    private static readonly RootSlot<bool> hasScript = new();
 
-    private static bool hasScript
-    {
-        get => hasScriptSlot.Value;
-        set => hasScriptSlot.Value = value;
-    }
 
     /// <summary>True once a usable script has been loaded.</summary>
-    public static bool HasScript => hasScript;
+    public static bool HasScript => hasScript.Value;
 
     /// <summary>The table screen.</summary>
     public static GameModule? gameModule => UIManager.GetInstance().Table;
@@ -124,7 +119,7 @@ public sealed partial class GuideManager : SingletonMono<GuideManager>
 
         shouldShowPlayGuide = PlayerPrefs.GetInt(PLAY_GUIDE_KEY, 0) == PENDING;
         LoadGuideConfig();
-        if (shouldShowPlayGuide && !hasScript)
+        if (shouldShowPlayGuide && !hasScript.Value)
         {
             Log.Error("no usable tutorial script: the tutorial is skipped this launch");
             shouldShowPlayGuide = false;
@@ -140,7 +135,7 @@ public sealed partial class GuideManager : SingletonMono<GuideManager>
         if (GuideScriptFile.Load() is { } script)
         {
             guideConfig = script;
-            hasScript = true;
+            hasScript.Value = true;
         }
     }
 

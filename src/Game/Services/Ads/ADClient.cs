@@ -23,10 +23,10 @@ public sealed partial class ADClient : Component
             Instance = null;
             rewardType = RewardType.Default;
             fullADType = FullADType.ChangeGame;
-            bannerHeight = 0;
-            bannerAsked = false;
+            bannerHeight.Value = 0;
+            bannerAsked.Value = false;
             Now = static () => DateTime.Now;
-            stampWarned = null;
+            stampWarned.Value = null;
         });
     }
 
@@ -109,7 +109,7 @@ public sealed partial class ADClient : Component
         InitInterstitalAD();
         ADLogEvent();
         InitReloads();
-        if (bannerAsked)
+        if (bannerAsked.Value)
         {
             TryShowBannerAd();
         }

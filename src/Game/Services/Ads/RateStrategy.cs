@@ -14,15 +14,10 @@ public static class RateStrategy
     public const string ShowRateDialogCount_Key = "ShowRateDialogCount_Key";
     public const string RATE_DIALOG = "RateDialog";
 
-    private static readonly RootSlot<bool> missingLoggedSlot = new();
+    private static readonly RootSlot<bool> missingLogged = new();
 
-    private static bool missingLogged
-    {
-        get => missingLoggedSlot.Value;
-        set => missingLoggedSlot.Value = value;
-    }
 
-    static RateStrategy() => StaticState.Register(static () => missingLogged = false);
+    static RateStrategy() => StaticState.Register(static () => missingLogged.Value = false);
 
     /// <summary>How often the rating dialog has been closed.</summary>
     public static int GetShowRateCount() => PlayerPrefs.GetInt(ShowRateDialogCount_Key, 0);
@@ -47,9 +42,9 @@ public static class RateStrategy
 
         if (AssetManager.GetInstance().TemplateText(GameThemeStrategy.GetModuleStr(RATE_DIALOG)) is null)
         {
-            if (!missingLogged)
+            if (!missingLogged.Value)
             {
-                missingLogged = true;
+                missingLogged.Value = true;
                 Log.Info("rating: the rating dialog is due, but this build has no rating dialog yet");
             }
 

@@ -40,29 +40,14 @@ public static partial class FlurryManager
 
     private static List<AnalyticsEvent> recorded => recordedSlot.Value;
 
-    private static readonly RootSlot<IAnalyticsService?> serviceSlot = new();
+    private static readonly RootSlot<IAnalyticsService?> service = new();
 
-    private static IAnalyticsService? service
-    {
-        get => serviceSlot.Value;
-        set => serviceSlot.Value = value;
-    }
 
-    private static readonly RootSlot<int> dropped1Slot = new();
+    private static readonly RootSlot<int> dropped1 = new();
 
-    private static int dropped1
-    {
-        get => dropped1Slot.Value;
-        set => dropped1Slot.Value = value;
-    }
 
-    private static readonly RootSlot<int> dropped2Slot = new();
+    private static readonly RootSlot<int> dropped2 = new();
 
-    private static int dropped2
-    {
-        get => dropped2Slot.Value;
-        set => dropped2Slot.Value = value;
-    }
 
     static FlurryManager()
     {
@@ -72,8 +57,8 @@ public static partial class FlurryManager
             waitingList1.Clear();
             waitingList2.Clear();
             recorded.Clear();
-            service = null;
-            dropped1 = dropped2 = 0;
+            service.Value = null;
+            dropped1.Value = dropped2.Value = 0;
             curStep = 1;
             curRound = 0;
         });
@@ -82,8 +67,8 @@ public static partial class FlurryManager
     /// <summary>The service events go to; the desktop's local one in the data folder unless set.</summary>
     public static IAnalyticsService Service
     {
-        get => service ??= LocalAnalyticsService.InDataFolder();
-        set => service = value;
+        get => service.Value ??= LocalAnalyticsService.InDataFolder();
+        set => service.Value = value;
     }
 
     /// <summary>Every event the game logged in this run, in the order logged, whether it went out at once or waited.</summary>
@@ -107,7 +92,7 @@ public static partial class FlurryManager
         if (waitingList1.Count >= MAX_WAITING)
         {
             waitingList1.RemoveAt(0);
-            LogDropOnce(ref dropped1Slot.Ref, "one-parameter");
+            LogDropOnce(ref dropped1.Ref, "one-parameter");
         }
 
         waitingList1.Add(new AnalyticsEvent(eventsname, key, value));
@@ -141,7 +126,7 @@ public static partial class FlurryManager
         if (waitingList2.Count >= MAX_WAITING)
         {
             waitingList2.RemoveAt(0);
-            LogDropOnce(ref dropped2Slot.Ref, "parameterless");
+            LogDropOnce(ref dropped2.Ref, "parameterless");
         }
 
         waitingList2.Add(eventsname);
@@ -166,7 +151,7 @@ public static partial class FlurryManager
         }
 
         waitingList2.Clear();
-        var lost = dropped1 + dropped2;
+        var lost = dropped1.Value + dropped2.Value;
         Log.Info(lost == 0
             ? $"#Report# sent the {sent} events that waited for the analytics service"
             : $"#Report# sent the {sent} events that waited for the analytics service; {lost} older ones had been dropped");

@@ -32,13 +32,8 @@ public static partial class AttributionTokens
 
     private static Dictionary<int, string> milestones => milestonesSlot.Value;
 
-    private static readonly RootSlot<string> winTokenSlot = new(() => DEFAULT_WIN_TOKEN);
+    private static readonly RootSlot<string> winToken = new(() => DEFAULT_WIN_TOKEN);
 
-    private static string winToken
-    {
-        get => winTokenSlot.Value;
-        set => winTokenSlot.Value = value;
-    }
 
     static AttributionTokens()
     {
@@ -47,7 +42,7 @@ public static partial class AttributionTokens
     }
 
     /// <summary>The token of every counted win.</summary>
-    public static string WinToken => winToken;
+    public static string WinToken => winToken.Value;
 
     /// <summary>The token of the milestone <paramref name="count"/>, or null when the count is no milestone.</summary>
     public static string? MilestoneToken(int count) => milestones.GetValueOrDefault(count);
@@ -63,7 +58,7 @@ public static partial class AttributionTokens
             return;
         }
 
-        winToken = Read(values, "WinToken", DEFAULT_WIN_TOKEN);
+        winToken.Value = Read(values, "WinToken", DEFAULT_WIN_TOKEN);
         foreach (var (count, token) in DefaultMilestones)
         {
             milestones[count] = Read(values, "Milestone" + count.ToString(System.Globalization.CultureInfo.InvariantCulture), token);
@@ -89,7 +84,7 @@ public static partial class AttributionTokens
 
     private static void UseDefaults()
     {
-        winToken = DEFAULT_WIN_TOKEN;
+        winToken.Value = DEFAULT_WIN_TOKEN;
         milestones.Clear();
         foreach (var (count, token) in DefaultMilestones)
         {
