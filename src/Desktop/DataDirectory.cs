@@ -10,7 +10,7 @@ namespace Canasta.Desktop;
 public static class DataDirectory
 {
     public const string ENVIRONMENT_VARIABLE = "CANASTA_DATA_DIR";
-    public const string FOLDER_NAME = "Canasta";
+    public const string FOLDER_NAME = Framework.AppPaths.FOLDER_NAME;
 
     /// <summary>
     /// The data folder for this run, resolved once and handed to the game; <paramref name="commandLine"/> is

@@ -11,9 +11,10 @@ namespace Engine;
 /// <summary>
 /// The game loop shared by every host. One loop runs at a time in a run (the code its host is
 /// made in, and everything that code calls or starts) and is reachable there through
-/// <see cref="Current"/>; runs side by side (tests in parallel) each see their own. Each call of <see cref="RunFrame"/> runs one frame in the order
-/// of <see cref="FramePhase"/>: input, start and update, routines, delayed calls, tweens,
-/// late update, pre-render systems, end-of-frame routines, destruction and scene loads.
+/// <see cref="Current"/>; runs side by side (tests in parallel) each see their own. Each call of
+/// <see cref="RunFrame"/> runs one frame in the order of <see cref="FramePhase"/>: input, start and
+/// update, routines, delayed calls, tweens, late update, pre-render systems, end-of-frame routines,
+/// destruction and scene loads.
 /// Drawing happens after the frame, from the finished scene.
 /// </summary>
 public sealed partial class FrameLoop : IDisposable

@@ -14,9 +14,9 @@ public static class AudioDevice
 {
     // Plays outside any loop (none was made in the run yet) are recorded here.
     private static readonly AudioPlayLog noLoopLog = new();
-    private static readonly AsyncLocal<IAudioBackend?> device = new();
+    private static readonly AsyncLocal<IAudioBackend?> openDevice = new();
 
-    private static IAudioBackend? Backend => device.Value;
+    private static IAudioBackend? Backend => openDevice.Value;
 
     /// <summary>True after <see cref="Initialize()"/> until <see cref="Shutdown"/>.</summary>
     public static bool IsInitialized => Backend is not null;
@@ -45,7 +45,7 @@ public static class AudioDevice
             return;
         }
 
-        AudioDevice.device.Value = device;
+        openDevice.Value = device;
         if (device.Open())
         {
             Log.Info("Audio: sound device open");
@@ -60,7 +60,7 @@ public static class AudioDevice
     public static void Shutdown()
     {
         var b = Backend;
-        device.Value = null;
+        openDevice.Value = null;
         b?.Close();
     }
 

@@ -195,6 +195,27 @@ public sealed class AdBridgeTests
     }
 
     [Fact]
+    public void TheUiThreadsTasksRunInTheRunThatPostedThem()
+    {
+        // Its tasks log and reach for the loop: they must land in the posting test's sinks and host, not in no one's.
+        using var host = TestHost.Create();
+        var thread = new AdUiThread();
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        Engine.FrameLoop? seen = null;
+        thread.RunOnUiThread(() =>
+        {
+            seen = Engine.FrameLoop.Current;
+            Log.Info("said on the SDK's thread");
+        });
+        Assert.True(thread.WaitIdle(TimeSpan.FromSeconds(5)));
+        Log.RemoveSink(log);
+
+        Assert.Same(host.Loop, seen);
+        Assert.True(log.Contains("said on the SDK's thread"));
+    }
+
+    [Fact]
     public void ABlockingQueryThatGetsNoAnswerReturnsFalseAfterItsBound()
     {
         using var run = new BridgeRun(new AdSettings { MediationSeconds = 0, BlockingQueryBound = TimeSpan.FromMilliseconds(200) });
