@@ -1,2 +1,2 @@
-// The game keeps process-wide state and one frame loop runs at a time: tests run one after another.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Each test's game root, host, loop and engine services belong to the test's own flow of execution, so test classes run in parallel.
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = false)]

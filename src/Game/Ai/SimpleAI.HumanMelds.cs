@@ -1,5 +1,6 @@
 using Canasta.Cards;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Game;
 using Canasta.Presentation;
 using Canasta.Tutorial;
@@ -275,7 +276,7 @@ public sealed partial class SimpleAI
 
         // the undo point is taken from the live table before any card moves
         var inDrawPhase = seat.isOnObtainCard;
-        HumanTurnHooks.RecordMeldForUndo?.Invoke(inDrawPhase);
+        GameRoot.Current.HumanTurn.RecordMeldForUndo(inDrawPhase);
         if (inDrawPhase)
         {
             seat.SetObtainCardState(false);
@@ -345,7 +346,7 @@ public sealed partial class SimpleAI
 
     /// <summary>The human went out: Us is the side going out, concealed by the concealed going-out rule.</summary>
     private void GoOut() =>
-        HumanTurnHooks.RecordGoingOut?.Invoke(CheckIsSingleGoingOut(PlayerGroup.Us));
+        GameRoot.Current.HumanTurn.RecordGoingOut(CheckIsSingleGoingOut(PlayerGroup.Us));
 
     /// <summary>Puts a refused selection back: hand cards into the hand, the pile's top card back on the pile with its glow, the stock offered again in the draw phase.</summary>
     public void RestoreSelectCards(List<CardInstance> selection)
@@ -438,6 +439,6 @@ public sealed partial class SimpleAI
     public void CancelSelectCardFusionHint()
     {
         Anim?.HideIfHasFusionHint();
-        PreviewHintHooks.HideClickDiscardHint?.Invoke();
+        GameRoot.Current.PreviewHints.HideClickDiscardHint();
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Canasta.Cards;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Game;
 using Engine.Diagnostics;
 using Engine.Routines;
@@ -111,7 +112,7 @@ public sealed partial class SimpleAI
         seat.InitHandCardInfo();
         InitOneTouchSelectedSample();
         CheckOneTouchSeleted();
-        HumanTurnHooks.SetHandAreaTouchable?.Invoke(true);
+        GameRoot.Current.HumanTurn.SetHandAreaTouchable(true);
         seat.ChangeInteractiveHandCards();
         yield return new WaitForSeconds(RED3_DRAW_DELAY);
     }
@@ -142,8 +143,8 @@ public sealed partial class SimpleAI
             seat.SetSelectToHand();
             seat.InitHandCardInfo();
             ShowHint("Hint10", missing.ToString(CultureInfo.InvariantCulture));
-            HumanTurnHooks.CancelBtnTipAnimStart?.Invoke();
-            PreviewHintHooks.HideClickDiscardHint?.Invoke();
+            GameRoot.Current.HumanTurn.CancelBtnTipAnimStart();
+            GameRoot.Current.PreviewHints.HideClickDiscardHint();
             return;
         }
 
@@ -153,7 +154,7 @@ public sealed partial class SimpleAI
         }
 
         var card = discards[0];
-        HumanTurnHooks.SetHandAreaTouchable?.Invoke(false);
+        GameRoot.Current.HumanTurn.SetHandAreaTouchable(false);
         DiscardThisCard(card);
         Log.Info($">> 玩家弃牌结束回合: 整理手牌：{seat.handCards.Count}张");
         seat.selectedCardList.Clear();
@@ -164,8 +165,8 @@ public sealed partial class SimpleAI
             Anim?.TideGamerHandCards(seat);
         }
 
-        HumanTurnHooks.SetOneTouchSelectBtnState?.Invoke(false);
-        HumanTurnHooks.ClearUndo?.Invoke();
+        GameRoot.Current.HumanTurn.SetOneTouchSelectBtnState(false);
+        GameRoot.Current.HumanTurn.ClearUndo();
         EndHumanTurn(seat);
     }
 
@@ -191,7 +192,7 @@ public sealed partial class SimpleAI
             {
                 var seats = PlayerController.GetInstance().playerInfos.Count(p => p is not null);
                 controller.nowMovePlayerIndex = (controller.nowMovePlayerIndex + 1) % Math.Max(1, seats);
-                HumanTurnHooks.RevertPlayerTurnToAiTurn?.Invoke();
+                GameRoot.Current.HumanTurn.RevertPlayerTurnToAiTurn();
             });
         }
         else

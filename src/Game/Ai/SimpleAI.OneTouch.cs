@@ -1,4 +1,5 @@
 using Canasta.Cards;
+using Canasta.Framework.Root;
 using Canasta.Game;
 using Canasta.Services.Experiments;
 using Engine.Diagnostics;
@@ -23,7 +24,7 @@ public sealed partial class SimpleAI
     {
         FillOneTouchRanks(OneTouchSelectedList);
         var enabled = OneTouchSelectedList.Count > 0 && playerInfo is { isOnObtainCard: false } && GameController.GetInstance().IsUsFirstMeld;
-        HumanTurnHooks.SetOneTouchSelectBtnState?.Invoke(enabled);
+        GameRoot.Current.HumanTurn.SetOneTouchSelectBtnState(enabled);
     }
 
     private void FillOneTouchRanks(List<CardNum> target)

@@ -1,4 +1,5 @@
 using Canasta.Cards;
+using Canasta.Framework.Root;
 using Canasta.Game;
 using Canasta.Tutorial;
 using Engine.Diagnostics;
@@ -23,13 +24,13 @@ public sealed partial class SimpleAI
         {
             row?.UpdateFusionPos(true);
             HideMeldGhosts();
-            PreviewHintHooks.HideClickDiscardHint?.Invoke();
+            GameRoot.Current.PreviewHints.HideClickDiscardHint();
             return false;
         }
 
         if (selectCards.Count > 1)
         {
-            PreviewHintHooks.HideClickDiscardHint?.Invoke();
+            GameRoot.Current.PreviewHints.HideClickDiscardHint();
         }
 
         var k = cardNum == CardNum.Default ? GameModule.GetSelectCardNum(selectCards) : cardNum;
@@ -57,7 +58,7 @@ public sealed partial class SimpleAI
         {
             if (selectCards.Count == 1 && (playerInfo?.handCards.Count ?? 0) > 1)
             {
-                PreviewHintHooks.ShowClickDiscardHint?.Invoke();
+                GameRoot.Current.PreviewHints.ShowClickDiscardHint();
             }
 
             row?.UpdateFusionPos(true);
@@ -71,7 +72,7 @@ public sealed partial class SimpleAI
             HideMeldGhosts();
             if (selectCards.Count == 1 && !selectCards[0].isDiscard)
             {
-                PreviewHintHooks.ShowClickDiscardHint?.Invoke();
+                GameRoot.Current.PreviewHints.ShowClickDiscardHint();
                 if (GuideManager.shouldShowPlayGuide)
                 {
                     Log.Info($"guidestep: {GuideManager.playGuideStepIndex}");
@@ -85,7 +86,7 @@ public sealed partial class SimpleAI
             }
             else
             {
-                PreviewHintHooks.HideClickDiscardHint?.Invoke();
+                GameRoot.Current.PreviewHints.HideClickDiscardHint();
             }
 
             return false;
@@ -94,11 +95,11 @@ public sealed partial class SimpleAI
         var guideMeldStep = GuideManager.playGuideStepIndex == GUIDE_MELD_STEP;
         if (selectCards.Count == 1 && !guideMeldStep)
         {
-            PreviewHintHooks.ShowClickDiscardHint?.Invoke();
+            GameRoot.Current.PreviewHints.ShowClickDiscardHint();
         }
         else if (selectCards.Count > 1)
         {
-            PreviewHintHooks.HideClickDiscardHint?.Invoke();
+            GameRoot.Current.PreviewHints.HideClickDiscardHint();
         }
 
         if (k == CardNum.Default)
@@ -114,7 +115,7 @@ public sealed partial class SimpleAI
         {
             Anim?.HideIfHasWildHint();
             row.UpdateFusionPosBeforeDrop(selectCards, out var pos);
-            PreviewHintHooks.ShowClickFusionHint?.Invoke(pos, GetSelectCardPoint(selectCards));
+            GameRoot.Current.PreviewHints.ShowClickFusionHint(pos, GetSelectCardPoint(selectCards));
         }
 
         return true;
@@ -134,7 +135,7 @@ public sealed partial class SimpleAI
             .Select(p => p.Key).ToList();
         var gains = GetSelectCardPointWild(ranks, wild);
         var places = gameModule?.FusionsAreaOf(PlayerGroup.Us)?.GetAllNextCardPos() ?? [];
-        PreviewHintHooks.ShowClickFusionHintIfWildCard?.Invoke(places.Where(p => gains.ContainsKey(p.Key)).ToDictionary(), gains, goingOut, wild.Count);
+        GameRoot.Current.PreviewHints.ShowClickFusionHintIfWildCard(places.Where(p => gains.ContainsKey(p.Key)).ToDictionary(), gains, goingOut, wild.Count);
     }
 
     /// <summary>The points laying the selection would add: to the Us meld of its rank, or as a new meld.</summary>

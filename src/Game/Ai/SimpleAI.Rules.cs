@@ -1,4 +1,5 @@
 using Canasta.Cards;
+using Canasta.Framework.Root;
 using Canasta.Game;
 using Canasta.Services.Experiments;
 using Engine.Diagnostics;
@@ -251,7 +252,7 @@ public sealed partial class SimpleAI
     public static int MissingFirstMeldPoints()
     {
         var controller = GameController.GetInstance();
-        var hasRecords = HumanTurnHooks.HasUndoRecords?.Invoke() ?? false;
+        var hasRecords = GameRoot.Current.HumanTurn.HasUndoRecords();
         var limit = controller.RoundLimitScore(PlayerGroup.Us);
         return hasRecords && controller.UsThisNowScore < limit ? limit - controller.UsThisNowScore : 0;
     }

@@ -19,7 +19,6 @@ namespace Canasta.Ai;
 /// </summary>
 public sealed partial class SimpleAI : Component
 {
-    private GameModule? cachedModule;
 
     public SimpleAI()
     {
@@ -36,7 +35,7 @@ public sealed partial class SimpleAI : Component
     /// <summary>Trick-game suit markers; set by nothing, read only by the dormant routines.</summary>
     public PlayerCardSuit? myPlayerCardSuit;
 
-    public GameModule? gameModule => cachedModule is { IsDestroyed: false } ? cachedModule : cachedModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    public GameModule? gameModule => UIManager.GetInstance().Table;
 
     protected override void Awake()
     {

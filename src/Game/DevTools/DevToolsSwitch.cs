@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 
 namespace Canasta.DevTools;
 
@@ -10,5 +11,11 @@ public static class DevToolsSwitch
 {
     static DevToolsSwitch() => StaticState.Register(static () => Enabled = false);
 
-    public static bool Enabled { get; set; }
+    private static readonly RootSlot<bool> enabledSlot = new();
+
+    public static bool Enabled
+    {
+        get => enabledSlot.Value;
+        set => enabledSlot.Value = value;
+    }
 }

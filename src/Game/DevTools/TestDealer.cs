@@ -12,7 +12,7 @@ public sealed class TestDealer : Component
 
     public void DealerPokerToGamer()
     {
-        _gameModule ??= UIManager.GetInstance().FindModule("GameModule") as GameModule;
+        _gameModule ??= UIManager.GetInstance().Table;
         var human = PlayerController.GetInstance().playerInfos.FirstOrDefault();
         if (_gameModule is null || !GameFSM.isPlayerTurn || human is null || human.isOnObtainCard || CardController.Instance is not { } cards)
         {

@@ -24,7 +24,7 @@ public sealed class TestRoundOver : Component
 
     private void EndRound((int Us, int Them)? totals)
     {
-        _gameModule ??= UIManager.GetInstance().FindModule("GameModule") as GameModule;
+        _gameModule ??= UIManager.GetInstance().Table;
         _gameController ??= GameController.GetInstance();
         if (_gameModule is null || !GameFSM.isPlayerTurn)
         {

@@ -12,7 +12,7 @@ public sealed class TestShowCards : Component
 
     public void OnClickShowCards()
     {
-        _gameModule ??= UIManager.GetInstance().FindModule("GameModule") as GameModule;
+        _gameModule ??= UIManager.GetInstance().Table;
         if (_gameModule is null)
         {
             return;

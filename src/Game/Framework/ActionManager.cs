@@ -1,3 +1,5 @@
+using Canasta.Framework.Root;
+
 namespace Canasta.Framework;
 
 /// <summary>A handler without arguments.</summary>
@@ -26,13 +28,61 @@ public static class ActionManager
         });
     }
 
-    public static SendMessage? onVideoADReward;
-    public static SendMessage? onDestroyFusions;
-    public static SendMessage? onPlayerGuideStep;
-    public static SendMessage? onPlayerGoingOutFun;
-    public static SendMessage? onGameConstReSave;
-    public static SendMessage? onBannerADAboutToShow;
-    public static SendInt? changeItemIndex;
+    private static readonly RootSlot<SendMessage?> onVideoADRewardSlot = new();
+
+    public static SendMessage? onVideoADReward
+    {
+        get => onVideoADRewardSlot.Value;
+        set => onVideoADRewardSlot.Value = value;
+    }
+
+    private static readonly RootSlot<SendMessage?> onDestroyFusionsSlot = new();
+
+    public static SendMessage? onDestroyFusions
+    {
+        get => onDestroyFusionsSlot.Value;
+        set => onDestroyFusionsSlot.Value = value;
+    }
+
+    private static readonly RootSlot<SendMessage?> onPlayerGuideStepSlot = new();
+
+    public static SendMessage? onPlayerGuideStep
+    {
+        get => onPlayerGuideStepSlot.Value;
+        set => onPlayerGuideStepSlot.Value = value;
+    }
+
+    private static readonly RootSlot<SendMessage?> onPlayerGoingOutFunSlot = new();
+
+    public static SendMessage? onPlayerGoingOutFun
+    {
+        get => onPlayerGoingOutFunSlot.Value;
+        set => onPlayerGoingOutFunSlot.Value = value;
+    }
+
+    private static readonly RootSlot<SendMessage?> onGameConstReSaveSlot = new();
+
+    public static SendMessage? onGameConstReSave
+    {
+        get => onGameConstReSaveSlot.Value;
+        set => onGameConstReSaveSlot.Value = value;
+    }
+
+    private static readonly RootSlot<SendMessage?> onBannerADAboutToShowSlot = new();
+
+    public static SendMessage? onBannerADAboutToShow
+    {
+        get => onBannerADAboutToShowSlot.Value;
+        set => onBannerADAboutToShowSlot.Value = value;
+    }
+
+    private static readonly RootSlot<SendInt?> changeItemIndexSlot = new();
+
+    public static SendInt? changeItemIndex
+    {
+        get => changeItemIndexSlot.Value;
+        set => changeItemIndexSlot.Value = value;
+    }
 
     public static void VideoADReward() => onVideoADReward?.Invoke();
 

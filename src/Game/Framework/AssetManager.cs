@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Canasta.Services.Experiments;
 using Canasta.Settings;
 using Engine.Core;
@@ -12,12 +13,14 @@ namespace Canasta.Framework;
 /// </summary>
 public sealed class AssetManager : Singleton<AssetManager>
 {
-    private static IGameResources? resources;
+    private static readonly RootSlot<IGameResources?> resources = new();
+
+
     private Dictionary<string, string>? assetPathDictionary;
 
     static AssetManager()
     {
-        StaticState.Register(static () => resources = null);
+        StaticState.Register(static () => resources.Value = null);
     }
 
     private AssetManager()
@@ -27,8 +30,8 @@ public sealed class AssetManager : Singleton<AssetManager>
     /// <summary>The packaged resources; set at start-up.</summary>
     public static IGameResources Resources
     {
-        get => resources ?? throw new InvalidOperationException("the game's resources are not connected");
-        set => resources = value;
+        get => resources.Value ?? throw new InvalidOperationException("the game's resources are not connected");
+        set => resources.Value = value;
     }
 
     /// <summary>How often the catalogue was read (once per run).</summary>

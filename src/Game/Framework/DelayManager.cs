@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Engine.Core;
 using Engine.Loop;
 
@@ -12,25 +13,27 @@ namespace Canasta.Framework;
 /// </summary>
 public sealed class DelayManager : Component
 {
-    private static DelayManager? instance;
+    private static readonly RootSlot<DelayManager?> instance = new();
+
+
     private readonly List<DelayEntry> runList = [];
 
     static DelayManager()
     {
-        StaticState.Register(static () => instance = null);
+        StaticState.Register(static () => instance.Value = null);
     }
 
     public static DelayManager Instance
     {
         get
         {
-            if (instance.IsDead())
+            if (instance.Value.IsDead())
             {
                 var obj = new GameObject("DelayManager");
                 obj.AddComponent<DelayManager>();
             }
 
-            return instance!;
+            return instance.Value!;
         }
     }
 
@@ -79,7 +82,7 @@ public sealed class DelayManager : Component
 
     public static void DestroySelf() => Destroy(Instance.GameObject);
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => instance.Value = this;
 
     // Idle while no call falls due this frame; coasting counts the time as the update does.
     protected override bool IsIdle

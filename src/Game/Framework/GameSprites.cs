@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Engine.Sprites;
 
 namespace Canasta.Framework;
@@ -5,14 +6,15 @@ namespace Canasta.Framework;
 /// <summary>The game's sprite tables ("SpriteTable/…"), loaded once each and shared by the catalogue and the templates.</summary>
 public static class GameSprites
 {
-    private static SpriteLibrary? library;
+    private static readonly RootSlot<SpriteLibrary?> library = new();
+
 
     static GameSprites()
     {
-        StaticState.Register(static () => library = null);
+        StaticState.Register(static () => library.Value = null);
     }
 
-    public static SpriteLibrary Library => library ??= new SpriteLibrary(
+    public static SpriteLibrary Library => library.Value ??= new SpriteLibrary(
         path => AssetManager.Resources.LoadText(path),
         path => AssetManager.Resources.LoadTexture(path));
 

@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -13,18 +14,15 @@ public abstract class MonoSingleton<T> : Component
     where T : Component, new()
 {
     private static readonly object syncRoot = new();
-    private static T? instance;
+    // The instance and the quit flag belong to the current game root.
+    private static readonly RootSlot<T?> instance = new();
+    private static readonly RootSlot<bool> applicationIsQuitting = new();
 
-    static MonoSingleton()
+    public static bool ApplicationIsQuitting
     {
-        StaticState.Register(static () =>
-        {
-            instance = null;
-            ApplicationIsQuitting = false;
-        });
+        get => applicationIsQuitting.Value;
+        set => applicationIsQuitting.Value = value;
     }
-
-    public static bool ApplicationIsQuitting { get; set; }
 
     public static T? Instance
     {
@@ -38,23 +36,23 @@ public abstract class MonoSingleton<T> : Component
 
             lock (syncRoot)
             {
-                if (instance.IsDead())
+                if (instance.Value.IsDead())
                 {
                     var found = GameObject.FindObjectsOfType<T>();
-                    instance = found.Count > 0 ? found[0] : null;
+                    instance.Value = found.Count > 0 ? found[0] : null;
                     if (found.Count > 1)
                     {
                         Log.Warning($"[Singleton] {typeof(T).Name} should never be more than 1 in scene!");
                     }
-                    else if (instance is null)
+                    else if (instance.Value is null)
                     {
                         var obj = new GameObject("(singleton) " + typeof(T).FullName);
-                        instance = obj.AddComponent<T>();
+                        instance.Value = obj.AddComponent<T>();
                         EngineObject.DontDestroyOnLoad(obj);
                     }
                 }
 
-                return instance;
+                return instance.Value;
             }
         }
     }

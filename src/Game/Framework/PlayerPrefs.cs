@@ -1,3 +1,5 @@
+using Canasta.Framework.Root;
+
 namespace Canasta.Framework;
 
 /// <summary>
@@ -6,37 +8,38 @@ namespace Canasta.Framework;
 /// </summary>
 public static class PlayerPrefs
 {
-    private static IPreferenceBackend backend = new MemoryPreferenceBackend();
+    private static readonly RootSlot<IPreferenceBackend> backend = new(() => new MemoryPreferenceBackend());
+
 
     static PlayerPrefs()
     {
-        StaticState.Register(static () => backend = new MemoryPreferenceBackend());
+        StaticState.Register(static () => backend.Value = new MemoryPreferenceBackend());
     }
 
     /// <summary>Where values are kept; the start-up points it at the store in the data folder.</summary>
     public static IPreferenceBackend Backend
     {
-        get => backend;
-        set => backend = value;
+        get => backend.Value;
+        set => backend.Value = value;
     }
 
-    public static bool HasKey(string key) => backend.HasKey(key);
+    public static bool HasKey(string key) => backend.Value.HasKey(key);
 
-    public static int GetInt(string key, int defaultValue = 0) => backend.GetInt(key, defaultValue);
+    public static int GetInt(string key, int defaultValue = 0) => backend.Value.GetInt(key, defaultValue);
 
-    public static float GetFloat(string key, float defaultValue = 0) => backend.GetFloat(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0) => backend.Value.GetFloat(key, defaultValue);
 
-    public static string GetString(string key, string defaultValue = "") => backend.GetString(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => backend.Value.GetString(key, defaultValue);
 
-    public static void SetInt(string key, int value) => backend.SetInt(key, value);
+    public static void SetInt(string key, int value) => backend.Value.SetInt(key, value);
 
-    public static void SetFloat(string key, float value) => backend.SetFloat(key, value);
+    public static void SetFloat(string key, float value) => backend.Value.SetFloat(key, value);
 
-    public static void SetString(string key, string value) => backend.SetString(key, value);
+    public static void SetString(string key, string value) => backend.Value.SetString(key, value);
 
-    public static void DeleteKey(string key) => backend.DeleteKey(key);
+    public static void DeleteKey(string key) => backend.Value.DeleteKey(key);
 
-    public static void Save() => backend.Save();
+    public static void Save() => backend.Value.Save();
 }
 
 /// <summary>What the preference facade needs of a store.</summary>

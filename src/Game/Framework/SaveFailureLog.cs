@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Engine.Diagnostics;
 
 namespace Canasta.Framework;
@@ -13,6 +14,12 @@ public static class SaveFailureLog
         StaticState.Register(static () => Current = new RepeatedFailureLog());
     }
 
+    private static readonly RootSlot<RepeatedFailureLog> currentSlot = new(() => new());
+
     /// <summary>The log in use; tests replace it with one on their own clock.</summary>
-    public static RepeatedFailureLog Current { get; set; } = new();
+    public static RepeatedFailureLog Current
+    {
+        get => currentSlot.Value;
+        set => currentSlot.Value = value;
+    }
 }

@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Engine.Core;
 using Engine.Diagnostics;
 
@@ -13,17 +14,9 @@ public abstract class SingletonMono<T> : Component
     where T : Component, new()
 {
     private static readonly object syncRoot = new();
-    private static T? instance;
-    private static bool applicationIsQuitting;
-
-    static SingletonMono()
-    {
-        StaticState.Register(static () =>
-        {
-            instance = null;
-            applicationIsQuitting = false;
-        });
-    }
+    // The living instance and the quit flag belong to the current game root.
+    private static readonly RootSlot<T?> instance = new();
+    private static readonly RootSlot<bool> applicationIsQuitting = new();
 
     /// <summary>Set when this component found another living instance at creation and destroyed itself.</summary>
     private bool isDuplicate;
@@ -32,7 +25,7 @@ public abstract class SingletonMono<T> : Component
     {
         get
         {
-            if (applicationIsQuitting)
+            if (applicationIsQuitting.Value)
             {
                 Log.Warning($"[Singleton] Instance '{typeof(T).FullName}' already destroyed on application quit. Won't create again - returning null.");
                 return null;
@@ -40,30 +33,30 @@ public abstract class SingletonMono<T> : Component
 
             lock (syncRoot)
             {
-                if (instance.IsDead())
+                if (instance.Value.IsDead())
                 {
                     var found = GameObject.FindObjectsOfType<T>();
                     found.RemoveAll(c => c is SingletonMono<T> { isDuplicate: true });
-                    instance = found.Count > 0 ? found[0] : null;
+                    instance.Value = found.Count > 0 ? found[0] : null;
                     if (found.Count > 1)
                     {
                         Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
                     }
-                    else if (instance is null)
+                    else if (instance.Value is null)
                     {
                         var obj = new GameObject("(singleton) " + typeof(T).FullName);
-                        instance = obj.AddComponent<T>();
+                        instance.Value = obj.AddComponent<T>();
                         EngineObject.DontDestroyOnLoad(obj);
                     }
                 }
 
-                return instance;
+                return instance.Value;
             }
         }
     }
 
     /// <summary>The living instance if there is one; never creates one (for code that runs while objects are torn down).</summary>
-    public static T? Existing => instance.IsAlive() ? instance : null;
+    public static T? Existing => instance.Value.IsAlive() ? instance.Value : null;
 
     /// <summary>Runs once when the living instance is created.</summary>
     protected virtual void Init()
@@ -77,7 +70,7 @@ public abstract class SingletonMono<T> : Component
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && !ReferenceEquals(instance, this))
+        if (instance.Value.IsAlive() && !ReferenceEquals(instance.Value, this))
         {
             isDuplicate = true;
             Destroy(GameObject);
@@ -100,7 +93,7 @@ public abstract class SingletonMono<T> : Component
 
         DestroyFunc();
         Log.Info(typeof(T).Name + "onDestory");
-        applicationIsQuitting = true;
-        instance = null;
+        applicationIsQuitting.Value = true;
+        instance.Value = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Canasta.Framework.Root;
 using Canasta.Services.Experiments;
 using Canasta.Settings;
 using Engine;
@@ -30,17 +31,24 @@ public static class SystemDefine
 
     public static readonly Vector3 cardSmallSize = new(0.6f, 0.6f, 1);
 
-    private static float? screenRealRate;
-    private static GameObject? canvas;
-    private static GameObject? gameCanvas;
-    private static GameObject? uiCanvas;
+    private static readonly RootSlot<float?> screenRealRate = new();
+
+
+    private static readonly RootSlot<GameObject?> canvas = new();
+
+
+    private static readonly RootSlot<GameObject?> gameCanvas = new();
+
+
+    private static readonly RootSlot<GameObject?> uiCanvas = new();
+
 
     static SystemDefine()
     {
         StaticState.Register(static () =>
         {
-            screenRealRate = null;
-            canvas = gameCanvas = uiCanvas = null;
+            screenRealRate.Value = null;
+            canvas.Value = gameCanvas.Value = uiCanvas.Value = null;
         });
     }
 
@@ -49,21 +57,21 @@ public static class SystemDefine
     {
         get
         {
-            if (screenRealRate is null)
+            if (screenRealRate.Value is null)
             {
                 var s = FrameLoop.Require().Input.ScreenSize;
-                screenRealRate = s.Y > 0 ? s.X / s.Y : ScreenRate;
+                screenRealRate.Value = s.Y > 0 ? s.X / s.Y : ScreenRate;
             }
 
-            return screenRealRate.Value;
+            return screenRealRate.Value.Value;
         }
     }
 
-    public static GameObject? canvasObject => canvas.IsAlive() ? canvas : canvas = GameObject.FindWithTag("Canvas");
+    public static GameObject? canvasObject => canvas.Value.IsAlive() ? canvas.Value : canvas.Value = GameObject.FindWithTag("Canvas");
 
-    public static GameObject? gameCanvasObject => gameCanvas.IsAlive() ? gameCanvas : gameCanvas = GameObject.FindWithTag("GameCanvas");
+    public static GameObject? gameCanvasObject => gameCanvas.Value.IsAlive() ? gameCanvas.Value : gameCanvas.Value = GameObject.FindWithTag("GameCanvas");
 
-    public static GameObject? uiCanvasObject => uiCanvas.IsAlive() ? uiCanvas : uiCanvas = GameObject.FindWithTag("UICanvas");
+    public static GameObject? uiCanvasObject => uiCanvas.Value.IsAlive() ? uiCanvas.Value : uiCanvas.Value = GameObject.FindWithTag("UICanvas");
 
     public static GameObject? otherCanvasObject => canvasObject;
 

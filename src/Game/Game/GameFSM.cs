@@ -1,6 +1,7 @@
 using Canasta.Framework;
 using Canasta.Framework.Fsm;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Engine.Core;
 
 namespace Canasta.Game;
@@ -30,32 +31,86 @@ public sealed partial class GameFSM : Component
 
     public const string MACHINE_NAME = "GameStateMachine";
 
+    private static readonly RootSlot<GameFSM?> instanceSlot = new();
+
     /// <summary>The component; set when it is created.</summary>
-    public static GameFSM? instance;
+    public static GameFSM? instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> isGameSlot = new();
 
     /// <summary>The lobby is done.</summary>
-    public static bool isGame;
+    public static bool isGame
+    {
+        get => isGameSlot.Value;
+        set => isGameSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> isPlaySlot = new();
 
     /// <summary>A deal has finished; the pre-play phase runs.</summary>
-    public static bool isPlay;
+    public static bool isPlay
+    {
+        get => isPlaySlot.Value;
+        set => isPlaySlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> isPlayGameSlot = new();
 
     /// <summary>The pre-play phase has finished; turns are being played.</summary>
-    public static bool isPlayGame;
+    public static bool isPlayGame
+    {
+        get => isPlayGameSlot.Value;
+        set => isPlayGameSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> isRoundOverSlot = new();
 
     /// <summary>The round has ended.</summary>
-    public static bool isRoundOver;
+    public static bool isRoundOver
+    {
+        get => isRoundOverSlot.Value;
+        set => isRoundOverSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> isNextRoundSlot = new();
 
     /// <summary>The next round of the same game is wanted.</summary>
-    public static bool isNextRound;
+    public static bool isNextRound
+    {
+        get => isNextRoundSlot.Value;
+        set => isNextRoundSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> isNewGameSlot = new();
 
     /// <summary>A new game is wanted.</summary>
-    public static bool isNewGame;
+    public static bool isNewGame
+    {
+        get => isNewGameSlot.Value;
+        set => isNewGameSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> isPlayerTurnSlot = new();
 
     /// <summary>Seat 0 (the human) is to move.</summary>
-    public static bool isPlayerTurn;
+    public static bool isPlayerTurn
+    {
+        get => isPlayerTurnSlot.Value;
+        set => isPlayerTurnSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> isAiTurnSlot = new();
 
     /// <summary>A computer seat is to move.</summary>
-    public static bool isAiTurn;
+    public static bool isAiTurn
+    {
+        get => isAiTurnSlot.Value;
+        set => isAiTurnSlot.Value = value;
+    }
 
     /// <summary>The machine, created with the component.</summary>
     public StateMachine GameStateMachine { get; }
@@ -63,10 +118,8 @@ public sealed partial class GameFSM : Component
     /// <summary>The name of the current state (diagnostics only).</summary>
     public string stateName => GameStateMachine.CurrentState?.StateName ?? string.Empty;
 
-    private GameModule? cachedModule;
-
     /// <summary>The table screen; none until "GameModule" is loaded, looked up again while missing.</summary>
-    public GameModule? gameModule => cachedModule is { IsDestroyed: false } ? cachedModule : cachedModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    public GameModule? gameModule => UIManager.GetInstance().Table;
 
     protected override void Awake()
     {

@@ -7,10 +7,9 @@ namespace Canasta.Game;
 /// <summary>The table reset before every fresh deal.</summary>
 public sealed class GameInit : Singleton<GameInit>
 {
-    private GameModule? cachedModule;
 
     /// <summary>The table screen, looked up again while missing.</summary>
-    public GameModule? gameModule => cachedModule is { IsDestroyed: false } ? cachedModule : cachedModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    public GameModule? gameModule => UIManager.GetInstance().Table;
 
     /// <summary>Score texts and bars, undo and one-touch buttons off, the stock stack back at its start, stock and pile hidden.</summary>
     public void GameCanastaInit()

@@ -10,7 +10,7 @@ public partial class GameModule
     /// <summary>
     /// Opens the question "may your partner go out?" on the UI canvas and pauses the partner's turn
     /// (<see cref="isLookingOther"/> is set; the dialog clears it when it closes and hands the answer on
-    /// through <see cref="DialogHooks.PartnerGoingOutAnswered"/>). When the dialog
+    /// through <see cref="Screens.Dialogs.ITableDialogActions.PartnerGoingOutAnswered"/>). When the dialog
     /// cannot be loaded the error is logged and the partner goes on as after a yes.
     /// </summary>
     public void AskGoingOut()

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Framework.Startup;
 using Canasta.Presentation;
 using Canasta.Services.DevLog;
@@ -19,8 +20,14 @@ public partial class GameModule
     public const string HAND_AREA = "Player0HandCard#";
     public const string CARDS_POOL = "CardsPool#";
 
+    private static readonly RootSlot<Vector2> dragOffsetSlot = new(() => new(540, -300));
+
     /// <summary>Half the canvas width and -300 once the screen is created; nothing reads it.</summary>
-    public static Vector2 dragOffset = new(540, -300);
+    public static Vector2 dragOffset
+    {
+        get => dragOffsetSlot.Value;
+        set => dragOffsetSlot.Value = value;
+    }
 
     public Ease ease1 = Ease.Linear;
     public Ease ease2 = Ease.Linear;

@@ -16,7 +16,7 @@ namespace Canasta.Game;
 public partial class GameModule : UIModuleBase
 {
     /// <summary>The registered table screen, for code that keeps no reference of its own; null until it is loaded.</summary>
-    public static GameModule? Find() => UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    public static GameModule? Find() => UIManager.GetInstance().Table;
 
     /// <summary>The human's seat (seat 0), set by <see cref="PlayerController.CreatePlayers"/>.</summary>
     public PlayerInfo? player;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Settings;
 using Engine.Diagnostics;
 
@@ -20,14 +21,16 @@ public sealed class LanguageService
     public const string NOT_FOUND = "Not Found";
 
     private static readonly string[] ShortCodes = ["en", "fr", "ge", "it", "po", "sp"];
-    private static LanguageService? _instance;
+    private static readonly RootSlot<LanguageService?> instance = new();
+
+
     private readonly List<LanguageDel> handlers = [];
     private int _currentLanguage;
     private bool isFirstIn;
 
     static LanguageService()
     {
-        StaticState.Register(static () => _instance = null);
+        StaticState.Register(static () => instance.Value = null);
     }
 
     private LanguageService()
@@ -52,7 +55,7 @@ public sealed class LanguageService
         PlayerPrefs.SetInt(PlayPrefConstant.CurrentLanguage, _currentLanguage);
     }
 
-    public static LanguageService Instance => _instance ??= new LanguageService();
+    public static LanguageService Instance => instance.Value ??= new LanguageService();
 
     public List<string> LanguageNames { get; set; } = [];
 
@@ -63,7 +66,13 @@ public sealed class LanguageService
     public Dictionary<string, string> LanguageKeyValue { get; set; } = new(StringComparer.Ordinal);
 
     /// <summary>The device language's two-letter code; the start-up sets it from the platform.</summary>
-    public static Func<string> SystemLanguageCode { get; set; } = () => CultureInfo.InstalledUICulture.TwoLetterISOLanguageName;
+    private static readonly RootSlot<Func<string>> systemLanguageCodeSlot = new(() => () => CultureInfo.InstalledUICulture.TwoLetterISOLanguageName);
+
+    public static Func<string> SystemLanguageCode
+    {
+        get => systemLanguageCodeSlot.Value;
+        set => systemLanguageCodeSlot.Value = value;
+    }
 
     /// <summary>
     /// The current language number. Setting a new number (or the first number) stores it,

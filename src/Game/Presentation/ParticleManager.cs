@@ -1,5 +1,6 @@
 using Canasta.Framework;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Canasta.Game;
 using Engine.Core;
 using Engine.Effects;
@@ -14,11 +15,12 @@ namespace Canasta.Presentation;
 /// </summary>
 public static class ParticleManager
 {
-    private static GameObject? root;
+    private static readonly RootSlot<GameObject?> root = new();
+
 
     static ParticleManager()
     {
-        StaticState.Register(static () => root = null);
+        StaticState.Register(static () => root.Value = null);
     }
 
     /// <summary>The round-complete effect is on.</summary>
@@ -33,13 +35,13 @@ public static class ParticleManager
     /// <summary>The effect object of that name, or null before the effects exist (made when <paramref name="create"/> allows).</summary>
     public static ParticleSystem? Effect(string name, bool create = false)
     {
-        if (!root.IsAlive() && create && UIManager.CanvasTransform(CanvasType.UICanvas) is { } canvas)
+        if (!root.Value.IsAlive() && create && UIManager.CanvasTransform(CanvasType.UICanvas) is { } canvas)
         {
-            root = TableEffects.Build(canvas);
-            root.Transform.SetAsFirstSibling();
+            root.Value = TableEffects.Build(canvas);
+            root.Value.Transform.SetAsFirstSibling();
         }
 
-        return root.IsAlive() ? root!.Transform.Find(name)?.GameObject.GetComponent<ParticleSystem>() : null;
+        return root.Value.IsAlive() ? root.Value!.Transform.Find(name)?.GameObject.GetComponent<ParticleSystem>() : null;
     }
 
     /// <summary>Switches the round-complete effect on; the round's end does it, the round banner's end switches it off.</summary>

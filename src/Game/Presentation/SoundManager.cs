@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Settings;
 using Engine;
 using Engine.Audio;
@@ -18,21 +19,33 @@ public static partial class SoundManager
 {
     private const string FOLDER = "Sounds/";
 
-    private static readonly List<SoundType> played = [];
-    private static readonly AudioClip?[] clips = new AudioClip?[Enum.GetValues<SoundType>().Length];
-    private static readonly bool[] failed = new bool[clips.Length];
-    private static string? clipRoot;
-    private static AudioSource? audioSource;
+    private static readonly RootSlot<List<SoundType>> playedSlot = new(() => []);
+
+    private static List<SoundType> played => playedSlot.Value;
+
+    private static readonly RootSlot<AudioClip?[]> clipsSlot = new(() => new AudioClip?[Enum.GetValues<SoundType>().Length]);
+
+    private static AudioClip?[] clips => clipsSlot.Value;
+
+    private static readonly RootSlot<bool[]> failedSlot = new(() => new bool[clips.Length]);
+
+    private static bool[] failed => failedSlot.Value;
+
+    private static readonly RootSlot<string?> clipRoot = new();
+
+
+    private static readonly RootSlot<AudioSource?> audioSource = new();
+
 
     static SoundManager()
     {
         StaticState.Register(static () =>
         {
             played.Clear();
-            audioSource = null;
+            audioSource.Value = null;
             Array.Clear(clips);
             Array.Clear(failed);
-            clipRoot = null;
+            clipRoot.Value = null;
         });
     }
 
@@ -89,12 +102,12 @@ public static partial class SoundManager
     private static AudioClip? Clip(SoundType type)
     {
         var store = ResourceStore.Current;
-        if (store.Root != clipRoot)
+        if (store.Root != clipRoot.Value)
         {
             // Another folder of packaged sounds: forget the clips of the last one.
             Array.Clear(clips);
             Array.Clear(failed);
-            clipRoot = store.Root;
+            clipRoot.Value = store.Root;
         }
 
         var index = (int)type;
@@ -109,9 +122,9 @@ public static partial class SoundManager
 
     private static AudioSource? Source(bool create)
     {
-        if (audioSource.IsAlive() && audioSource!.GameObject.IsAlive())
+        if (audioSource.Value.IsAlive() && audioSource.Value!.GameObject.IsAlive())
         {
-            return audioSource;
+            return audioSource.Value;
         }
 
         if (!create || FrameLoop.Current is null)
@@ -121,8 +134,8 @@ public static partial class SoundManager
 
         var obj = new GameObject("SoundManager");
         EngineObject.DontDestroyOnLoad(obj);
-        audioSource = obj.AddComponent<AudioSource>();
+        audioSource.Value = obj.AddComponent<AudioSource>();
         Log.Info("Audio: the sound cues' source is made");
-        return audioSource;
+        return audioSource.Value;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Canasta.Cards;
 using Canasta.Framework;
 using Canasta.Framework.Platform;
+using Canasta.Framework.Root;
 using Canasta.Game;
 using Canasta.Localisation;
 using Canasta.Services.Experiments;
@@ -28,15 +29,77 @@ public static class SpriteManger
         });
     }
 
-    public static SpriteTable? normalCardFaceDic;
-    public static SpriteTable? theme2CardFaceDic;
-    public static SpriteTable? themeSpriteDic;
-    public static SpriteTable? languageSpriteDic;
-    public static SpriteTable? WinSpriteDic;
-    public static SpriteTable? LoseSpriteDic;
-    public static SpriteTable? DrawSpriteDic;
-    public static Sprite? customCardBack;
-    public static Sprite? customBg;
+    private static readonly RootSlot<SpriteTable?> normalCardFaceDicSlot = new();
+
+    public static SpriteTable? normalCardFaceDic
+    {
+        get => normalCardFaceDicSlot.Value;
+        set => normalCardFaceDicSlot.Value = value;
+    }
+
+    private static readonly RootSlot<SpriteTable?> theme2CardFaceDicSlot = new();
+
+    public static SpriteTable? theme2CardFaceDic
+    {
+        get => theme2CardFaceDicSlot.Value;
+        set => theme2CardFaceDicSlot.Value = value;
+    }
+
+    private static readonly RootSlot<SpriteTable?> themeSpriteDicSlot = new();
+
+    public static SpriteTable? themeSpriteDic
+    {
+        get => themeSpriteDicSlot.Value;
+        set => themeSpriteDicSlot.Value = value;
+    }
+
+    private static readonly RootSlot<SpriteTable?> languageSpriteDicSlot = new();
+
+    public static SpriteTable? languageSpriteDic
+    {
+        get => languageSpriteDicSlot.Value;
+        set => languageSpriteDicSlot.Value = value;
+    }
+
+    private static readonly RootSlot<SpriteTable?> winSpriteDicSlot = new();
+
+    public static SpriteTable? WinSpriteDic
+    {
+        get => winSpriteDicSlot.Value;
+        set => winSpriteDicSlot.Value = value;
+    }
+
+    private static readonly RootSlot<SpriteTable?> loseSpriteDicSlot = new();
+
+    public static SpriteTable? LoseSpriteDic
+    {
+        get => loseSpriteDicSlot.Value;
+        set => loseSpriteDicSlot.Value = value;
+    }
+
+    private static readonly RootSlot<SpriteTable?> drawSpriteDicSlot = new();
+
+    public static SpriteTable? DrawSpriteDic
+    {
+        get => drawSpriteDicSlot.Value;
+        set => drawSpriteDicSlot.Value = value;
+    }
+
+    private static readonly RootSlot<Sprite?> customCardBackSlot = new();
+
+    public static Sprite? customCardBack
+    {
+        get => customCardBackSlot.Value;
+        set => customCardBackSlot.Value = value;
+    }
+
+    private static readonly RootSlot<Sprite?> customBgSlot = new();
+
+    public static Sprite? customBg
+    {
+        get => customBgSlot.Value;
+        set => customBgSlot.Value = value;
+    }
 
     /// <summary>Where the player's own table background and card back would be read from.</summary>
     public static string CustomBgPath => Path.Combine(AppPaths.PersistentDataPath, "CustomBg");

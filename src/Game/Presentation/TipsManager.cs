@@ -1,5 +1,6 @@
 using Canasta.Framework;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Canasta.Settings;
 using Canasta.Tutorial;
 using Engine.Diagnostics;
@@ -14,14 +15,21 @@ public static partial class TipsManager
         StaticState.Register(static () =>
         {
             LastTipKey = null;
-            tipsTextObj = null;
+            tipsTextObj.Value = null;
         });
     }
 
-    private static TipsTextObj? tipsTextObj;
+    private static readonly RootSlot<TipsTextObj?> tipsTextObj = new();
+
+
+    private static readonly RootSlot<string?> lastTipKeySlot = new();
 
     /// <summary>The key of the last tip shown, or null.</summary>
-    public static string? LastTipKey { get; private set; }
+    public static string? LastTipKey
+    {
+        get => lastTipKeySlot.Value;
+        private set => lastTipKeySlot.Value = value;
+    }
 
     /// <summary>The template of the toast in the current look.</summary>
     public static string GetObjName() => GameConst.isNewUiTheme ? "TipsTextObj_2" : "TipsTextObj";
@@ -41,7 +49,7 @@ public static partial class TipsManager
     /// <summary>Fades out the last toast when it still exists.</summary>
     public static void CloseTips()
     {
-        if (tipsTextObj is { IsDestroyed: false } toast)
+        if (tipsTextObj.Value is { IsDestroyed: false } toast)
         {
             toast.CloseTipsAnime();
         }
@@ -62,7 +70,7 @@ public static partial class TipsManager
         {
             toast.Transform.SetAsLastSibling();
             toast.InitTips(showTime, tipsKey, string.IsNullOrEmpty(extraInfo) ? null : extraInfo);
-            tipsTextObj = toast;
+            tipsTextObj.Value = toast;
         }
         else
         {

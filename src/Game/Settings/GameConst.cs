@@ -1,5 +1,6 @@
 using System.Globalization;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Services.Experiments;
 using Engine.Audio;
 using Engine.Diagnostics;
@@ -22,19 +23,93 @@ public static class GameConst
         StaticState.Register(ResetToInitialValues);
     }
 
-    public static GameModePlayers gameModePlayers { get; set; } = GameModePlayers.ForePlayers;
+    private static readonly RootSlot<GameModePlayers> gameModePlayersSlot = new(() => GameModePlayers.ForePlayers);
 
-    public static GameModeRounds gameModeRounds { get; set; } = GameModeRounds.Classic;
+    public static GameModePlayers gameModePlayers
+    {
+        get => gameModePlayersSlot.Value;
+        set => gameModePlayersSlot.Value = value;
+    }
 
-    public static int uiThemeIndex;
-    public static int gameThemeIndex;
-    public static int cardFaceIndex;
-    public static int cardBackOneIndex;
-    public static int cardBackTwoIndex;
-    public static int doubleBackIndex;
-    public static bool quickGame;
-    public static bool soundsOpen = true;
-    public static bool showPoints = true;
+    private static readonly RootSlot<GameModeRounds> gameModeRoundsSlot = new(() => GameModeRounds.Classic);
+
+    public static GameModeRounds gameModeRounds
+    {
+        get => gameModeRoundsSlot.Value;
+        set => gameModeRoundsSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> uiThemeIndexSlot = new();
+
+    public static int uiThemeIndex
+    {
+        get => uiThemeIndexSlot.Value;
+        set => uiThemeIndexSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> gameThemeIndexSlot = new();
+
+    public static int gameThemeIndex
+    {
+        get => gameThemeIndexSlot.Value;
+        set => gameThemeIndexSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> cardFaceIndexSlot = new();
+
+    public static int cardFaceIndex
+    {
+        get => cardFaceIndexSlot.Value;
+        set => cardFaceIndexSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> cardBackOneIndexSlot = new();
+
+    public static int cardBackOneIndex
+    {
+        get => cardBackOneIndexSlot.Value;
+        set => cardBackOneIndexSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> cardBackTwoIndexSlot = new();
+
+    public static int cardBackTwoIndex
+    {
+        get => cardBackTwoIndexSlot.Value;
+        set => cardBackTwoIndexSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> doubleBackIndexSlot = new();
+
+    public static int doubleBackIndex
+    {
+        get => doubleBackIndexSlot.Value;
+        set => doubleBackIndexSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> quickGameSlot = new();
+
+    public static bool quickGame
+    {
+        get => quickGameSlot.Value;
+        set => quickGameSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> soundsOpenSlot = new(() => true);
+
+    public static bool soundsOpen
+    {
+        get => soundsOpenSlot.Value;
+        set => soundsOpenSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> showPointsSlot = new(() => true);
+
+    public static bool showPoints
+    {
+        get => showPointsSlot.Value;
+        set => showPointsSlot.Value = value;
+    }
 
     /// <summary>The Modern look is on.</summary>
     public static bool isNewUiTheme => uiThemeIndex == 1;

@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Services.Experiments;
 
 namespace Canasta.Settings;
@@ -46,22 +47,133 @@ public static class GameConstThisGame
         Reset();
     }
 
-    public static bool[] soloGameRuleSetting = new bool[7];
-    public static bool[] partnerGameRuleSetting = new bool[7];
-    public static bool[] competitionGameRuleSetting = new bool[7];
-    public static GameRule gameRule;
-    public static GameMode gameMode;
-    public static int maxGoalPartner;
-    public static int minGoalPartner;
-    public static bool soloGoal;
-    public static int maxGoalSolo;
-    public static int minGoalSolo;
-    public static bool compGoal;
-    public static int maxGoalComp;
-    public static int minGoalComp;
-    public static int nilBonus;
-    public static AiTpye aiTpye;
-    public static int bagPenaltyPoint;
+    private static readonly RootSlot<bool[]> soloGameRuleSettingSlot = new(() => new bool[7]);
+
+    public static bool[] soloGameRuleSetting
+    {
+        get => soloGameRuleSettingSlot.Value;
+        set => soloGameRuleSettingSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool[]> partnerGameRuleSettingSlot = new(() => new bool[7]);
+
+    public static bool[] partnerGameRuleSetting
+    {
+        get => partnerGameRuleSettingSlot.Value;
+        set => partnerGameRuleSettingSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool[]> competitionGameRuleSettingSlot = new(() => new bool[7]);
+
+    public static bool[] competitionGameRuleSetting
+    {
+        get => competitionGameRuleSettingSlot.Value;
+        set => competitionGameRuleSettingSlot.Value = value;
+    }
+
+    private static readonly RootSlot<GameRule> gameRuleSlot = new();
+
+    public static GameRule gameRule
+    {
+        get => gameRuleSlot.Value;
+        set => gameRuleSlot.Value = value;
+    }
+
+    private static readonly RootSlot<GameMode> gameModeSlot = new();
+
+    public static GameMode gameMode
+    {
+        get => gameModeSlot.Value;
+        set => gameModeSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> maxGoalPartnerSlot = new();
+
+    public static int maxGoalPartner
+    {
+        get => maxGoalPartnerSlot.Value;
+        set => maxGoalPartnerSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> minGoalPartnerSlot = new();
+
+    public static int minGoalPartner
+    {
+        get => minGoalPartnerSlot.Value;
+        set => minGoalPartnerSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> soloGoalSlot = new();
+
+    public static bool soloGoal
+    {
+        get => soloGoalSlot.Value;
+        set => soloGoalSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> maxGoalSoloSlot = new();
+
+    public static int maxGoalSolo
+    {
+        get => maxGoalSoloSlot.Value;
+        set => maxGoalSoloSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> minGoalSoloSlot = new();
+
+    public static int minGoalSolo
+    {
+        get => minGoalSoloSlot.Value;
+        set => minGoalSoloSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> compGoalSlot = new();
+
+    public static bool compGoal
+    {
+        get => compGoalSlot.Value;
+        set => compGoalSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> maxGoalCompSlot = new();
+
+    public static int maxGoalComp
+    {
+        get => maxGoalCompSlot.Value;
+        set => maxGoalCompSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> minGoalCompSlot = new();
+
+    public static int minGoalComp
+    {
+        get => minGoalCompSlot.Value;
+        set => minGoalCompSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> nilBonusSlot = new();
+
+    public static int nilBonus
+    {
+        get => nilBonusSlot.Value;
+        set => nilBonusSlot.Value = value;
+    }
+
+    private static readonly RootSlot<AiTpye> aiTpyeSlot = new();
+
+    public static AiTpye aiTpye
+    {
+        get => aiTpyeSlot.Value;
+        set => aiTpyeSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> bagPenaltyPointSlot = new();
+
+    public static int bagPenaltyPoint
+    {
+        get => bagPenaltyPointSlot.Value;
+        set => bagPenaltyPointSlot.Value = value;
+    }
 
     public static bool[] GetRuleArray(GameMode mode) => mode switch
     {

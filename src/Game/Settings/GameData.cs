@@ -1,5 +1,6 @@
 using System.Globalization;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 
 namespace Canasta.Settings;
 
@@ -17,15 +18,21 @@ public static class GameData
         StaticState.Register(static () =>
         {
             isFirstIn = false;
-            _todayRoundCount = 0;
-            _isPlayingLastGame = false;
-            _hasShowBagPenalty = false;
-            _shouldShowNewGameModule = false;
-            _hasClickRuleInfoBtn = false;
+            todayRoundCountSlot.Value = 0;
+            isPlayingLastGameSlot.Value = false;
+            hasShowBagPenaltySlot.Value = false;
+            shouldShowNewGameModuleSlot.Value = false;
+            hasClickRuleInfoBtnSlot.Value = false;
         });
     }
 
-    public static bool isFirstIn;
+    private static readonly RootSlot<bool> isFirstInSlot = new();
+
+    public static bool isFirstIn
+    {
+        get => isFirstInSlot.Value;
+        set => isFirstInSlot.Value = value;
+    }
 
     public static readonly string activeDaysKey = "Player_Active_Days";
     public static readonly string isInvariantCultureUser_Key = Key("is_Invariant_CultureUser_Key_{0}");
@@ -47,18 +54,27 @@ public static class GameData
     public static readonly string AiHeadTokenIndexKey = Key("AiHeadTokenIndexKey_{0}");
     public const string hasClickRuleInfoBtn_Key = "hasClickRuleInfoBtnKey";
 
-    private static int _todayRoundCount;
-    private static bool _isPlayingLastGame;
-    private static bool _hasShowBagPenalty;
-    private static bool _shouldShowNewGameModule;
-    private static bool _hasClickRuleInfoBtn;
+    private static readonly RootSlot<int> todayRoundCountSlot = new();
+
+
+    private static readonly RootSlot<bool> isPlayingLastGameSlot = new();
+
+
+    private static readonly RootSlot<bool> hasShowBagPenaltySlot = new();
+
+
+    private static readonly RootSlot<bool> shouldShowNewGameModuleSlot = new();
+
+
+    private static readonly RootSlot<bool> hasClickRuleInfoBtnSlot = new();
+
 
     public static int todayRoundCount
     {
-        get => _todayRoundCount;
+        get => todayRoundCountSlot.Value;
         set
         {
-            _todayRoundCount = value;
+            todayRoundCountSlot.Value = value;
             PlayerPrefs.SetInt(todayRoundCountKey, value);
         }
     }
@@ -72,50 +88,50 @@ public static class GameData
     /// <summary>An unfinished game is stored.</summary>
     public static bool isPlayingLastGame
     {
-        get => _isPlayingLastGame;
+        get => isPlayingLastGameSlot.Value;
         set
         {
-            _isPlayingLastGame = value;
+            isPlayingLastGameSlot.Value = value;
             PlayerPrefs.SetInt(isGameOverKey, value ? 1 : 0);
         }
     }
 
     public static bool hasShowBagPenalty
     {
-        get => _hasShowBagPenalty;
+        get => hasShowBagPenaltySlot.Value;
         set
         {
-            _hasShowBagPenalty = value;
+            hasShowBagPenaltySlot.Value = value;
             PlayerPrefs.SetInt(hasShowBagPenaltyDialogKey, value ? 1 : 0);
         }
     }
 
     public static bool ShouldShowNewGameMode
     {
-        get => _shouldShowNewGameModule;
+        get => shouldShowNewGameModuleSlot.Value;
         set
         {
-            if (value == _shouldShowNewGameModule)
+            if (value == shouldShowNewGameModuleSlot.Value)
             {
                 return;
             }
 
-            _shouldShowNewGameModule = value;
+            shouldShowNewGameModuleSlot.Value = value;
             PlayerPrefs.SetInt(shouldNewGameModuleDialogKey, value ? 1 : 0);
         }
     }
 
     public static bool HasClickRuleInfoBtn
     {
-        get => _hasClickRuleInfoBtn;
+        get => hasClickRuleInfoBtnSlot.Value;
         set
         {
-            if (value == _hasClickRuleInfoBtn)
+            if (value == hasClickRuleInfoBtnSlot.Value)
             {
                 return;
             }
 
-            _hasClickRuleInfoBtn = value;
+            hasClickRuleInfoBtnSlot.Value = value;
             PlayerPrefs.SetInt(hasClickRuleInfoBtn_Key, 1);
         }
     }

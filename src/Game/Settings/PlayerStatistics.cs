@@ -1,5 +1,6 @@
 using System.Globalization;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Tutorial;
 using Engine.Diagnostics;
 
@@ -28,12 +29,53 @@ public sealed partial class PlayerStatistics : Singleton<PlayerStatistics>
     {
     }
 
-    public static int gamePlay;
-    public static int gameRound;
-    public static int gameWin;
-    public static int roundHightestScore;
-    public static int roundLowtestScore;
-    public static float gameRate;
+    private static readonly RootSlot<int> gamePlaySlot = new();
+
+    public static int gamePlay
+    {
+        get => gamePlaySlot.Value;
+        set => gamePlaySlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> gameRoundSlot = new();
+
+    public static int gameRound
+    {
+        get => gameRoundSlot.Value;
+        set => gameRoundSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> gameWinSlot = new();
+
+    public static int gameWin
+    {
+        get => gameWinSlot.Value;
+        set => gameWinSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> roundHightestScoreSlot = new();
+
+    public static int roundHightestScore
+    {
+        get => roundHightestScoreSlot.Value;
+        set => roundHightestScoreSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> roundLowtestScoreSlot = new();
+
+    public static int roundLowtestScore
+    {
+        get => roundLowtestScoreSlot.Value;
+        set => roundLowtestScoreSlot.Value = value;
+    }
+
+    private static readonly RootSlot<float> gameRateSlot = new();
+
+    public static float gameRate
+    {
+        get => gameRateSlot.Value;
+        set => gameRateSlot.Value = value;
+    }
 
     public static string FilePath => Path.Combine(AppPaths.PersistentDataPath, FILE_NAME);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 
 namespace Canasta.Settings;
 
@@ -11,7 +12,13 @@ public sealed class TimerManager : SingletonMono<TimerManager>
     public const string GAME_TIME_KEY = "Key_Game_Has_Spend_Time";
 
     /// <summary>The clock; tests replace it.</summary>
-    public static Func<DateTime> Now { get; set; } = () => WallClock.Now;
+    private static readonly RootSlot<Func<DateTime>> nowSlot = new(() => () => WallClock.Now);
+
+    public static Func<DateTime> Now
+    {
+        get => nowSlot.Value;
+        set => nowSlot.Value = value;
+    }
 
     public static float RoundHasSpendTime
     {

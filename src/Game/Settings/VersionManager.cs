@@ -1,5 +1,6 @@
 using System.Globalization;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 
 namespace Canasta.Settings;
 
@@ -9,37 +10,46 @@ public static class VersionManager
     /// <summary>The first-login code given to a profile from before version records; such a profile has its tutorial closed.</summary>
     public const int LEGACY_PROFILE_VERSION = 10000;
 
-    private static int _firstLoginVersion = -1;
-    private static int _curVersion = -1;
+    private static readonly RootSlot<int> firstLoginVersion = new(() => -1);
+
+
+    private static readonly RootSlot<int> curVersion = new(() => -1);
+
 
     static VersionManager()
     {
-        StaticState.Register(static () => _firstLoginVersion = _curVersion = -1);
+        StaticState.Register(static () => firstLoginVersion.Value = curVersion.Value = -1);
     }
 
+    private static readonly RootSlot<string> applicationVersionSlot = new(() => "1.0.0");
+
     /// <summary>The application's version text; the start-up sets it from the assembly.</summary>
-    public static string ApplicationVersion { get; set; } = "1.0.0";
+    public static string ApplicationVersion
+    {
+        get => applicationVersionSlot.Value;
+        set => applicationVersionSlot.Value = value;
+    }
 
     public static int FirstLoginVersion
     {
-        get => _firstLoginVersion != -1 ? _firstLoginVersion
+        get => firstLoginVersion.Value != -1 ? firstLoginVersion.Value
             : PlayerPrefs.HasKey(GameData.firstLoginVersionKey) ? PlayerPrefs.GetInt(GameData.firstLoginVersionKey, 0)
             : RunningVersionCode;
         set
         {
-            _firstLoginVersion = value;
+            firstLoginVersion.Value = value;
             PlayerPrefs.SetInt(GameData.firstLoginVersionKey, value);
         }
     }
 
     public static int CurrentLoginVersion
     {
-        get => _curVersion != -1 ? _curVersion
+        get => curVersion.Value != -1 ? curVersion.Value
             : PlayerPrefs.HasKey(GameData.curVersionLoginKey) ? PlayerPrefs.GetInt(GameData.curVersionLoginKey, 0)
             : RunningVersionCode;
         set
         {
-            _curVersion = value;
+            curVersion.Value = value;
             PlayerPrefs.SetInt(GameData.curVersionLoginKey, value);
         }
     }

@@ -1,6 +1,7 @@
 using Canasta.Cards;
 using Canasta.Framework;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Canasta.Game;
 using Canasta.Settings;
 using Engine.Diagnostics;
@@ -49,40 +50,60 @@ public sealed partial class GuideManager : SingletonMono<GuideManager>
             playGuideStepIndex = 0;
             isFinishThisStep = false;
             guideConfig = new GuideConfig();
-            hasScript = false;
-            cachedModule = null;
+            hasScript.Value = false;
         });
     }
 
-    /// <summary>Set when the launch found no stored profile: the entrance asks "Guide_Request" rather than "Guide_Request_Review".</summary>
-    public static bool isNewUser;
+    private static readonly RootSlot<bool> isNewUserSlot = new();
 
-    public static bool shouldShowPlayGuide;
-    public static int playGuideStepIndex;
-    public static bool isFinishThisStep;
+    /// <summary>Set when the launch found no stored profile: the entrance asks "Guide_Request" rather than "Guide_Request_Review".</summary>
+    public static bool isNewUser
+    {
+        get => isNewUserSlot.Value;
+        set => isNewUserSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> shouldShowPlayGuideSlot = new();
+
+    public static bool shouldShowPlayGuide
+    {
+        get => shouldShowPlayGuideSlot.Value;
+        set => shouldShowPlayGuideSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> playGuideStepIndexSlot = new();
+
+    public static int playGuideStepIndex
+    {
+        get => playGuideStepIndexSlot.Value;
+        set => playGuideStepIndexSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> isFinishThisStepSlot = new();
+
+    public static bool isFinishThisStep
+    {
+        get => isFinishThisStepSlot.Value;
+        set => isFinishThisStepSlot.Value = value;
+    }
+
+    private static readonly RootSlot<GuideConfig> guideConfigSlot = new(() => new());
 
     /// <summary>The tutorial's script (loaded with the tutorial's state).</summary>
-    public static GuideConfig guideConfig = new();
+    public static GuideConfig guideConfig
+    {
+        get => guideConfigSlot.Value;
+        set => guideConfigSlot.Value = value;
+    }
 
-    private static bool hasScript;
-    private static GameModule? cachedModule;
+    private static readonly RootSlot<bool> hasScript = new();
+
 
     /// <summary>True once a usable script has been loaded.</summary>
-    public static bool HasScript => hasScript;
+    public static bool HasScript => hasScript.Value;
 
-    /// <summary>The table screen, looked up again when the cached one is gone.</summary>
-    public static GameModule? gameModule
-    {
-        get
-        {
-            if (cachedModule is null || cachedModule.IsDestroyed)
-            {
-                cachedModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
-            }
-
-            return cachedModule;
-        }
-    }
+    /// <summary>The table screen.</summary>
+    public static GameModule? gameModule => UIManager.GetInstance().Table;
 
     /// <summary>
     /// The tutorial state at launch: a new profile gets the tutorial pending; the flag follows the
@@ -98,7 +119,7 @@ public sealed partial class GuideManager : SingletonMono<GuideManager>
 
         shouldShowPlayGuide = PlayerPrefs.GetInt(PLAY_GUIDE_KEY, 0) == PENDING;
         LoadGuideConfig();
-        if (shouldShowPlayGuide && !hasScript)
+        if (shouldShowPlayGuide && !hasScript.Value)
         {
             Log.Error("no usable tutorial script: the tutorial is skipped this launch");
             shouldShowPlayGuide = false;
@@ -114,7 +135,7 @@ public sealed partial class GuideManager : SingletonMono<GuideManager>
         if (GuideScriptFile.Load() is { } script)
         {
             guideConfig = script;
-            hasScript = true;
+            hasScript.Value = true;
         }
     }
 

@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Settings;
 
 namespace Canasta.Tutorial;
@@ -11,17 +12,18 @@ namespace Canasta.Tutorial;
 /// </summary>
 public static class GuideSettings
 {
-    private static (GameModePlayers Players, GameModeRounds Rounds, bool ShowPoints)? own;
+    private static readonly RootSlot<(GameModePlayers Players, GameModeRounds Rounds, bool ShowPoints)?> own = new();
 
-    static GuideSettings() => StaticState.Register(static () => own = null);
+
+    static GuideSettings() => StaticState.Register(static () => own.Value = null);
 
     /// <summary>True while the player's own values are kept aside.</summary>
-    public static bool IsHolding => own is not null;
+    public static bool IsHolding => own.Value is not null;
 
     /// <summary>Keeps the player's values (once) and puts the tutorial's in effect.</summary>
     public static void Force()
     {
-        own ??= (GameConst.gameModePlayers, GameConst.gameModeRounds, GameConst.showPoints);
+        own.Value ??= (GameConst.gameModePlayers, GameConst.gameModeRounds, GameConst.showPoints);
         GameConst.gameModePlayers = GameModePlayers.ForePlayers;
         GameConst.gameModeRounds = GameModeRounds.Classic;
         GameConst.showPoints = true;
@@ -30,12 +32,12 @@ public static class GuideSettings
     /// <summary>Puts the player's own values back; nothing when none are kept.</summary>
     public static void Restore()
     {
-        if (own is not { } values)
+        if (own.Value is not { } values)
         {
             return;
         }
 
-        own = null;
+        own.Value = null;
         GameConst.gameModePlayers = values.Players;
         GameConst.gameModeRounds = values.Rounds;
         GameConst.showPoints = values.ShowPoints;

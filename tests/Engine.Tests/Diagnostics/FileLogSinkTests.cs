@@ -5,6 +5,8 @@ using Xunit;
 
 namespace Engine.Tests.Diagnostics;
 
+// The game's names and the log file set up at start-up belong to the whole process.
+[Collection(ProcessWideCollection.NAME)]
 public sealed class FileLogSinkTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();

@@ -7,6 +7,8 @@ using Xunit;
 
 namespace Engine.Tests.Platform;
 
+// The game's names and the log file set up at start-up belong to the whole process.
+[Collection(ProcessWideCollection.NAME)]
 public sealed class AppIdentityTests
 {
     [Fact]

@@ -33,9 +33,9 @@ public sealed class HumanDiscardTests
         var f = Create(0, "s5", "h6");
         var card = Hand("s8")[0];
         f.Seat.selectedCardList.Add(card);
-        HumanTurnHooks.HasUndoRecords = () => true;
+        HumanTurnFake.Install().OnHasUndoRecords = () => true;
         var glows = 0;
-        HumanTurnHooks.CancelBtnTipAnimStart = () => glows++;
+        HumanTurnFake.Install().OnCancelBtnTipAnimStart = () => glows++;
         GameController.GetInstance().UsThisNowScore = 30;
         f.Ai.PlayerDiscardOverTurn([card]);
         Assert.Equal("Hint10", TipsManager.LastTipKey);
@@ -45,7 +45,7 @@ public sealed class HumanDiscardTests
         Assert.Empty(CardController.Instance!.DiscardList);
 
         // after the undo the records are gone and the discard goes through
-        HumanTurnHooks.HasUndoRecords = () => false;
+        HumanTurnFake.Install().OnHasUndoRecords = () => false;
         f.Seat.selectedCardList.Add(card);
         f.Seat.handCards.Remove(card);
         f.Ai.PlayerDiscardOverTurn([card]);
@@ -78,7 +78,7 @@ public sealed class HumanDiscardTests
         Stock("s6", "s7");
         f.Seat.isNowTurnDroped = true;
         var handed = 0;
-        HumanTurnHooks.RevertPlayerTurnToAiTurn = () => handed++;
+        HumanTurnFake.Install().OnRevertPlayerTurnToAiTurn = () => handed++;
         var card = f.Seat.handCards[0];
         f.Seat.handCards.Remove(card);
         f.Ai.PlayerDiscardOverTurn([card]);
@@ -101,7 +101,7 @@ public sealed class HumanDiscardTests
         f.Seat.isThisRoundDroped = meldedEarlier;
         f.Seat.isNowTurnMeldNewCanasta = true;
         bool? level = null;
-        HumanTurnHooks.RecordGoingOut = c => level = c;
+        HumanTurnFake.Install().OnRecordGoingOut = c => level = c;
         var card = Hand("s9")[0];
         f.Ai.PlayerDiscardOverTurn([card]);
         Assert.True(GameController.GetInstance().IsRoundOver);
@@ -117,7 +117,7 @@ public sealed class HumanDiscardTests
         using var host = TestHost.Create();
         var f = Create(0, "s5");
         var wentOut = false;
-        HumanTurnHooks.RecordGoingOut = _ => wentOut = true;
+        HumanTurnFake.Install().OnRecordGoingOut = _ => wentOut = true;
         f.Ai.PlayerDiscardOverTurn([Hand("s9")[0]]);
         Assert.True(GameController.GetInstance().IsRoundOver);
         Assert.False(wentOut);

@@ -114,7 +114,7 @@ public sealed class HumanMeldHintTests
         f.Seat.isThisRoundDroped = meldedEarlier;
         f.Seat.isNowTurnMeldNewCanasta = true;
         bool? level = null;
-        Canasta.Ai.HumanTurnHooks.RecordGoingOut = c => level = c;
+        HumanTurnFake.Install().OnRecordGoingOut = c => level = c;
         Canasta.Framework.ActionManager.onPlayerGoingOutFun += f.Ai.AfterDropToGoingOut;
         Canasta.Framework.ActionManager.CheckGoingOutFun();
         Assert.True(GameController.GetInstance().IsRoundOver);

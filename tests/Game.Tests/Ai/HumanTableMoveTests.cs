@@ -59,7 +59,7 @@ public sealed class HumanTableMoveTests
         human.SetObtainCardState(true);
         human.selectedCardList.AddRange([top, .. pair]);
         var undo = new List<bool>();
-        HumanTurnHooks.RecordMeldForUndo = undo.Add;
+        HumanTurnFake.Install().OnRecordMeldForUndo = undo.Add;
         human.mySimpleAI!.PlayerSelectCardToFusions();
         host.RunFor(0.8f);
         Assert.True(GameController.GetInstance().UsFusionGroup.TryGetValue(rank, out var sevens));

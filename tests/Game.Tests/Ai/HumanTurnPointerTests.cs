@@ -76,7 +76,7 @@ public sealed class HumanTurnPointerTests
         Select(host, same);
         Assert.Equal(same.Count, human.selectedCardList.Count);
         var undoPoints = new List<bool>();
-        HumanTurnHooks.RecordMeldForUndo = undoPoints.Add;
+        HumanTurnFake.Install().OnRecordMeldForUndo = undoPoints.Add;
         var row = (RectTransform)Module.UsFusionCardArea!;
         host.Tap(row.WorldBounds.Center);
         Settle(host);
@@ -91,7 +91,7 @@ public sealed class HumanTurnPointerTests
         Select(host, [discard]);
         Assert.Equal([discard], human.selectedCardList);
         var handed = 0;
-        HumanTurnHooks.RevertPlayerTurnToAiTurn = () => handed++;
+        HumanTurnFake.Install().OnRevertPlayerTurnToAiTurn = () => handed++;
         human.mySimpleAI.PlayerDiscardOverTurn(human.selectedCardList);
         Settle(host);
         Assert.Same(discard, controller.GetDisCardTopCard());

@@ -237,7 +237,7 @@ public sealed class MoveRuleTests
     public void TheDiscardWaitsForTheFirstMeldMinimumWhileThisTurnsMeldsCanBeUndone(bool records, int points, int missing)
     {
         using var host = TestHost.Create();
-        HumanTurnHooks.HasUndoRecords = () => records;
+        HumanTurnFake.Install().OnHasUndoRecords = () => records;
         GameController.GetInstance().UsThisNowScore = points;
         Assert.Equal(missing, SimpleAI.MissingFirstMeldPoints());
     }

@@ -18,7 +18,7 @@ public sealed class OneTouchAndPreviewTests
         GameController.GetInstance().IsUsFirstMeld = true;
         Meld(PlayerGroup.Us, "c12", "d12", "h12");
         bool? button = null;
-        HumanTurnHooks.SetOneTouchSelectBtnState = b => button = b;
+        HumanTurnFake.Install().OnSetOneTouchSelectBtnState = b => button = b;
         f.Ai.InitOneTouchSelectedSample();
         f.Ai.CheckOneTouchSeleted();
         Assert.Equal([CardNum.Queen, CardNum.King], f.Ai.OneTouchSelectedSampleList);
@@ -45,7 +45,7 @@ public sealed class OneTouchAndPreviewTests
         GameController.GetInstance().IsUsFirstMeld = firstMeld;
         f.Seat.isOnObtainCard = drawPhase;
         bool? button = null;
-        HumanTurnHooks.SetOneTouchSelectBtnState = b => button = b;
+        HumanTurnFake.Install().OnSetOneTouchSelectBtnState = b => button = b;
         f.Ai.CheckOneTouchSeleted();
         Assert.Equal([CardNum.King], f.Ai.OneTouchSelectedList);
         Assert.False(button);
@@ -93,7 +93,7 @@ public sealed class OneTouchAndPreviewTests
         }
 
         var discardGhost = 0;
-        PreviewHintHooks.ShowClickDiscardHint = () => discardGhost++;
+        PreviewHintsFake.Install().OnShowClickDiscardHint = () => discardGhost++;
         Assert.Equal(preview, f.Ai.CheckSelectCardBeforeDrop(PlayerGroup.Us, Hand("c7"), CardNum.Default));
         Assert.Equal(1, discardGhost);
     }
@@ -114,8 +114,8 @@ public sealed class OneTouchAndPreviewTests
         var f = Create(0, "s5", "h6", "s8");
         Pile("h9");
         var ghosts = 0;
-        PreviewHintHooks.ShowClickDiscardHint = () => ghosts++;
-        PreviewHintHooks.ShowClickFusionHint = (_, _) => ghosts++;
+        PreviewHintsFake.Install().OnShowClickDiscardHint = () => ghosts++;
+        PreviewHintsFake.Install().OnShowClickFusionHint = (_, _) => ghosts++;
         Assert.False(f.Ai.CheckSelectCardBeforeDrop(PlayerGroup.Us, [CardController.Instance!.DiscardList[^1]], CardNum.Default));
         Assert.Equal(0, ghosts);
     }

@@ -24,8 +24,8 @@ public sealed class GameStateMachineTests
 
     private static void Set(string flag)
     {
-        var field = typeof(GameFSM).GetField(flag)!;
-        field.SetValue(null, true);
+        var property = typeof(GameFSM).GetProperty(flag)!;
+        property.SetValue(null, true);
     }
 
     public static TheoryData<string, string, string> Rows() => new()

@@ -118,7 +118,7 @@ public sealed class TableResetEffectsTests
 
         if (newGame)
         {
-            DialogHooks.StartNewGame();
+            Canasta.Framework.Root.GameRoot.Current.TableDialogs.StartNewGame();
         }
         else
         {

@@ -131,12 +131,12 @@ public sealed class GameModeDialogTests
         var roundScore = UIManager.GetInstance().FindModule("RoundScoreModule")!;
         roundScore.GameObject.SetActive(true); // a round-score screen left open goes with the game
         var steps = new List<string>();
-        var newGame = DialogHooks.StartNewGame;
-        DialogHooks.StartNewGame = () =>
+        var dialogs = TableDialogsFake.Install();
+        dialogs.OnStartNewGame = () =>
         {
             var offered = FlurryManager.Recorded.Count(e => e.Name == "AD-screen-show");
             steps.Add($"new game after {offered} offer(s)");
-            newGame();
+            dialogs.Game.StartNewGame();
         };
 
         var dialog = OpenDialog(host);

@@ -111,10 +111,10 @@ public sealed class LobbyModuleTests
     {
         using var host = Host();
         var loads = new List<string>();
-        LobbyHooks.LoadToFile = () => loads.Add("game");
-        LobbyHooks.InitCount = () => loads.Add("count");
+        LobbyLoadsFake.Install().OnLoadToFile = () => loads.Add("game");
+        LobbyLoadsFake.Install().OnInitCount = () => loads.Add("count");
         var guide = new List<bool>();
-        LobbyHooks.InitGuideState = guide.Add;
+        LobbyLoadsFake.Install().OnInitGuideState = guide.Add;
 
         LobbyModule.GameInit();
         Assert.True(GameData.isFirstIn);
@@ -172,7 +172,7 @@ public sealed class LobbyModuleTests
         }
 
         var closes = 0;
-        LobbyHooks.ClosePlayGuide = _ => closes++;
+        LobbyLoadsFake.Install().OnClosePlayGuide = _ => closes++;
         LobbyModule.GameInit();
         LobbyModule.GameInit();
         Assert.Equal(expected, closes);
@@ -186,8 +186,8 @@ public sealed class LobbyModuleTests
         using var host = ScreenHost.Create();
         GameConst.uiThemeIndex = look;
         var events = new List<string>();
-        LobbyHooks.LogScreenSize = () => events.Add("size");
-        LobbyHooks.LogFirstLaunch = () => events.Add("first");
+        LobbyLoadsFake.Install().OnLogScreenSize = () => events.Add("size");
+        LobbyLoadsFake.Install().OnLogFirstLaunch = () => events.Add("first");
         PlayerPrefs.SetInt(GameData.isGameOverKey, 1);
         var ui = UIManager.GetInstance();
         ui.LoadModule("LobbyModule", CanvasType.BgCanvas);

@@ -297,7 +297,7 @@ public sealed class SettingsScreenTests
         var (host, table) = Table(0);
         using var _ = host;
         var asked = 0;
-        SettingHooks.RewatchGuide = () => asked++;
+        SettingActionsFake.Install(() => asked++);
         var settings = OpenSettings(host, table);
         host.Tap(Centre(settings.FindWidget("RewatchGuideBtn#")!.Transform));
         host.RunFrames(2);

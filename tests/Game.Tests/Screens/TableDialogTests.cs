@@ -2,6 +2,7 @@ using Canasta.Framework.Modules;
 using Canasta.Game;
 using Canasta.Screens.Dialogs;
 using Canasta.Settings;
+using Canasta.Tests.Support;
 using Xunit;
 using static Canasta.Tests.Cards.CardFixture;
 
@@ -86,7 +87,7 @@ public sealed class TableDialogTests
     {
         using var host = ScreenHost.Create();
         bool? answer = null;
-        DialogHooks.PartnerGoingOutAnswered = a => answer = a;
+        TableDialogsFake.Install().OnPartnerGoingOutAnswered = a => answer = a;
         UIManager.GetInstance().LoadModule("AskGoingOutModule", CanvasType.UICanvas);
         var dialog = UIManager.GetInstance().FindModule<AskGoingOutModule>("AskGoingOutModule")!;
         typeof(AskGoingOutModule).GetMethod(button)!.Invoke(dialog, null);

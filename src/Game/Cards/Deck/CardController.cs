@@ -15,10 +15,9 @@ namespace Canasta.Cards;
 /// </summary>
 public sealed partial class CardController : MonoSingleton<CardController>
 {
-    private GameModule? cachedModule;
 
     /// <summary>The table screen, looked up on first use.</summary>
-    public GameModule? gameModule => cachedModule is { IsDestroyed: false } ? cachedModule : cachedModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    public GameModule? gameModule => UIManager.GetInstance().Table;
 
     /// <summary>The ease of the deal and draw moves (an ease-out curve unless a scene sets another).</summary>
     public Func<float, float> Card_Curve = static t => 1 - ((1 - t) * (1 - t));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Services.Strategy;
 using Canasta.Settings;
 using Canasta.Tutorial;
@@ -14,16 +15,55 @@ namespace Canasta.Cards;
 /// </summary>
 public static class CardList
 {
-    public static bool ShouldInitCardList = true;
-    public static int cardNumber;
-    public static CardInstance?[] InitialCardList = new CardInstance?[52];
-    public static CardInstance?[] newCardList = [];
+    private static readonly RootSlot<bool> shouldInitCardListSlot = new(() => true);
+
+    public static bool ShouldInitCardList
+    {
+        get => shouldInitCardListSlot.Value;
+        set => shouldInitCardListSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> cardNumberSlot = new();
+
+    public static int cardNumber
+    {
+        get => cardNumberSlot.Value;
+        set => cardNumberSlot.Value = value;
+    }
+
+    private static readonly RootSlot<CardInstance?[]> initialCardListSlot = new(() => new CardInstance?[52]);
+
+    public static CardInstance?[] InitialCardList
+    {
+        get => initialCardListSlot.Value;
+        set => initialCardListSlot.Value = value;
+    }
+
+    private static readonly RootSlot<CardInstance?[]> newCardListSlot = new(() => []);
+
+    public static CardInstance?[] newCardList
+    {
+        get => newCardListSlot.Value;
+        set => newCardListSlot.Value = value;
+    }
 
     /// <summary>Four fixed hands as indices into <see cref="InitialCardList"/>; nothing reads them.</summary>
-    public static int[][] cardInHands = [.. Enumerable.Range(0, 4).Select(r => Enumerable.Range(r * 13, 13).ToArray())];
+    private static readonly RootSlot<int[][]> cardInHandsSlot = new(() => [.. Enumerable.Range(0, 4).Select(r => Enumerable.Range(r * 13, 13).ToArray())]);
+
+    public static int[][] cardInHands
+    {
+        get => cardInHandsSlot.Value;
+        set => cardInHandsSlot.Value = value;
+    }
 
     /// <summary>The four tutorial hands as indices into <see cref="InitialCardList"/>: each seat one suit.</summary>
-    public static int[][] GuideCard = [.. Enumerable.Range(0, 4).Select(r => Enumerable.Range(0, 13).Select(k => (k * 4 % 52) + r).ToArray())];
+    private static readonly RootSlot<int[][]> guideCardSlot = new(() => [.. Enumerable.Range(0, 4).Select(r => Enumerable.Range(0, 13).Select(k => (k * 4 % 52) + r).ToArray())]);
+
+    public static int[][] GuideCard
+    {
+        get => guideCardSlot.Value;
+        set => guideCardSlot.Value = value;
+    }
 
     static CardList()
     {

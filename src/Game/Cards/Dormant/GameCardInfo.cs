@@ -1,3 +1,5 @@
+using Canasta.Framework.Root;
+
 namespace Canasta.Cards;
 
 /// <summary>Trick-game tables of the cards still held per suit and the highest of each. No flow of this game starts them.</summary>
@@ -5,9 +7,29 @@ public static class GameCardInfo
 {
     public const int MaxCardValue = 10_000_000;
 
-    public static Dictionary<CardSuit, List<CardInstance>> leaveCardDic = [];
-    public static Dictionary<CardSuit, CardInstance> topCardDic = [];
-    public static List<CardInstance> topCardList = [];
+    private static readonly RootSlot<Dictionary<CardSuit, List<CardInstance>>> leaveCardDicSlot = new(() => []);
+
+    public static Dictionary<CardSuit, List<CardInstance>> leaveCardDic
+    {
+        get => leaveCardDicSlot.Value;
+        set => leaveCardDicSlot.Value = value;
+    }
+
+    private static readonly RootSlot<Dictionary<CardSuit, CardInstance>> topCardDicSlot = new(() => []);
+
+    public static Dictionary<CardSuit, CardInstance> topCardDic
+    {
+        get => topCardDicSlot.Value;
+        set => topCardDicSlot.Value = value;
+    }
+
+    private static readonly RootSlot<List<CardInstance>> topCardListSlot = new(() => []);
+
+    public static List<CardInstance> topCardList
+    {
+        get => topCardListSlot.Value;
+        set => topCardListSlot.Value = value;
+    }
 
     static GameCardInfo()
     {

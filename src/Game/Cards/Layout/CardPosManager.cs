@@ -1,6 +1,7 @@
 using System.Numerics;
 using Canasta.Framework;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Canasta.Framework.Startup;
 using Canasta.Game;
 using Canasta.Services.Experiments;
@@ -17,8 +18,21 @@ namespace Canasta.Cards;
 /// </summary>
 public sealed partial class CardPosManager : Singleton<CardPosManager>
 {
-    public static float normalPosY = 150;
-    public static float upPosY = 180;
+    private static readonly RootSlot<float> normalPosYSlot = new(() => 150);
+
+    public static float normalPosY
+    {
+        get => normalPosYSlot.Value;
+        set => normalPosYSlot.Value = value;
+    }
+
+    private static readonly RootSlot<float> upPosYSlot = new(() => 180);
+
+    public static float upPosY
+    {
+        get => upPosYSlot.Value;
+        set => upPosYSlot.Value = value;
+    }
 
     /// <summary>The card template's size when the template cannot be read.</summary>
     public static readonly Vector2 DEFAULT_CARD_SIZE = new(200, 280);
@@ -33,13 +47,11 @@ public sealed partial class CardPosManager : Singleton<CardPosManager>
     /// <summary>Those parts' left edge, right edge and bottom edge, in the hand area's units; found by <see cref="SetXYA()"/>.</summary>
     private readonly List<(float Left, float Right, float Bottom)> ceilings = [];
 
-    private GameModule? cachedModule;
-
     private CardPosManager()
     {
     }
 
-    public GameModule? gameModule => cachedModule is { IsDestroyed: false } ? cachedModule : cachedModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    public GameModule? gameModule => UIManager.GetInstance().Table;
 
     public float xMin;
     public float xMax;

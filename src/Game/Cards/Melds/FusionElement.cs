@@ -1,6 +1,7 @@
 using System.Numerics;
 using Canasta.Framework;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Canasta.Game;
 using Canasta.Presentation;
 using Canasta.Settings;
@@ -16,8 +17,14 @@ namespace Canasta.Cards;
 /// </summary>
 public sealed partial class FusionElement : Component
 {
+    private static readonly RootSlot<int> fullNumSlot = new(() => 7);
+
     /// <summary>Cards that make a canasta.</summary>
-    public static int FullNum = 7;
+    public static int FullNum
+    {
+        get => fullNumSlot.Value;
+        set => fullNumSlot.Value = value;
+    }
 
     public GameModule? gameModule;
     public bool isFullFusion;
@@ -37,7 +44,7 @@ public sealed partial class FusionElement : Component
 
     protected override void Awake()
     {
-        gameModule ??= UIManager.GetInstance().FindModule("GameModule") as GameModule;
+        gameModule ??= UIManager.GetInstance().Table;
         isFullFusion = false;
         canastaScoreAnim = CanastaScoreAnim.CreateCanastaScoreAnim(this);
         canastaScoreAnim?.Init();
@@ -67,8 +74,14 @@ public sealed partial class FusionElement : Component
         isFullFusion = true;
     }
 
+    private static readonly RootSlot<Vector2> cardSizeSlot = new(() => CardPosManager.DEFAULT_CARD_SIZE);
+
     /// <summary>The card template's size (width, height).</summary>
-    public static Vector2 CardSize { get; set; } = CardPosManager.DEFAULT_CARD_SIZE;
+    public static Vector2 CardSize
+    {
+        get => cardSizeSlot.Value;
+        set => cardSizeSlot.Value = value;
+    }
 
     /// <summary>The height of a meld without a table to take its row's from.</summary>
     public const float DEFAULT_SLOT_HEIGHT = 420;

@@ -9,9 +9,8 @@ namespace Canasta.Cards;
 /// <summary>The tap area of a meld: a tap drops the human's selection on it, or opens and closes a canasta for viewing.</summary>
 public sealed class FusionElementEvent : Component, IPointerClickHandler
 {
-    private GameModule? cachedModule;
 
-    public GameModule? gameModule => cachedModule is { IsDestroyed: false } ? cachedModule : cachedModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    public GameModule? gameModule => UIManager.GetInstance().Table;
 
     public FusionElement? fusionElement;
 

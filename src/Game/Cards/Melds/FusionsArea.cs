@@ -1,6 +1,7 @@
 using System.Numerics;
 using Canasta.Framework;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Canasta.Game;
 using Canasta.Presentation;
 using Engine.Core;
@@ -17,12 +18,16 @@ namespace Canasta.Cards;
 /// </summary>
 public sealed class FusionsArea : Component, IPointerClickHandler
 {
+    private static readonly RootSlot<float> fusionTemplateWidthSlot = new(() => 200);
+
     /// <summary>The width of the meld template when it cannot be read.</summary>
-    public static float FusionTemplateWidth { get; set; } = 200;
+    public static float FusionTemplateWidth
+    {
+        get => fusionTemplateWidthSlot.Value;
+        set => fusionTemplateWidthSlot.Value = value;
+    }
 
-    private GameModule? cachedModule;
-
-    public GameModule? gameModule => cachedModule is { IsDestroyed: false } ? cachedModule : cachedModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    public GameModule? gameModule => UIManager.GetInstance().Table;
 
     public PlayerGroup group;
     public RectTransform? rectTransform;

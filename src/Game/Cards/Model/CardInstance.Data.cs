@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Canasta.Game;
 using Engine.Core;
 using Engine.UI;
@@ -11,17 +12,22 @@ namespace Canasta.Cards;
 /// </summary>
 public sealed partial class CardInstance : Component
 {
-    /// <summary>The table screen, found when the first card object wakes.</summary>
-    public static GameModule? gameModule;
+    /// <summary>The table screen.</summary>
+    public static GameModule? gameModule => Framework.Modules.UIManager.GetInstance().Table;
 
-    /// <summary>The rectangle of the human's hand area; set with <see cref="gameModule"/>.</summary>
-    public static RectTransform? cardAreaRect;
+    private static readonly RootSlot<RectTransform?> cardAreaRectSlot = new();
+
+    /// <summary>The rectangle of the human's hand area; set when the first card object wakes on the table.</summary>
+    public static RectTransform? cardAreaRect
+    {
+        get => cardAreaRectSlot.Value;
+        set => cardAreaRectSlot.Value = value;
+    }
 
     static CardInstance()
     {
         Framework.StaticState.Register(static () =>
         {
-            gameModule = null;
             cardAreaRect = null;
         });
     }

@@ -22,11 +22,6 @@ public sealed partial class CardInstance : IPointerDownHandler, IPointerUpHandle
 
     protected override void Awake()
     {
-        if (gameModule is null || gameModule.IsDestroyed)
-        {
-            gameModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
-        }
-
         if (cardAreaRect is null && gameModule?.FindWidget("Player0HandCard#") is { } area)
         {
             cardAreaRect = area.RectTransform;

@@ -11,7 +11,6 @@ namespace Canasta.Cards;
 /// <summary>The holder of the seats, created for the chosen number of players.</summary>
 public sealed class PlayerController : Singleton<PlayerController>
 {
-    private GameModule? cachedModule;
 
     private PlayerController()
     {
@@ -19,7 +18,7 @@ public sealed class PlayerController : Singleton<PlayerController>
         aiHeadToken = new int[playerInfos.Length];
     }
 
-    public GameModule? gameModule => cachedModule is { IsDestroyed: false } ? cachedModule : cachedModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    public GameModule? gameModule => UIManager.GetInstance().Table;
 
     /// <summary>The seats by number; entries are null until <see cref="CreatePlayers"/> runs.</summary>
     public PlayerInfo?[] playerInfos;

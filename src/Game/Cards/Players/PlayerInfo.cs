@@ -14,10 +14,9 @@ namespace Canasta.Cards;
 /// </summary>
 public sealed partial class PlayerInfo : Component
 {
-    private GameModule? cachedModule;
     private SimpleAI? cachedAI;
 
-    public GameModule? gameModule => cachedModule is { IsDestroyed: false } ? cachedModule : cachedModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    public GameModule? gameModule => UIManager.GetInstance().Table;
 
     public SimpleAI? mySimpleAI => cachedAI ??= GetComponent<SimpleAI>();
 

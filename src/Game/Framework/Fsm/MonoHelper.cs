@@ -1,4 +1,5 @@
 using System.Collections;
+using Canasta.Framework.Root;
 using Engine;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -13,15 +14,18 @@ namespace Canasta.Framework.Fsm;
 /// </summary>
 public sealed class MonoHelper : Component
 {
-    private static MonoHelper? instance;
-    private static List<State> needUpdateEventStates = [];
+    private static readonly RootSlot<MonoHelper?> instance = new();
+
+
+    private static readonly RootSlot<List<State>> needUpdateEventStates = new(() => []);
+
 
     static MonoHelper()
     {
         StaticState.Register(static () =>
         {
-            instance = null;
-            needUpdateEventStates = [];
+            instance.Value = null;
+            needUpdateEventStates.Value = [];
         });
     }
 
@@ -31,14 +35,14 @@ public sealed class MonoHelper : Component
     {
         get
         {
-            if (instance.IsDead())
+            if (instance.Value.IsDead())
             {
                 var obj = new GameObject("MonoHelper");
-                instance = obj.AddComponent<MonoHelper>();
-                needUpdateEventStates = [];
+                instance.Value = obj.AddComponent<MonoHelper>();
+                needUpdateEventStates.Value = [];
             }
 
-            return instance!;
+            return instance.Value!;
         }
     }
 
@@ -49,21 +53,21 @@ public sealed class MonoHelper : Component
     }
 
     /// <summary>The registered states, in the order they were entered.</summary>
-    public static IReadOnlyList<State> RunningStates => needUpdateEventStates;
+    public static IReadOnlyList<State> RunningStates => needUpdateEventStates.Value;
 
     public static void AddUpdateEventState(State state)
     {
         _ = Instance;
-        if (!needUpdateEventStates.Contains(state))
+        if (!needUpdateEventStates.Value.Contains(state))
         {
-            needUpdateEventStates.Add(state);
+            needUpdateEventStates.Value.Add(state);
         }
     }
 
     public static void RemoveUpdateEventState(State state)
     {
         _ = Instance;
-        needUpdateEventStates.Remove(state);
+        needUpdateEventStates.Value.Remove(state);
     }
 
     protected override void Start() => StartCoroutine(Tick());
@@ -73,9 +77,9 @@ public sealed class MonoHelper : Component
         yield return Wait();
         while (true)
         {
-            for (var i = 0; i < needUpdateEventStates.Count; i++)
+            for (var i = 0; i < needUpdateEventStates.Value.Count; i++)
             {
-                var state = needUpdateEventStates[i];
+                var state = needUpdateEventStates.Value[i];
                 try
                 {
                     state.OnStateUpdate?.Invoke(state);
@@ -99,9 +103,9 @@ public sealed class MonoHelper : Component
     // A tick changes nothing while every running state is a machine none of whose transitions holds.
     private static bool NothingToTick()
     {
-        for (var i = 0; i < needUpdateEventStates.Count; i++)
+        for (var i = 0; i < needUpdateEventStates.Value.Count; i++)
         {
-            var state = needUpdateEventStates[i];
+            var state = needUpdateEventStates.Value[i];
             if (state.OnStateUpdate is null)
             {
                 continue;

@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Engine.Diagnostics;
 
 namespace Canasta.Framework.Fsm;
@@ -25,8 +26,14 @@ public class StateMachine : State
         OnStateUpdate = CheckCurrentStateTransition;
     }
 
+    private static readonly RootSlot<string?> writtenStateNameSlot = new();
+
     /// <summary>The name written by the last switch of any machine; null before the first switch.</summary>
-    public static string? WrittenStateName { get; private set; }
+    public static string? WrittenStateName
+    {
+        get => writtenStateNameSlot.Value;
+        private set => writtenStateNameSlot.Value = value;
+    }
 
     public State? CurrentState => currentState;
 

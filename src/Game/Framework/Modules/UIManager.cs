@@ -1,3 +1,4 @@
+using Canasta.Game;
 using Canasta.Services.Experiments;
 using Canasta.Settings;
 using Engine.Core;
@@ -14,6 +15,11 @@ public sealed class UIManager : Singleton<UIManager>
     private static readonly string[] expectClassic = ["GameModule", "BidModule", "LobbyModule"];
     private static readonly string[] expectModern = ["GameModule_2", "BidModule", "LobbyModule_2"];
     private readonly Dictionary<string, UIModuleBase> allModules = new(StringComparer.Ordinal);
+
+    // The registered table screen and the look it was found under, so that the lookup runs
+    // only when the table, the registry or the look changed.
+    private GameModule? table;
+    private bool tableInNewLook;
 
     private UIManager()
     {
@@ -99,12 +105,37 @@ public sealed class UIManager : Singleton<UIManager>
     public UIModuleBase? FindModule(string moduleName) =>
         allModules.TryGetValue(GameThemeStrategy.GetModuleStr(moduleName), out var m) && !m.IsDestroyed ? m : null;
 
+    /// <summary>
+    /// The table screen: the registered "GameModule" of the current look, or null until it is
+    /// loaded (and once it is destroyed). Every part of the game reaches the table through here.
+    /// </summary>
+    public GameModule? Table
+    {
+        get
+        {
+            if (table is { IsDestroyed: false } && tableInNewLook == GameConst.isNewUiTheme)
+            {
+                return table;
+            }
+
+            tableInNewLook = GameConst.isNewUiTheme;
+            return table = FindModule(TABLE_MODULE) as GameModule;
+        }
+    }
+
+    /// <summary>The name the table screen is registered under in the Classic look.</summary>
+    public const string TABLE_MODULE = "GameModule";
+
     public T? FindModule<T>(string moduleName)
         where T : UIModuleBase => FindModule(moduleName) as T;
 
     public void AddModule(UIModuleBase uiModule) => allModules.TryAdd(uiModule.GameObject.Name, uiModule);
 
-    public void RemoveModule(string moduleName) => allModules.Remove(moduleName);
+    public void RemoveModule(string moduleName)
+    {
+        allModules.Remove(moduleName);
+        table = null;
+    }
 
     /// <summary>Unregisters a name only while it still refers to the given module (a destroyed duplicate leaves the living one).</summary>
     internal void RemoveModule(string moduleName, UIModuleBase module)
@@ -112,6 +143,7 @@ public sealed class UIManager : Singleton<UIManager>
         if (allModules.TryGetValue(moduleName, out var registered) && ReferenceEquals(registered, module))
         {
             allModules.Remove(moduleName);
+            table = null;
         }
     }
 
@@ -134,6 +166,7 @@ public sealed class UIManager : Singleton<UIManager>
         }
 
         allModules.Clear();
+        table = null;
     }
 
     private UIModuleBase? Create(string name, CanvasType canvasType)

@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Engine.Diagnostics;
 using Engine.Platform;
 
@@ -13,11 +14,17 @@ public static class AndroidUtils
     /// <summary>What <see cref="GetISOCountryCode"/> returns when the system names no country.</summary>
     public const string NO_COUNTRY = "null";
 
+    private static readonly RootSlot<IScreenCaptureService?> screenCaptureServiceSlot = new();
+
     /// <summary>
     /// Takes the screen pictures of <see cref="ScreenCapture"/>; set once by the game root
     /// when a window is up. Without it nothing is written (logged).
     /// </summary>
-    public static IScreenCaptureService? ScreenCaptureService { get; set; }
+    public static IScreenCaptureService? ScreenCaptureService
+    {
+        get => screenCaptureServiceSlot.Value;
+        set => screenCaptureServiceSlot.Value = value;
+    }
 
     /// <summary>The system's country as a lowercase two-letter code ("de"), or "null" when it names none; logged.</summary>
     public static string GetISOCountryCode() => IsoCodeFrom(SystemCulture.NetworkCountryCode);

@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Engine.Core;
 using Engine.UI;
 
@@ -15,9 +16,21 @@ public sealed class CanvasSize : Component
         });
     }
 
-    public static float Height { get; private set; } = 1920;
+    private static readonly RootSlot<float> heightSlot = new(() => 1920);
 
-    public static float Width { get; private set; } = 1080;
+    public static float Height
+    {
+        get => heightSlot.Value;
+        private set => heightSlot.Value = value;
+    }
+
+    private static readonly RootSlot<float> widthSlot = new(() => 1080);
+
+    public static float Width
+    {
+        get => widthSlot.Value;
+        private set => widthSlot.Value = value;
+    }
 
     public RectTransform? bgRect { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Canasta.Framework.Root;
 using Canasta.Localisation;
 using Canasta.Settings;
 using Engine;
@@ -21,12 +22,13 @@ public static class GameBootstrap
     /// <summary>Real seconds between automatic saves of changed preferences.</summary>
     public const float PREFERENCE_SAVE_INTERVAL = 0.5f;
 
-    private static Action? afterFirstFrame;
+    private static readonly RootSlot<Action?> afterFirstFrame = new();
 
-    static GameBootstrap() => StaticState.Register(static () => afterFirstFrame = null);
+
+    static GameBootstrap() => StaticState.Register(static () => afterFirstFrame.Value = null);
 
     /// <summary>True while <see cref="Install"/> has left work for after the splash's first frame.</summary>
-    public static bool HasWorkAfterFirstFrame => afterFirstFrame is not null;
+    public static bool HasWorkAfterFirstFrame => afterFirstFrame.Value is not null;
 
     /// <summary>As <see cref="Install(FrameLoop, DataFolder, string?, bool)"/> with the folder at <paramref name="dataFolder"/>, or the platform's when null.</summary>
     public static void Install(FrameLoop loop, string? dataFolder = null, string? assetsFolder = null, bool fontsAfterFirstFrame = false) =>
@@ -64,7 +66,7 @@ public static class GameBootstrap
 
         if (fontsAfterFirstFrame)
         {
-            afterFirstFrame = () => InstallFonts(resources);
+            afterFirstFrame.Value = () => InstallFonts(resources);
         }
         else
         {
@@ -82,8 +84,8 @@ public static class GameBootstrap
     /// <summary>Does what <see cref="Install"/> left for after the splash's first frame (nothing when it left nothing).</summary>
     public static void RunWorkAfterFirstFrame()
     {
-        var work = afterFirstFrame;
-        afterFirstFrame = null;
+        var work = afterFirstFrame.Value;
+        afterFirstFrame.Value = null;
         work?.Invoke();
     }
 

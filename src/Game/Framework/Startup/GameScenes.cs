@@ -1,4 +1,5 @@
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Engine;
 using Engine.Core;
 using Engine.UI;
@@ -11,10 +12,17 @@ public static class GameScenes
     public const string SPLASH = "Splash";
     public const string GAME = Splash.GAME_SCENE;
 
-    static GameScenes() => StaticState.Register(static () => GameSceneBuilt = null);
+    static GameScenes() => StaticState.Register(static () => gameSceneBuilt.Value = null);
 
     /// <summary>Developer tools put their own objects into the game scene here, in place of the game state machine.</summary>
-    public static event Action<Scene>? GameSceneBuilt;
+    public static event Action<Scene>? GameSceneBuilt
+    {
+        add => gameSceneBuilt.Value += value;
+        remove => gameSceneBuilt.Value -= value;
+    }
+
+    // The subscribers belong to the current game root.
+    private static readonly RootSlot<Action<Scene>?> gameSceneBuilt = new();
 
     public static void Register(FrameLoop loop)
     {
@@ -40,7 +48,7 @@ public static class GameScenes
         MakeCanvas("GameCanvas", "GameCanvas", 1);
         MakeCanvas("UICanvas", "UICanvas", 2);
         _ = UIViewController.Instance;
-        if (GameSceneBuilt is null)
+        if (gameSceneBuilt.Value is null)
         {
             // The state machine opens the lobby, and from there the table.
             new GameObject("GameFSM").AddComponent<Canasta.Game.GameFSM>();
@@ -49,7 +57,7 @@ public static class GameScenes
         }
         else
         {
-            GameSceneBuilt.Invoke(scene);
+            gameSceneBuilt.Value.Invoke(scene);
         }
 
         if (Canasta.DevTools.DevToolsSwitch.Enabled)

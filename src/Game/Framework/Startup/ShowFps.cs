@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Engine.Core;
 using Engine.Loop;
 
@@ -6,11 +7,12 @@ namespace Canasta.Framework.Startup;
 /// <summary>Sets the frame rate to 60 and can count the real frame rate for a corner label.</summary>
 public sealed class ShowFps : Component
 {
-    private static ShowFps? _instance;
+    private static readonly RootSlot<ShowFps?> instance = new();
+
 
     static ShowFps()
     {
-        StaticState.Register(static () => _instance = null);
+        StaticState.Register(static () => instance.Value = null);
     }
 
     public float fpsByDeltatime = 1.5f;
@@ -39,13 +41,13 @@ public sealed class ShowFps : Component
     protected override void Start()
     {
         Time.TargetFrameRate = 60;
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
+        if (instance.Value.IsAlive() && !ReferenceEquals(instance.Value, this))
         {
             Destroy(GameObject);
             return;
         }
 
-        _instance = this;
+        instance.Value = this;
         DontDestroyOnLoad(GameObject);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Canasta.Framework.Root;
 using Engine.Core;
 using Engine.UI.Controls;
 using Engine.UI.Events;
@@ -19,12 +20,18 @@ public sealed class ChildScroll : ScrollRect
     /// <summary>The slider's widget in <see cref="SETTING_MODULE"/>.</summary>
     public const string SLIDER_WIDGET = "GameModeSlider#";
 
+    private static readonly RootSlot<Func<Component?>?> findSettingSliderSlot = new();
+
     /// <summary>
     /// Finds the game-mode slider's widget; null (the default) or a null result switches
     /// nothing. The game root sets it, once, to
     /// <c>() =&gt; UIManager.FindModule(SETTING_MODULE)?.FindWidget(SLIDER_WIDGET)</c>.
     /// </summary>
-    public static Func<Component?>? FindSettingSlider { get; set; }
+    public static Func<Component?>? FindSettingSlider
+    {
+        get => findSettingSliderSlot.Value;
+        set => findSettingSliderSlot.Value = value;
+    }
 
     public override void OnDrag(PointerEventData eventData)
     {

@@ -1,5 +1,6 @@
 using Canasta.Framework;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Canasta.Services.Analytics;
 using Canasta.Services.Attribution;
 using Canasta.Services.Experiments;
@@ -15,23 +16,28 @@ public sealed class CanastaFinishGameManger : SingletonMono<CanastaFinishGameMan
 {
     public GameResult gameResult = GameResult.Default;
 
-    private GameModule? _gameModule;
-
     /// <summary>The last banner made by <see cref="CreateFinishObj"/>.</summary>
     public GameObject? AniObj;
 
     /// <summary>The last first-meld banner.</summary>
     public GameObject? FirstMeld;
 
-    public GameModule? gameModule => _gameModule is { IsDestroyed: false } ? _gameModule : _gameModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    public GameModule? gameModule => UIManager.GetInstance().Table;
 
     /// <summary>Raised first at the round's end; the effects switch the round-complete particles on here.</summary>
-    public static event Action? RoundCompleteEffectRequested;
+    public static event Action? RoundCompleteEffectRequested
+    {
+        add => roundCompleteEffectRequested.Value += value;
+        remove => roundCompleteEffectRequested.Value -= value;
+    }
+
+    // The subscribers belong to the current game root.
+    private static readonly RootSlot<Action?> roundCompleteEffectRequested = new();
 
     /// <summary>Runs last at the round-over entry, after the round was scored and recorded.</summary>
     public void GameTurnEnd()
     {
-        RoundCompleteEffectRequested?.Invoke();
+        roundCompleteEffectRequested.Value?.Invoke();
         Presentation.ParticleManager.PlayRoundCompleteEffect();
         var gc = GameController.GetInstance();
         if (gc.IsGameOver)

@@ -46,9 +46,7 @@ public sealed partial class GameElement
     public int ChechedRed3PlayerNum;
     public List<string> cancelInitDtos = [];
 
-    private GameModule? cachedModule;
-
-    private GameModule? gameModule => cachedModule is { IsDestroyed: false } ? cachedModule : cachedModule = Framework.Modules.UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    private GameModule? gameModule => Framework.Modules.UIManager.GetInstance().Table;
 
     /// <summary>Fills the record from the live game at a save point, in member order.</summary>
     public void SetPro()

@@ -19,8 +19,6 @@ public partial class CancelManager : Singleton<CancelManager>
     /// <summary>The record loaded at start-up by <see cref="LoadToFile"/>; none when no game was stored or the file was refused.</summary>
     public GameElement? gameElement;
 
-    private GameModule? cachedModule;
-
     protected CancelManager()
     {
         cancelQueue = new Deque<CancelInit>();
@@ -29,7 +27,7 @@ public partial class CancelManager : Singleton<CancelManager>
     }
 
     /// <summary>The table screen; looked up again while it is not loaded.</summary>
-    protected GameModule? gameModule => cachedModule is { IsDestroyed: false } ? cachedModule : cachedModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    protected GameModule? gameModule => UIManager.GetInstance().Table;
 
     /// <summary>
     /// Raised whenever the undo button must change: (interactable, after the table's short delay).

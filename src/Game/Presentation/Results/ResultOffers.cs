@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Services.Ads;
 
 namespace Canasta.Presentation.Results;
@@ -12,14 +13,32 @@ public static class ResultOffers
 {
     static ResultOffers() => StaticState.Register(Reset);
 
+    private static readonly RootSlot<Action<bool>> tryShowRateDialogSlot = new(() => DefaultRate);
+
     /// <summary>Offers the rating prompt; the argument is whether the game is over.</summary>
-    public static Action<bool> TryShowRateDialog { get; set; } = DefaultRate;
+    public static Action<bool> TryShowRateDialog
+    {
+        get => tryShowRateDialogSlot.Value;
+        set => tryShowRateDialogSlot.Value = value;
+    }
+
+    private static readonly RootSlot<Func<bool>> shouldShowADSlot = new(() => ADShowStrategy.ShouldShowAD);
 
     /// <summary>Whether an interstitial may be shown now.</summary>
-    public static Func<bool> ShouldShowAD { get; set; } = ADShowStrategy.ShouldShowAD;
+    public static Func<bool> ShouldShowAD
+    {
+        get => shouldShowADSlot.Value;
+        set => shouldShowADSlot.Value = value;
+    }
+
+    private static readonly RootSlot<Action> showNextRoundInterstitialSlot = new(() => DefaultInterstitial);
 
     /// <summary>Shows the interstitial of the next-round kind.</summary>
-    public static Action ShowNextRoundInterstitial { get; set; } = DefaultInterstitial;
+    public static Action ShowNextRoundInterstitial
+    {
+        get => showNextRoundInterstitialSlot.Value;
+        set => showNextRoundInterstitialSlot.Value = value;
+    }
 
     private static void Reset()
     {

@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 namespace Canasta.Screens.Dialogs;
 
 /// <summary>The partner's question whether it may go out; either answer closes the dialog and is handed on.</summary>
@@ -17,6 +18,6 @@ public sealed class AskGoingOutModule : TableDialog
     {
         Answer = mayGoOut;
         CloseWithSound();
-        DialogHooks.PartnerGoingOutAnswered?.Invoke(mayGoOut);
+        GameRoot.Current.TableDialogs.PartnerGoingOutAnswered(mayGoOut);
     }
 }

@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 namespace Canasta.Screens.Dialogs;
 
 /// <summary>
@@ -12,7 +13,7 @@ public sealed class NewGameModule : AttentionDialog
     {
         Presentation.AnimationManager.Instance?.StopAllDelayFun();
         CloseModuleViewAnime();
-        DialogHooks.StartNewGame();
+        GameRoot.Current.TableDialogs.StartNewGame();
     }
 
     public void OnNOBtnClick() => CloseWithSound();

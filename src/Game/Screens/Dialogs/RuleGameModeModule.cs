@@ -1,5 +1,6 @@
 using Canasta.Cards;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Canasta.Game;
 using Canasta.Localisation;
 using Canasta.Presentation;
@@ -185,7 +186,7 @@ public sealed class RuleGameModeModule : MaskedTableDialog
 
         playAfterFade = false;
         ADShowStrategy.OfferInterstitial(FullADType.ChangeGame);
-        DialogHooks.StartNewGame();
+        GameRoot.Current.TableDialogs.StartNewGame();
     }
 
     /// <summary>Wires the Modern look's two button groups, each marked at the stored mode.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Canasta.Framework;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Canasta.Services.Experiments;
 using Canasta.Settings;
 using Engine.Diagnostics;
@@ -18,7 +19,7 @@ public sealed partial class SettingModule
     public void OnDoneBtnClick() => CloseThisView();
 
     /// <summary>The tutorial's play-again question.</summary>
-    public void OnRewatchGuideClick() => SettingHooks.RewatchGuide();
+    public void OnRewatchGuideClick() => GameRoot.Current.SettingActions.RewatchGuide();
 
     public void OnLanguageClick() => OpenOver("LanguageModule");
 
@@ -78,15 +79,4 @@ public sealed partial class SettingModule
 
         UIManager.GetInstance().LoadModule(moduleName, CanvasType.UICanvas);
     }
-}
-
-/// <summary>What the settings screen hands on to parts of the game that are not its own. Tests may put their own in.</summary>
-public static class SettingHooks
-{
-    static SettingHooks() => StaticState.Register(static () => RewatchGuide = DefaultRewatchGuide);
-
-    /// <summary>The settings' tutorial button. Default: the play-again question over the settings.</summary>
-    public static Action RewatchGuide { get; set; } = DefaultRewatchGuide;
-
-    private static void DefaultRewatchGuide() => UIManager.GetInstance().LoadModule("RewatchGuideModule", CanvasType.UICanvas);
 }

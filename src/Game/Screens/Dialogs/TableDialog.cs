@@ -13,7 +13,7 @@ namespace Canasta.Screens.Dialogs;
 public abstract class TableDialog : UIModuleBase
 {
     /// <summary>The table screen, when it exists.</summary>
-    protected static GameModule? Table => UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    protected static GameModule? Table => UIManager.GetInstance().Table;
 
     /// <summary>True for a dialog that shows the table's mask while it is open.</summary>
     protected virtual bool DimsTable => false;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Canasta.Framework;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Canasta.Game;
 using Canasta.Localisation;
 using Canasta.Presentation;
@@ -36,7 +37,13 @@ public sealed class LobbyModule : UIModuleBase
     }
 
     /// <summary>The clock the login dates are read from; tests set it.</summary>
-    public static Func<DateTime> Now { get; set; } = static () => WallClock.Now;
+    private static readonly RootSlot<Func<DateTime>> nowSlot = new(() => static () => WallClock.Now);
+
+    public static Func<DateTime> Now
+    {
+        get => nowSlot.Value;
+        set => nowSlot.Value = value;
+    }
 
     private Image? progressImage;
     private TextLabel? progressText;
@@ -73,7 +80,7 @@ public sealed class LobbyModule : UIModuleBase
             if (IsLegacyProfile(recorded))
             {
                 // A profile from before version records never gets the tutorial.
-                (LobbyHooks.ClosePlayGuide ?? GuideManager.ClosePlayGuide)(true);
+                GameRoot.Current.LobbyLoads.ClosePlayGuide(true);
             }
         }
         else
@@ -111,23 +118,8 @@ public sealed class LobbyModule : UIModuleBase
         GameConst.LoadSetting();
         PlayerRank.RankLoad();
         PlayerStatistics.GetInstance().LoadData();
-        if (LobbyHooks.LoadToFile is { } loadToFile)
-        {
-            loadToFile();
-        }
-        else
-        {
-            Game.Undo.CancelManager.GetInstance().LoadToFile();
-        }
-
-        if (LobbyHooks.InitCount is { } initCount)
-        {
-            initCount();
-        }
-        else
-        {
-            Services.Attribution.AdjustLogManger.InitCount();
-        }
+        GameRoot.Current.LobbyLoads.LoadToFile();
+        GameRoot.Current.LobbyLoads.InitCount();
         SpriteManger.Init();
     }
 
@@ -166,7 +158,7 @@ public sealed class LobbyModule : UIModuleBase
         progressImage = FindWidget("Progress#")?.Image;
         progressText = FindWidget("ProgressText#")?.Text;
         lobbyBg = FindWidget("LobbyBg#")?.Image;
-        LobbyHooks.MultiTouchOff?.Invoke();
+        GameRoot.Current.LobbyLoads.MultiTouchOff();
     }
 
     /// <summary>The lobby's start, once before its first frame.</summary>
@@ -240,18 +232,11 @@ public sealed class LobbyModule : UIModuleBase
 
     public static void LoadingFlurryLog()
     {
-        (LobbyHooks.LogScreenSize ?? FlurryManager.LogScreenSize)();
+        GameRoot.Current.LobbyLoads.LogScreenSize();
         if (GameData.isFirstIn)
         {
-            (LobbyHooks.LogFirstLaunch ?? LogFirstLaunch)();
+            GameRoot.Current.LobbyLoads.LogFirstLaunch();
         }
-    }
-
-    // Step 1 of the first launch, "Loaded", then the settings the new player starts with.
-    private static void LogFirstLaunch()
-    {
-        FlurryManager.LogFirstInStep(1, FlurryManager.debugLog);
-        FlurryManager.LogFirstSettingLog();
     }
 
     public void ChangeLoading()
@@ -262,17 +247,7 @@ public sealed class LobbyModule : UIModuleBase
         }
     }
 
-    private static void InitGuideState(bool isNewUser)
-    {
-        if (LobbyHooks.InitGuideState is { } init)
-        {
-            init(isNewUser);
-        }
-        else
-        {
-            GuideManager.InitGuideState(isNewUser);
-        }
-    }
+    private static void InitGuideState(bool isNewUser) => GameRoot.Current.LobbyLoads.InitGuideState(isNewUser);
 
     /// <summary>
     /// The stored-game flag of the preferences. When they have lost it (a missing or damaged file),

@@ -28,7 +28,6 @@ public sealed partial class ChangeThemModule : UIModuleBase
     // Reference pixels between the banner's top and the Classic picker's bottom edge.
     private const float BANNER_GAP = 20f;
 
-    private GameModule? _gameModule;
     private bool started;
 
     public List<bool> themeUnlockStateList = [true, false, false];
@@ -39,7 +38,7 @@ public sealed partial class ChangeThemModule : UIModuleBase
     public int doubleCardBackClickIndex;
 
     /// <summary>The table screen, found on first use.</summary>
-    private GameModule? gameModule => _gameModule is { IsDestroyed: false } ? _gameModule : _gameModule = UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    private GameModule? gameModule => UIManager.GetInstance().Table;
 
     /// <summary>The double-back panel of the player's card-back group: 1 for test1, otherwise 2.</summary>
     private static int TestPanel => CardBackTest.backSet == CardBackSet.test1 ? 1 : 2;

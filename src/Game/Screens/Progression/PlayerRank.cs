@@ -1,5 +1,6 @@
 using System.Globalization;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Localisation;
 using Canasta.Settings;
 using Engine.Core;
@@ -22,15 +23,53 @@ public static class PlayerRank
         StaticState.Register(Reset);
     }
 
-    public static string name = string.Empty;
-    public static int lelvel = 1;
-    public static int nowExp;
-    public static int rank;
-    public static int stars;
+    private static readonly RootSlot<string> nameSlot = new(() => string.Empty);
+
+    public static string name
+    {
+        get => nameSlot.Value;
+        set => nameSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> lelvelSlot = new(() => 1);
+
+    public static int lelvel
+    {
+        get => lelvelSlot.Value;
+        set => lelvelSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> nowExpSlot = new();
+
+    public static int nowExp
+    {
+        get => nowExpSlot.Value;
+        set => nowExpSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> rankSlot = new();
+
+    public static int rank
+    {
+        get => rankSlot.Value;
+        set => rankSlot.Value = value;
+    }
+
+    private static readonly RootSlot<int> starsSlot = new();
+
+    public static int stars
+    {
+        get => starsSlot.Value;
+        set => starsSlot.Value = value;
+    }
+
     public static readonly IReadOnlyList<int> upLvlNeedExp = LevelTable.Build();
     public static readonly IReadOnlyList<int> upRankNeedStars = Enumerable.Range(0, 28).Select(r => r <= 6 ? 1 : r <= 18 ? 3 : 5).ToArray();
     public static readonly IReadOnlyList<string> rankNameArray = ["Rookie", "Bronze", "Silver", "Gold", "Platinum", "Diamond"];
-    public static readonly List<GameObject> rankObjList = [];
+    private static readonly RootSlot<List<GameObject>> rankObjListSlot = new(() => []);
+
+    public static List<GameObject> rankObjList => rankObjListSlot.Value;
+
 
     public static string FilePath => Path.Combine(AppPaths.PersistentDataPath, FILE_NAME);
 

@@ -1,6 +1,7 @@
 using Canasta.Cards;
 using Canasta.Framework;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Canasta.Settings;
 
 namespace Canasta.Screens.Progression;
@@ -19,7 +20,13 @@ public sealed class RankManager : Singleton<RankManager>
         player = seats.Length > 0 ? seats[0] : null;
     }
 
-    public static bool isAchieveGoal;
+    private static readonly RootSlot<bool> isAchieveGoalSlot = new();
+
+    public static bool isAchieveGoal
+    {
+        get => isAchieveGoalSlot.Value;
+        set => isAchieveGoalSlot.Value = value;
+    }
 
     public bool lvlupNeedPlay;
     public int levelUpCount;

@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Localisation;
 
 namespace Canasta.Screens.Progression;
@@ -14,7 +15,13 @@ public static class TitleManager
         StaticState.Register(static () => hasNewTitle = false);
     }
 
-    public static bool hasNewTitle;
+    private static readonly RootSlot<bool> hasNewTitleSlot = new();
+
+    public static bool hasNewTitle
+    {
+        get => hasNewTitleSlot.Value;
+        set => hasNewTitleSlot.Value = value;
+    }
 
     public static readonly IReadOnlyList<int> unlockLevelList = [1, 5, 10, 15, 20, 25, 30, 35, 40, 45, 50, 55, 60, 65, 70, 75, 80, 85, 90, 95, 100];
 

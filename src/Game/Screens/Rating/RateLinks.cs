@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 
 namespace Canasta.Screens.Rating;
 
@@ -21,13 +22,37 @@ public static class RateLinks
         MailSubject = DEFAULT_MAIL_SUBJECT;
     });
 
-    public static string StoreHost { get; set; } = DEFAULT_STORE_HOST;
+    private static readonly RootSlot<string> storeHostSlot = new(() => DEFAULT_STORE_HOST);
 
-    public static string ApplicationId { get; set; } = DEFAULT_APPLICATION_ID;
+    public static string StoreHost
+    {
+        get => storeHostSlot.Value;
+        set => storeHostSlot.Value = value;
+    }
 
-    public static string SupportAddress { get; set; } = DEFAULT_SUPPORT_ADDRESS;
+    private static readonly RootSlot<string> applicationIdSlot = new(() => DEFAULT_APPLICATION_ID);
 
-    public static string MailSubject { get; set; } = DEFAULT_MAIL_SUBJECT;
+    public static string ApplicationId
+    {
+        get => applicationIdSlot.Value;
+        set => applicationIdSlot.Value = value;
+    }
+
+    private static readonly RootSlot<string> supportAddressSlot = new(() => DEFAULT_SUPPORT_ADDRESS);
+
+    public static string SupportAddress
+    {
+        get => supportAddressSlot.Value;
+        set => supportAddressSlot.Value = value;
+    }
+
+    private static readonly RootSlot<string> mailSubjectSlot = new(() => DEFAULT_MAIL_SUBJECT);
+
+    public static string MailSubject
+    {
+        get => mailSubjectSlot.Value;
+        set => mailSubjectSlot.Value = value;
+    }
 
     /// <summary>The store's details page of the game: the host's details address with the id query.</summary>
     public static string StorePage => $"https://{StoreHost}/store/apps/details?id={Uri.EscapeDataString(ApplicationId)}";

@@ -280,7 +280,7 @@ public sealed partial class RoundScoreModule : UIModuleBase
         ? (alpha > 0 ? GameDefine.redOpaqueColor : GameDefine.redHyalineColor)
         : (alpha > 0 ? GameDefine.blackOpaqueColor : GameDefine.blackHyalineColor);
 
-    private static GameModule? Table() => UIManager.GetInstance().FindModule("GameModule") as GameModule;
+    private static GameModule? Table() => UIManager.GetInstance().Table;
 
     /// <summary>The game total a table label shows now; without the table, the total before this round.</summary>
     private int ShownTotal(PlayerGroup side)

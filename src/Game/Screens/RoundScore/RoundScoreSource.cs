@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Canasta.Game;
 using Canasta.Game.SavedGame;
 using Canasta.Game.Undo;
@@ -28,27 +29,75 @@ public static class RoundScoreSource
         OfferInterstitial = DefaultInterstitial;
     });
 
-    public static Func<PlayerGroup, int>? OnHandsScore { get; set; }
+    private static readonly RootSlot<Func<PlayerGroup, int>?> onHandsScoreSlot = new();
 
-    public static Func<PlayerGroup, int>? GoingOutScore { get; set; }
+    public static Func<PlayerGroup, int>? OnHandsScore
+    {
+        get => onHandsScoreSlot.Value;
+        set => onHandsScoreSlot.Value = value;
+    }
+
+    private static readonly RootSlot<Func<PlayerGroup, int>?> goingOutScoreSlot = new();
+
+    public static Func<PlayerGroup, int>? GoingOutScore
+    {
+        get => goingOutScoreSlot.Value;
+        set => goingOutScoreSlot.Value = value;
+    }
+
+    private static readonly RootSlot<Func<int>?> roundCountSlot = new();
 
     /// <summary>The number of recorded rounds, this one included.</summary>
-    public static Func<int>? RoundCount { get; set; }
+    public static Func<int>? RoundCount
+    {
+        get => roundCountSlot.Value;
+        set => roundCountSlot.Value = value;
+    }
+
+    private static readonly RootSlot<Func<bool>?> isGameOverSlot = new();
 
     /// <summary>True when the finished round ends the game.</summary>
-    public static Func<bool>? IsGameOver { get; set; }
+    public static Func<bool>? IsGameOver
+    {
+        get => isGameOverSlot.Value;
+        set => isGameOverSlot.Value = value;
+    }
+
+    private static readonly RootSlot<Action?> clearGameElementSlot = new();
 
     /// <summary>Forgets the stored game and deletes its file; runs when the count-up ends on a finished game.</summary>
-    public static Action? ClearGameElement { get; set; }
+    public static Action? ClearGameElement
+    {
+        get => clearGameElementSlot.Value;
+        set => clearGameElementSlot.Value = value;
+    }
+
+    private static readonly RootSlot<Action?> saveRoundOverSlot = new();
 
     /// <summary>Stores the game so that it resumes on this screen; runs when the count-up ends and the game goes on.</summary>
-    public static Action? SaveRoundOver { get; set; }
+    public static Action? SaveRoundOver
+    {
+        get => saveRoundOverSlot.Value;
+        set => saveRoundOverSlot.Value = value;
+    }
+
+    private static readonly RootSlot<Action?> initGameOverSheetSlot = new();
 
     /// <summary>Fills the score sheet after the button leads there (Modern look, four rounds or classic).</summary>
-    public static Action? InitGameOverSheet { get; set; }
+    public static Action? InitGameOverSheet
+    {
+        get => initGameOverSheetSlot.Value;
+        set => initGameOverSheetSlot.Value = value;
+    }
+
+    private static readonly RootSlot<Action<Canasta.Services.Ads.FullADType>> offerInterstitialSlot = new(() => DefaultInterstitial);
 
     /// <summary>Offers an interstitial of the given kind through the ad gate; tests put their own in.</summary>
-    public static Action<Canasta.Services.Ads.FullADType> OfferInterstitial { get; set; } = DefaultInterstitial;
+    public static Action<Canasta.Services.Ads.FullADType> OfferInterstitial
+    {
+        get => offerInterstitialSlot.Value;
+        set => offerInterstitialSlot.Value = value;
+    }
 
     /// <summary>The side's scores as the controller holds them now.</summary>
     public static SideScores Read(PlayerGroup group)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Canasta.Framework.Root;
 using Canasta.Framework.Startup;
 using Canasta.Services.Ads.Bridge;
 using Engine.Platform;
@@ -11,8 +12,11 @@ public sealed partial class ADClient
 {
     public const float BANNER_REFRESH_DELAY = 0.25f;
 
-    private static float bannerHeight;
-    private static bool bannerAsked;
+    private static readonly RootSlot<float> bannerHeight = new();
+
+
+    private static readonly RootSlot<bool> bannerAsked = new();
+
 
     /// <summary>The banner has been requested in this run.</summary>
     public bool didShowBannerAd { get; private set; }
@@ -37,7 +41,7 @@ public sealed partial class ADClient
     /// </summary>
     public static void RequestBanner()
     {
-        bannerAsked = true;
+        bannerAsked.Value = true;
         Instance?.TryShowBannerAd();
     }
 
@@ -64,12 +68,12 @@ public sealed partial class ADClient
     /// <summary>The banner's height in screen pixels: 50 density-independent pixels.</summary>
     public static float GetBannerHeight()
     {
-        if (bannerHeight == 0)
+        if (bannerHeight.Value == 0)
         {
-            bannerHeight = ScreenInfo.Dpi / 160f * 50f;
+            bannerHeight.Value = ScreenInfo.Dpi / 160f * 50f;
         }
 
-        return bannerHeight;
+        return bannerHeight.Value;
     }
 
     /// <summary>3 on a screen wider than 800 density-independent pixels, else 2.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Services.Analytics;
 using Engine.Diagnostics;
 
@@ -17,7 +18,8 @@ public sealed partial class ADClient
     /// <summary>What a stamp that cannot be read stands for: long ago, so it holds no interstitial back.</summary>
     public static readonly DateTime LongAgo = DateTime.MinValue;
 
-    private static string? stampWarned;
+    private static readonly RootSlot<string?> stampWarned = new();
+
 
     /// <summary>
     /// The time of the last interstitial loaded or shown. Absent or empty reads as now; a text that
@@ -38,9 +40,9 @@ public sealed partial class ADClient
                 return stamp;
             }
 
-            if (stampWarned != text)
+            if (stampWarned.Value != text)
             {
-                stampWarned = text;
+                stampWarned.Value = text;
                 Log.Warning($"ad: the interstitial time stamp '{text}' cannot be read; taken as long ago");
             }
 

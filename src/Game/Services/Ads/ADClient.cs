@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Services.Ads.Bridge;
 using Canasta.Services.Analytics;
 using Engine.Core;
@@ -22,24 +23,48 @@ public sealed partial class ADClient : Component
             Instance = null;
             rewardType = RewardType.Default;
             fullADType = FullADType.ChangeGame;
-            bannerHeight = 0;
-            bannerAsked = false;
+            bannerHeight.Value = 0;
+            bannerAsked.Value = false;
             Now = static () => WallClock.Now;
-            stampWarned = null;
+            stampWarned.Value = null;
         });
     }
 
+    private static readonly RootSlot<ADClient?> instanceSlot = new();
+
     /// <summary>Null until the bridge has reported ready, then the client.</summary>
-    public static ADClient? Instance { get; private set; }
+    public static ADClient? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
+
+    private static readonly RootSlot<RewardType> rewardTypeSlot = new();
 
     /// <summary>What the rewarded video being shown will unlock.</summary>
-    public static RewardType rewardType;
+    public static RewardType rewardType
+    {
+        get => rewardTypeSlot.Value;
+        set => rewardTypeSlot.Value = value;
+    }
+
+    private static readonly RootSlot<FullADType> fullADTypeSlot = new();
 
     /// <summary>The occasion of the interstitial about to be shown.</summary>
-    public static FullADType fullADType;
+    public static FullADType fullADType
+    {
+        get => fullADTypeSlot.Value;
+        set => fullADTypeSlot.Value = value;
+    }
 
     /// <summary>The clock of the interstitial's time stamp.</summary>
-    public static Func<DateTime> Now { get; set; } = static () => WallClock.Now;
+    private static readonly RootSlot<Func<DateTime>> nowSlot = new(() => static () => WallClock.Now);
+
+    public static Func<DateTime> Now
+    {
+        get => nowSlot.Value;
+        set => nowSlot.Value = value;
+    }
 
     /// <summary>The bridge client.</summary>
     public IConfigUtilityClient? configclient { get; private set; }
@@ -84,7 +109,7 @@ public sealed partial class ADClient : Component
         InitInterstitalAD();
         ADLogEvent();
         InitReloads();
-        if (bannerAsked)
+        if (bannerAsked.Value)
         {
             TryShowBannerAd();
         }

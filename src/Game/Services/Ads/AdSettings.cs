@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 
 namespace Canasta.Services.Ads;
 
@@ -11,8 +12,14 @@ public sealed class AdSettings
 {
     static AdSettings() => StaticState.Register(static () => Current = new AdSettings());
 
+    private static readonly RootSlot<AdSettings> currentSlot = new(() => new());
+
     /// <summary>The settings the next ad client starts with.</summary>
-    public static AdSettings Current { get; set; } = new();
+    public static AdSettings Current
+    {
+        get => currentSlot.Value;
+        set => currentSlot.Value = value;
+    }
 
     /// <summary>The maker's company domain handed to the SDK at its start.</summary>
     public string CompanyDomain { get; init; } = string.Empty;

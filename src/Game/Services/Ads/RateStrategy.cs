@@ -1,5 +1,6 @@
 using Canasta.Framework;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Canasta.Services.Experiments;
 using Canasta.Settings;
 using Engine.Diagnostics;
@@ -13,9 +14,10 @@ public static class RateStrategy
     public const string ShowRateDialogCount_Key = "ShowRateDialogCount_Key";
     public const string RATE_DIALOG = "RateDialog";
 
-    private static bool missingLogged;
+    private static readonly RootSlot<bool> missingLogged = new();
 
-    static RateStrategy() => StaticState.Register(static () => missingLogged = false);
+
+    static RateStrategy() => StaticState.Register(static () => missingLogged.Value = false);
 
     /// <summary>How often the rating dialog has been closed.</summary>
     public static int GetShowRateCount() => PlayerPrefs.GetInt(ShowRateDialogCount_Key, 0);
@@ -40,9 +42,9 @@ public static class RateStrategy
 
         if (AssetManager.GetInstance().TemplateText(GameThemeStrategy.GetModuleStr(RATE_DIALOG)) is null)
         {
-            if (!missingLogged)
+            if (!missingLogged.Value)
             {
-                missingLogged = true;
+                missingLogged.Value = true;
                 Log.Info("rating: the rating dialog is due, but this build has no rating dialog yet");
             }
 

@@ -1,3 +1,4 @@
+using Canasta.Framework.Root;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Platform;
@@ -13,8 +14,14 @@ public sealed class AnalyticsStartup : Component
 {
     static AnalyticsStartup() => Framework.StaticState.Register(static () => isReady = false);
 
+    private static readonly RootSlot<bool> isReadySlot = new();
+
     /// <summary>Set once per run, when the service reported ready; never cleared.</summary>
-    public static bool isReady;
+    public static bool isReady
+    {
+        get => isReadySlot.Value;
+        set => isReadySlot.Value = value;
+    }
 
     /// <summary>The service, kept once its check succeeded.</summary>
     public IAnalyticsService? app { get; private set; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Canasta.Framework.Root;
 using Canasta.Settings;
 
 namespace Canasta.Services.Analytics;
@@ -6,8 +7,14 @@ namespace Canasta.Services.Analytics;
 /// <summary>The events of games and rounds.</summary>
 public static partial class FlurryManager
 {
+    private static readonly RootSlot<int> curRoundSlot = new();
+
     /// <summary>The count the next first-launch round event carries; starts again at every launch.</summary>
-    public static int curRound;
+    public static int curRound
+    {
+        get => curRoundSlot.Value;
+        set => curRoundSlot.Value = value;
+    }
 
     /// <summary>A game ends: "win", "lose" or "draw" for <see cref="Game.GameResult"/> 0, 1, 2, empty otherwise.</summary>
     public static void LogGameResult(int gameResult, bool debug) => FlurryLog(debug, "0GameState", "0Game_Result", gameResult switch

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Canasta.Framework.Root;
 using Canasta.Framework.Startup;
 using Canasta.Localisation;
 using Canasta.Services.Ads;
@@ -11,8 +12,14 @@ namespace Canasta.Services.Analytics;
 /// <summary>The events of the settings, the first launch, the screen, the rating dialog and a few buttons.</summary>
 public static partial class FlurryManager
 {
+    private static readonly RootSlot<int> curStepSlot = new(() => 1);
+
     /// <summary>The next first-launch step that may still be reported; starts again at every launch.</summary>
-    public static int curStep = 1;
+    public static int curStep
+    {
+        get => curStepSlot.Value;
+        set => curStepSlot.Value = value;
+    }
 
     public static void LogButtonGameSpeed(bool isQuick) => FlurryLog(debugLog, "0GameState", "Switch_GameSpead", isQuick ? "fast" : "slow");
 

@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Engine.Diagnostics;
 
 namespace Canasta.Services.Analytics;
@@ -14,19 +15,39 @@ public static partial class FlurryManager
     /// <summary>Events either waiting list holds at most; a further one drops the oldest.</summary>
     public const int MAX_WAITING = 256;
 
+    private static readonly RootSlot<bool> debugLogSlot = new(() => true);
+
     /// <summary>The console echo flag that most catalogue operations pass on.</summary>
-    public static bool debugLog = true;
+    public static bool debugLog
+    {
+        get => debugLogSlot.Value;
+        set => debugLogSlot.Value = value;
+    }
+
+    private static readonly RootSlot<List<AnalyticsEvent>> waitingList1Slot = new(() => []);
 
     /// <summary>One-parameter events logged while the service was not ready.</summary>
-    public static readonly List<AnalyticsEvent> waitingList1 = [];
+    public static List<AnalyticsEvent> waitingList1 => waitingList1Slot.Value;
+
+
+    private static readonly RootSlot<List<string>> waitingList2Slot = new(() => []);
 
     /// <summary>Parameterless events logged while the service was not ready.</summary>
-    public static readonly List<string> waitingList2 = [];
+    public static List<string> waitingList2 => waitingList2Slot.Value;
 
-    private static readonly List<AnalyticsEvent> recorded = [];
-    private static IAnalyticsService? service;
-    private static int dropped1;
-    private static int dropped2;
+
+    private static readonly RootSlot<List<AnalyticsEvent>> recordedSlot = new(() => []);
+
+    private static List<AnalyticsEvent> recorded => recordedSlot.Value;
+
+    private static readonly RootSlot<IAnalyticsService?> service = new();
+
+
+    private static readonly RootSlot<int> dropped1 = new();
+
+
+    private static readonly RootSlot<int> dropped2 = new();
+
 
     static FlurryManager()
     {
@@ -36,8 +57,8 @@ public static partial class FlurryManager
             waitingList1.Clear();
             waitingList2.Clear();
             recorded.Clear();
-            service = null;
-            dropped1 = dropped2 = 0;
+            service.Value = null;
+            dropped1.Value = dropped2.Value = 0;
             curStep = 1;
             curRound = 0;
         });
@@ -46,8 +67,8 @@ public static partial class FlurryManager
     /// <summary>The service events go to; the desktop's local one in the data folder unless set.</summary>
     public static IAnalyticsService Service
     {
-        get => service ??= LocalAnalyticsService.InDataFolder();
-        set => service = value;
+        get => service.Value ??= LocalAnalyticsService.InDataFolder();
+        set => service.Value = value;
     }
 
     /// <summary>Every event the game logged in this run, in the order logged, whether it went out at once or waited.</summary>
@@ -71,7 +92,7 @@ public static partial class FlurryManager
         if (waitingList1.Count >= MAX_WAITING)
         {
             waitingList1.RemoveAt(0);
-            LogDropOnce(ref dropped1, "one-parameter");
+            LogDropOnce(ref dropped1.Ref, "one-parameter");
         }
 
         waitingList1.Add(new AnalyticsEvent(eventsname, key, value));
@@ -105,7 +126,7 @@ public static partial class FlurryManager
         if (waitingList2.Count >= MAX_WAITING)
         {
             waitingList2.RemoveAt(0);
-            LogDropOnce(ref dropped2, "parameterless");
+            LogDropOnce(ref dropped2.Ref, "parameterless");
         }
 
         waitingList2.Add(eventsname);
@@ -130,7 +151,7 @@ public static partial class FlurryManager
         }
 
         waitingList2.Clear();
-        var lost = dropped1 + dropped2;
+        var lost = dropped1.Value + dropped2.Value;
         Log.Info(lost == 0
             ? $"#Report# sent the {sent} events that waited for the analytics service"
             : $"#Report# sent the {sent} events that waited for the analytics service; {lost} older ones had been dropped");

@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Game;
 
 namespace Canasta.Services.Attribution;
@@ -11,32 +12,35 @@ public static class AdjustLogManger
 {
     public const string WIN_COUNT_KEY = "LevelCompleteCount_KEY_en";
 
-    private static int winCount;
-    private static IAttributionService? service;
+    private static readonly RootSlot<int> winCount = new();
+
+
+    private static readonly RootSlot<IAttributionService?> service = new();
+
 
     static AdjustLogManger()
     {
         StaticState.Register(static () =>
         {
-            winCount = 0;
-            service = null;
+            winCount.Value = 0;
+            service.Value = null;
         });
     }
 
     /// <summary>The service the tokens go to; the desktop's recording one in the data folder unless set.</summary>
     public static IAttributionService Service
     {
-        get => service ??= RecordingAttributionService.InDataFolder();
-        set => service = value;
+        get => service.Value ??= RecordingAttributionService.InDataFolder();
+        set => service.Value = value;
     }
 
     /// <summary>The count; writing it also stores it.</summary>
     public static int WinCount
     {
-        get => winCount;
+        get => winCount.Value;
         set
         {
-            winCount = value;
+            winCount.Value = value;
             PlayerPrefs.SetInt(WIN_COUNT_KEY, value);
         }
     }
@@ -47,7 +51,7 @@ public static class AdjustLogManger
         AttributionTokens.Load();
         if (PlayerPrefs.HasKey(WIN_COUNT_KEY))
         {
-            winCount = PlayerPrefs.GetInt(WIN_COUNT_KEY, 0);
+            winCount.Value = PlayerPrefs.GetInt(WIN_COUNT_KEY, 0);
         }
         else
         {
@@ -68,7 +72,7 @@ public static class AdjustLogManger
         }
 
         Service.TrackEvent(AttributionTokens.WinToken);
-        if (AttributionTokens.MilestoneToken(winCount) is { } milestone)
+        if (AttributionTokens.MilestoneToken(winCount.Value) is { } milestone)
         {
             Service.TrackEvent(milestone);
         }

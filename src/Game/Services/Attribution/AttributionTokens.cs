@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Settings;
 using Engine.Diagnostics;
 
@@ -27,8 +28,12 @@ public static partial class AttributionTokens
         (1500, "qky1c5"), (2000, "qky2c0"), (2500, "qky2c5"), (3000, "qky3c0"), (5000, "qky5c0"),
     ];
 
-    private static readonly Dictionary<int, string> milestones = [];
-    private static string winToken = DEFAULT_WIN_TOKEN;
+    private static readonly RootSlot<Dictionary<int, string>> milestonesSlot = new(() => []);
+
+    private static Dictionary<int, string> milestones => milestonesSlot.Value;
+
+    private static readonly RootSlot<string> winToken = new(() => DEFAULT_WIN_TOKEN);
+
 
     static AttributionTokens()
     {
@@ -37,7 +42,7 @@ public static partial class AttributionTokens
     }
 
     /// <summary>The token of every counted win.</summary>
-    public static string WinToken => winToken;
+    public static string WinToken => winToken.Value;
 
     /// <summary>The token of the milestone <paramref name="count"/>, or null when the count is no milestone.</summary>
     public static string? MilestoneToken(int count) => milestones.GetValueOrDefault(count);
@@ -53,7 +58,7 @@ public static partial class AttributionTokens
             return;
         }
 
-        winToken = Read(values, "WinToken", DEFAULT_WIN_TOKEN);
+        winToken.Value = Read(values, "WinToken", DEFAULT_WIN_TOKEN);
         foreach (var (count, token) in DefaultMilestones)
         {
             milestones[count] = Read(values, "Milestone" + count.ToString(System.Globalization.CultureInfo.InvariantCulture), token);
@@ -79,7 +84,7 @@ public static partial class AttributionTokens
 
     private static void UseDefaults()
     {
-        winToken = DEFAULT_WIN_TOKEN;
+        winToken.Value = DEFAULT_WIN_TOKEN;
         milestones.Clear();
         foreach (var (count, token) in DefaultMilestones)
         {

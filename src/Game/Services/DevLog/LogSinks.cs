@@ -1,24 +1,26 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Engine.Diagnostics;
 
 namespace Canasta.Services.DevLog;
 
 /// <summary>
-/// The log sinks of the developer components. The logger is process-wide while the components
-/// belong to one run, so a new run (a restart, the next test) takes every sink of the last one off.
+/// The log sinks of the developer components. The logger outlives the components of one run,
+/// so a new run (a restart) takes every sink of the last one off.
 /// </summary>
 public static class LogSinks
 {
-    private static readonly HashSet<ILogSink> added = [];
+    // The sinks of the current game root.
+    private static readonly RootSlot<HashSet<ILogSink>> added = new(static () => []);
     private static readonly object gate = new();
 
-    static LogSinks() => StaticState.Register(RemoveAll);
+    static LogSinks() => StaticState.RegisterEnd(RemoveAll);
 
     public static void Add(ILogSink sink)
     {
         lock (gate)
         {
-            if (added.Add(sink))
+            if (added.Value.Add(sink))
             {
                 Log.AddSink(sink);
             }
@@ -29,7 +31,7 @@ public static class LogSinks
     {
         lock (gate)
         {
-            if (added.Remove(sink))
+            if (added.Value.Remove(sink))
             {
                 Log.RemoveSink(sink);
             }
@@ -40,12 +42,12 @@ public static class LogSinks
     {
         lock (gate)
         {
-            foreach (var sink in added)
+            foreach (var sink in added.Value)
             {
                 Log.RemoveSink(sink);
             }
 
-            added.Clear();
+            added.Value.Clear();
         }
     }
 }

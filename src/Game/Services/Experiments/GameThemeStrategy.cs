@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Settings;
 
 namespace Canasta.Services.Experiments;
@@ -17,11 +18,45 @@ public static class GameThemeStrategy
         });
     }
 
-    public static int userType;
-    public static bool isTestGameThemeUser;
-    public static bool isNewThemeUser;
-    public static bool isOriTestUser;
-    public static bool isOriUser;
+    private static readonly RootSlot<int> userTypeSlot = new();
+
+    public static int userType
+    {
+        get => userTypeSlot.Value;
+        set => userTypeSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> isTestGameThemeUserSlot = new();
+
+    public static bool isTestGameThemeUser
+    {
+        get => isTestGameThemeUserSlot.Value;
+        set => isTestGameThemeUserSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> isNewThemeUserSlot = new();
+
+    public static bool isNewThemeUser
+    {
+        get => isNewThemeUserSlot.Value;
+        set => isNewThemeUserSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> isOriTestUserSlot = new();
+
+    public static bool isOriTestUser
+    {
+        get => isOriTestUserSlot.Value;
+        set => isOriTestUserSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> isOriUserSlot = new();
+
+    public static bool isOriUser
+    {
+        get => isOriUserSlot.Value;
+        set => isOriUserSlot.Value = value;
+    }
 
     public static readonly IReadOnlyList<string> LanguageStrList = ["in", "cn"];
     public static readonly IReadOnlyList<string> TestLanguageStrList = ["in", "cn"];

@@ -1,4 +1,5 @@
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Canasta.Settings;
 
 namespace Canasta.Services.Strategy;
@@ -12,22 +13,23 @@ public static class AILevelAndLuckyStrategy
 {
     public const string LosingStreakCount_Key = "LosingStreakCount_Key";
 
-    private static int losingStreakCount = -1;
+    private static readonly RootSlot<int> losingStreakCount = new(() => -1);
 
-    static AILevelAndLuckyStrategy() => StaticState.Register(static () => losingStreakCount = -1);
+
+    static AILevelAndLuckyStrategy() => StaticState.Register(static () => losingStreakCount.Value = -1);
 
     /// <summary>The losing streak (-1 until <see cref="Init"/>); writing a new value stores it.</summary>
     public static int LosingStreakCount
     {
-        get => losingStreakCount;
+        get => losingStreakCount.Value;
         set
         {
-            if (value == losingStreakCount)
+            if (value == losingStreakCount.Value)
             {
                 return;
             }
 
-            losingStreakCount = value;
+            losingStreakCount.Value = value;
             PlayerPrefs.SetInt(LosingStreakCount_Key, value);
         }
     }
@@ -41,7 +43,7 @@ public static class AILevelAndLuckyStrategy
             return;
         }
 
-        losingStreakCount = PlayerPrefs.GetInt(LosingStreakCount_Key, 0);
+        losingStreakCount.Value = PlayerPrefs.GetInt(LosingStreakCount_Key, 0);
     }
 
     /// <summary>The lucky-deal switch, which is off for every deal.</summary>

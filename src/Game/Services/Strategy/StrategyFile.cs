@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Canasta.Framework;
+using Canasta.Framework.Root;
 using Engine.Diagnostics;
 
 namespace Canasta.Services.Strategy;
@@ -23,8 +24,14 @@ public static class StrategyFile
 
     static StrategyFile() => StaticState.Register(static () => Server = string.Empty);
 
+    private static readonly RootSlot<string> serverSlot = new(() => string.Empty);
+
     /// <summary>The strategy server's base address (a setting); empty: no remote copy.</summary>
-    public static string Server { get; set; } = string.Empty;
+    public static string Server
+    {
+        get => serverSlot.Value;
+        set => serverSlot.Value = value;
+    }
 
     /// <summary>The cached copy in the data folder.</summary>
     public static string CachePath => Path.Combine(AppPaths.PersistentDataPath, CACHE_NAME);

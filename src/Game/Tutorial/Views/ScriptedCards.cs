@@ -1,5 +1,6 @@
 using System.Reflection;
 using Canasta.Cards;
+using Canasta.Framework.Root;
 using Engine.Diagnostics;
 
 namespace Canasta.Tutorial.Views;
@@ -12,8 +13,14 @@ public static class ScriptedCards
         Framework.StaticState.Register(static () => Fallback = null);
     }
 
+    private static readonly RootSlot<Func<string, string?>?> fallbackSlot = new();
+
     /// <summary>Developer previews and tests: the card key to use when the script names none.</summary>
-    public static Func<string, string?>? Fallback { get; set; }
+    public static Func<string, string?>? Fallback
+    {
+        get => fallbackSlot.Value;
+        set => fallbackSlot.Value = value;
+    }
 
     /// <summary>The human's first discard.</summary>
     public const string FIRST_DISCARD = "Gamer_Discard_Step3";

@@ -55,11 +55,11 @@ public sealed class AdRoundEndTests
         ADClient.LastShowInterstitalTime = start.AddMinutes(-5);
         RateStrategy.SetShowRateCount(1);
         var offersAtNewGame = -1;
-        var newGame = Canasta.Screens.Dialogs.DialogHooks.StartNewGame;
-        Canasta.Screens.Dialogs.DialogHooks.StartNewGame = () =>
+        var dialogs = TableDialogsFake.Install();
+        dialogs.OnStartNewGame = () =>
         {
             offersAtNewGame = FlurryManager.Recorded.Count(e => e.Name == "AD-screen-show");
-            newGame();
+            dialogs.Game.StartNewGame();
         };
         var ui = Canasta.Framework.Modules.UIManager.GetInstance();
         ui.LoadModule("GameModeModule", Canasta.Framework.Modules.CanvasType.UICanvas);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Canasta.Framework.Modules;
+using Canasta.Framework.Root;
 using Engine.Core;
 using Engine.Loop;
 using Engine.Rendering;
@@ -32,8 +33,14 @@ public sealed class AdPlaceholderScreen : UIModuleBase, IPointerClickHandler
         Rewarded,
     }
 
+    private static readonly RootSlot<AdPlaceholderScreen?> showingSlot = new();
+
     /// <summary>The placeholder on screen, if any.</summary>
-    public static AdPlaceholderScreen? Showing { get; private set; }
+    public static AdPlaceholderScreen? Showing
+    {
+        get => showingSlot.Value;
+        private set => showingSlot.Value = value;
+    }
 
     public Kind Shows => kind;
 

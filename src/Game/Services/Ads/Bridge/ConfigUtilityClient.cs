@@ -1,4 +1,5 @@
 using System.Collections;
+using Canasta.Framework.Root;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Loop;
@@ -18,8 +19,21 @@ public sealed partial class ConfigUtilityClient : IConfigUtilityClient
     public const float CONFIG_UPDATE_TIMEOUT = 3f;
     public const float MEDIATION_TIMEOUT = 3f;
 
-    public static bool USEBANNER = true;
-    public static bool USEINTER = true;
+    private static readonly RootSlot<bool> uSEBANNERSlot = new(() => true);
+
+    public static bool USEBANNER
+    {
+        get => uSEBANNERSlot.Value;
+        set => uSEBANNERSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> uSEINTERSlot = new(() => true);
+
+    public static bool USEINTER
+    {
+        get => uSEINTERSlot.Value;
+        set => uSEINTERSlot.Value = value;
+    }
 
     private readonly AdSettings settings;
     private int adCreatingFlag;

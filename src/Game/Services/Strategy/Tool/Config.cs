@@ -1,3 +1,5 @@
+using Canasta.Framework.Root;
+
 namespace Canasta.Services.Strategy.Tool;
 
 /// <summary>The asset-server tool's addresses and window; nothing creates or reads it.</summary>
@@ -10,7 +12,19 @@ public static class Config
 
     public static readonly (float X, float Y, float Width, float Height) WindowRect = (300, 300, 800, 600);
 
-    public static string fileDowdload = string.Empty;
+    private static readonly RootSlot<string> fileDowdloadSlot = new(() => string.Empty);
 
-    public static bool retainCache = true;
+    public static string fileDowdload
+    {
+        get => fileDowdloadSlot.Value;
+        set => fileDowdloadSlot.Value = value;
+    }
+
+    private static readonly RootSlot<bool> retainCacheSlot = new(() => true);
+
+    public static bool retainCache
+    {
+        get => retainCacheSlot.Value;
+        set => retainCacheSlot.Value = value;
+    }
 }
