@@ -16,10 +16,10 @@ namespace ArtGenerator;
 /// </summary>
 internal sealed class ArtBuild
 {
-    private const int card_atlas_width = 9 * (CardSize.WIDTH + 2) + 2;
+    private const int CARD_ATLAS_WIDTH = 9 * (CardSize.WIDTH + 2) + 2;
 
-    private const int language_atlas_width = 2048;
-    private const int result_atlas_width = 4 * (ResultFrames.WIDTH + 2) + 2;
+    private const int LANGUAGE_ATLAS_WIDTH = 2048;
+    private const int RESULT_ATLAS_WIDTH = 4 * (ResultFrames.WIDTH + 2) + 2;
 
     private readonly string assetsFolder;
     private readonly string? sheetsFolder;
@@ -46,12 +46,12 @@ internal sealed class ArtBuild
         var modern = new ModernFacePainter(fonts);
         if (Wanted("CardTexture_Normal"))
         {
-            WriteAtlasTable("CardTexture_Normal", CardFace.All.Select(f => new SpriteArt(f.Name, classic.Paint(f))).ToList(), card_atlas_width, 9, thorough: false);
+            WriteAtlasTable("CardTexture_Normal", CardFace.All.Select(f => new SpriteArt(f.Name, classic.Paint(f))).ToList(), CARD_ATLAS_WIDTH, 9, thorough: false);
         }
 
         if (Wanted("CardTexture_2"))
         {
-            WriteAtlasTable("CardTexture_2", CardFace.All.Select(f => new SpriteArt(f.Name, modern.Paint(f))).ToList(), card_atlas_width, 9, thorough: false);
+            WriteAtlasTable("CardTexture_2", CardFace.All.Select(f => new SpriteArt(f.Name, modern.Paint(f))).ToList(), CARD_ATLAS_WIDTH, 9, thorough: false);
         }
 
         if (Wanted("MultiThemeSprite"))
@@ -79,7 +79,7 @@ internal sealed class ArtBuild
         {
             if (Wanted(table))
             {
-                WriteAtlasTable(table, ResultFrames.Frames(paint), result_atlas_width, 4);
+                WriteAtlasTable(table, ResultFrames.Frames(paint), RESULT_ATLAS_WIDTH, 4);
             }
         }
     }
@@ -103,7 +103,7 @@ internal sealed class ArtBuild
                 sprites.Add(new(key + "_2", BannerLayout.Paint(shape, picture, modern)));
             }
 
-            WriteAtlasTable(language.TableName, sprites, language_atlas_width, 2);
+            WriteAtlasTable(language.TableName, sprites, LANGUAGE_ATLAS_WIDTH, 2);
         }
     }
 

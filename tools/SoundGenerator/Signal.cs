@@ -6,10 +6,10 @@ public sealed class Signal
     public const int RATE = 44100;
 
     // Peak level of every finished cue: loud enough to hear, with room left for overlaps.
-    private const float peak = 0.7f;
+    private const float PEAK = 0.7f;
 
     // Below this (about −60 dB of the peak) a tail counts as silence and is cut.
-    private const float silence = 0.001f;
+    private const float SILENCE = 0.001f;
 
     public Signal(float seconds)
     {
@@ -62,11 +62,11 @@ public sealed class Signal
 
         if (max > 0)
         {
-            Gain(peak / max);
+            Gain(PEAK / max);
         }
 
         var end = Samples.Length;
-        while (end > 1 && Math.Abs(Samples[end - 1]) < silence * peak)
+        while (end > 1 && Math.Abs(Samples[end - 1]) < SILENCE * PEAK)
         {
             end--;
         }

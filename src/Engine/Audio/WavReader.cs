@@ -10,8 +10,8 @@ namespace Engine.Audio;
 /// </summary>
 public static class WavReader
 {
-    private const ushort format_pcm = 1;
-    private const ushort format_extensible = 0xFFFE;
+    private const ushort FORMAT_PCM = 1;
+    private const ushort FORMAT_EXTENSIBLE = 0xFFFE;
 
     /// <summary>The clip in <paramref name="bytes"/>, named <paramref name="name"/>; null (logged) when the bytes are no WAV file this reader supports.</summary>
     public static AudioClip? Read(string name, ReadOnlySpan<byte> bytes)
@@ -90,13 +90,13 @@ public static class WavReader
         var blockAlign = BinaryPrimitives.ReadUInt16LittleEndian(chunk[12..]);
         var bits = BinaryPrimitives.ReadUInt16LittleEndian(chunk[14..]);
 
-        if (tag == format_extensible && chunk.Length >= 26)
+        if (tag == FORMAT_EXTENSIBLE && chunk.Length >= 26)
         {
             // The sub-format's first two bytes carry the plain format tag.
             tag = BinaryPrimitives.ReadUInt16LittleEndian(chunk[24..]);
         }
 
-        if (tag != format_pcm)
+        if (tag != FORMAT_PCM)
         {
             return $"format {tag} is not PCM";
         }

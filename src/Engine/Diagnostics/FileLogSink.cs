@@ -16,7 +16,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const long DEFAULT_MAX_BYTES = 8 * 1024 * 1024;
 
     // Room kept below the cap for the line that says the cap was reached.
-    private const int cap_note_room = 256;
+    private const int CAP_NOTE_ROOM = 256;
 
     private readonly object gate = new();
     private StreamWriter? writer;
@@ -25,7 +25,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Writes log lines to the file at <paramref name="path"/>, up to <paramref name="maxBytes"/> for this run.</summary>
     public FileLogSink(string path, long maxBytes = DEFAULT_MAX_BYTES)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, cap_note_room * 2);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, CAP_NOTE_ROOM * 2);
         MaxBytes = maxBytes;
         FilePath = Path.GetFullPath(path);
         PreviousFilePath = PreviousPathOf(FilePath);
@@ -88,7 +88,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 var line = Log.Format(level, message);
                 var bytes = Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
-                if (written + bytes > MaxBytes - cap_note_room)
+                if (written + bytes > MaxBytes - CAP_NOTE_ROOM)
                 {
                     // One last line, so that a reader knows the file stops here on purpose.
                     writer.WriteLine(Log.Format(LogLevel.Warning, $"the log file reached its cap of {MaxBytes} bytes for this run; later lines are not written to it"));

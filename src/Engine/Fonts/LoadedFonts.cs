@@ -7,7 +7,7 @@ namespace Engine.Fonts;
 /// </summary>
 internal static class LoadedFonts
 {
-    private const int kept = 4;
+    private const int KEPT = 4;
 
     private static readonly Lock gate = new();
     private static readonly List<(string Key, FontLibrary Library)> libraries = [];
@@ -30,7 +30,7 @@ internal static class LoadedFonts
         lock (gate)
         {
             libraries.Add((key, loaded));
-            if (libraries.Count > kept)
+            if (libraries.Count > KEPT)
             {
                 libraries.RemoveAt(0);
             }

@@ -6,17 +6,17 @@ namespace Engine.Loop;
 /// <summary>Which per-frame hooks a component type overrides, looked up once per type.</summary>
 internal readonly record struct ComponentHooks(bool HasUpdate, bool HasLateUpdate)
 {
-    private static readonly Dictionary<Type, ComponentHooks> Known = [];
-    private static readonly Lock Gate = new();
+    private static readonly Dictionary<Type, ComponentHooks> known = [];
+    private static readonly Lock gate = new();
 
     public static ComponentHooks Of(Type type)
     {
-        lock (Gate)
+        lock (gate)
         {
-            if (!Known.TryGetValue(type, out var hooks))
+            if (!known.TryGetValue(type, out var hooks))
             {
                 hooks = new ComponentHooks(Overrides(type, "Update"), Overrides(type, "LateUpdate"));
-                Known[type] = hooks;
+                known[type] = hooks;
             }
 
             return hooks;

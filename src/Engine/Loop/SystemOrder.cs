@@ -9,7 +9,7 @@ namespace Engine.Loop;
 /// </summary>
 internal sealed class SystemOrder
 {
-    private static readonly int PhaseCount = Enum.GetValues<FramePhase>().Length;
+    private static readonly int phaseCount = Enum.GetValues<FramePhase>().Length;
 
     private readonly List<SystemEntry> all = [];
     private readonly List<SystemEntry>[] byPhase;
@@ -17,8 +17,8 @@ internal sealed class SystemOrder
 
     public SystemOrder()
     {
-        byPhase = new List<SystemEntry>[PhaseCount];
-        for (var i = 0; i < PhaseCount; i++)
+        byPhase = new List<SystemEntry>[phaseCount];
+        for (var i = 0; i < phaseCount; i++)
         {
             byPhase[i] = [];
         }

@@ -10,7 +10,7 @@ public sealed class RandomSource
 {
     // 2^24 - 1: reals are drawn from 24 random bits (a float's precision) so that both
     // ends of an inclusive range can come up.
-    private const float max_24_bit = 16777215f;
+    private const float MAX_24_BIT = 16777215f;
 
     private ulong s0;
     private ulong s1;
@@ -49,7 +49,7 @@ public sealed class RandomSource
     public long Seed { get; private set; }
 
     /// <summary>A real number from 0 to 1, both included.</summary>
-    public float Value => NextBits24() / max_24_bit;
+    public float Value => NextBits24() / MAX_24_BIT;
 
     /// <summary>Starts the sequence of <paramref name="seed"/> again from its beginning.</summary>
     public void Reseed(long seed)
@@ -91,12 +91,12 @@ public sealed class RandomSource
     public float Range(float min, float max)
     {
         var bits = NextBits24();
-        if (bits == (uint)max_24_bit)
+        if (bits == (uint)MAX_24_BIT)
         {
             return max; // exactly, where min + (max - min) could round past it
         }
 
-        var value = min + ((max - min) * (bits / max_24_bit));
+        var value = min + ((max - min) * (bits / MAX_24_BIT));
         var low = MathF.Min(min, max);
         var high = MathF.Max(min, max);
         return Math.Clamp(value, low, high);

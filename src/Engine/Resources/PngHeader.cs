@@ -8,8 +8,8 @@ namespace Engine.Resources;
 /// </summary>
 internal static class PngHeader
 {
-    private const int chunk_head_length = 8;
-    private const int crc_length = 4;
+    private const int CHUNK_HEAD_LENGTH = 8;
+    private const int CRC_LENGTH = 4;
 
     private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
@@ -18,7 +18,7 @@ internal static class PngHeader
     {
         width = 0;
         height = 0;
-        Span<byte> head = stackalloc byte[8 + chunk_head_length + 13];
+        Span<byte> head = stackalloc byte[8 + CHUNK_HEAD_LENGTH + 13];
         if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length || !head[..8].SequenceEqual(Signature))
         {
             problem = "is not a PNG image";
@@ -40,11 +40,11 @@ internal static class PngHeader
         }
 
         // Walks the chunk heads only: each chunk's data and checksum must lie inside the file, up to the end chunk.
-        var position = (long)head.Length + crc_length;
-        Span<byte> chunk = stackalloc byte[chunk_head_length];
+        var position = (long)head.Length + CRC_LENGTH;
+        Span<byte> chunk = stackalloc byte[CHUNK_HEAD_LENGTH];
         while (true)
         {
-            if (position + chunk_head_length > file.Length)
+            if (position + CHUNK_HEAD_LENGTH > file.Length)
             {
                 problem = "is a broken PNG image (cut off)";
                 return false;
@@ -53,7 +53,7 @@ internal static class PngHeader
             file.Position = position;
             file.ReadExactly(chunk);
             var length = BinaryPrimitives.ReadUInt32BigEndian(chunk);
-            position += chunk_head_length + (long)length + crc_length;
+            position += CHUNK_HEAD_LENGTH + (long)length + CRC_LENGTH;
             if (position > file.Length)
             {
                 problem = "is a broken PNG image (cut off)";

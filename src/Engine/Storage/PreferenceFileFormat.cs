@@ -18,10 +18,10 @@ internal static class PreferenceFileFormat
 {
     public const int FORMAT = 1;
 
-    private const string format_member = "format";
-    private const string ints_member = "ints";
-    private const string floats_member = "floats";
-    private const string strings_member = "strings";
+    private const string FORMAT_MEMBER = "format";
+    private const string INTS_MEMBER = "ints";
+    private const string FLOATS_MEMBER = "floats";
+    private const string STRINGS_MEMBER = "strings";
 
     private static readonly byte[] utf8Bom = [0xEF, 0xBB, 0xBF];
 
@@ -37,10 +37,10 @@ internal static class PreferenceFileFormat
         }))
         {
             writer.WriteStartObject();
-            writer.WriteNumber(format_member, FORMAT);
-            WriteSection(writer, ints_member, values, PreferenceKind.Int);
-            WriteSection(writer, floats_member, values, PreferenceKind.Float);
-            WriteSection(writer, strings_member, values, PreferenceKind.String);
+            writer.WriteNumber(FORMAT_MEMBER, FORMAT);
+            WriteSection(writer, INTS_MEMBER, values, PreferenceKind.Int);
+            WriteSection(writer, FLOATS_MEMBER, values, PreferenceKind.Float);
+            WriteSection(writer, STRINGS_MEMBER, values, PreferenceKind.String);
             writer.WriteEndObject();
         }
 
@@ -83,7 +83,7 @@ internal static class PreferenceFileFormat
                 reader.Read();
                 switch (member)
                 {
-                    case format_member:
+                    case FORMAT_MEMBER:
                         if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var format) || format != FORMAT)
                         {
                             faults.Add($"unknown format {Raw(ref reader)}");
@@ -93,13 +93,13 @@ internal static class PreferenceFileFormat
 
                         sawFormat = true;
                         break;
-                    case ints_member:
+                    case INTS_MEMBER:
                         ReadSection(ref reader, member, text.Length, values, faults, ReadInt);
                         break;
-                    case floats_member:
+                    case FLOATS_MEMBER:
                         ReadSection(ref reader, member, text.Length, values, faults, ReadFloat);
                         break;
-                    case strings_member:
+                    case STRINGS_MEMBER:
                         ReadSection(ref reader, member, text.Length, values, faults, ReadString);
                         break;
                     default:

@@ -9,10 +9,10 @@ public static class Easing
     /// <summary>The usual overshoot of the Back eases (about a tenth past the end).</summary>
     public const float BACK_OVERSHOOT = 1.70158f;
 
-    private const float elasticStep = 2f * MathF.PI / 3f;
-    private const float elasticStepInOut = 2f * MathF.PI / 4.5f;
-    private const float bounceScale = 7.5625f;
-    private const float bounceWidth = 2.75f;
+    private const float ELASTIC_STEP = 2f * MathF.PI / 3f;
+    private const float ELASTIC_STEP_IN_OUT = 2f * MathF.PI / 4.5f;
+    private const float BOUNCE_SCALE = 7.5625f;
+    private const float BOUNCE_WIDTH = 2.75f;
 
     /// <summary>The eased share for <paramref name="t"/> (0 to 1); <paramref name="overshoot"/> only affects the Back eases.</summary>
     public static float Evaluate(Ease ease, float t, float overshoot = BACK_OVERSHOOT)
@@ -58,11 +58,11 @@ public static class Easing
             Ease.InBack => ((overshoot + 1f) * t * t * t) - (overshoot * t * t),
             Ease.OutBack => 1f + ((overshoot + 1f) * MathF.Pow(t - 1f, 3)) + (overshoot * MathF.Pow(t - 1f, 2)),
             Ease.InOutBack => InOutBack(t, overshoot * 1.525f),
-            Ease.InElastic => -MathF.Pow(2f, (10f * t) - 10f) * MathF.Sin(((t * 10f) - 10.75f) * elasticStep),
-            Ease.OutElastic => (MathF.Pow(2f, -10f * t) * MathF.Sin(((t * 10f) - 0.75f) * elasticStep)) + 1f,
+            Ease.InElastic => -MathF.Pow(2f, (10f * t) - 10f) * MathF.Sin(((t * 10f) - 10.75f) * ELASTIC_STEP),
+            Ease.OutElastic => (MathF.Pow(2f, -10f * t) * MathF.Sin(((t * 10f) - 0.75f) * ELASTIC_STEP)) + 1f,
             Ease.InOutElastic => t < 0.5f
-                ? -(MathF.Pow(2f, (20f * t) - 10f) * MathF.Sin(((20f * t) - 11.125f) * elasticStepInOut)) / 2f
-                : (MathF.Pow(2f, (-20f * t) + 10f) * MathF.Sin(((20f * t) - 11.125f) * elasticStepInOut) / 2f) + 1f,
+                ? -(MathF.Pow(2f, (20f * t) - 10f) * MathF.Sin(((20f * t) - 11.125f) * ELASTIC_STEP_IN_OUT)) / 2f
+                : (MathF.Pow(2f, (-20f * t) + 10f) * MathF.Sin(((20f * t) - 11.125f) * ELASTIC_STEP_IN_OUT) / 2f) + 1f,
             Ease.InBounce => 1f - OutBounce(1f - t),
             Ease.OutBounce => OutBounce(t),
             Ease.InOutBounce => t < 0.5f
@@ -82,24 +82,24 @@ public static class Easing
 
     private static float OutBounce(float t)
     {
-        if (t < 1f / bounceWidth)
+        if (t < 1f / BOUNCE_WIDTH)
         {
-            return bounceScale * t * t;
+            return BOUNCE_SCALE * t * t;
         }
 
-        if (t < 2f / bounceWidth)
+        if (t < 2f / BOUNCE_WIDTH)
         {
-            t -= 1.5f / bounceWidth;
-            return (bounceScale * t * t) + 0.75f;
+            t -= 1.5f / BOUNCE_WIDTH;
+            return (BOUNCE_SCALE * t * t) + 0.75f;
         }
 
-        if (t < 2.5f / bounceWidth)
+        if (t < 2.5f / BOUNCE_WIDTH)
         {
-            t -= 2.25f / bounceWidth;
-            return (bounceScale * t * t) + 0.9375f;
+            t -= 2.25f / BOUNCE_WIDTH;
+            return (BOUNCE_SCALE * t * t) + 0.9375f;
         }
 
-        t -= 2.625f / bounceWidth;
-        return (bounceScale * t * t) + 0.984375f;
+        t -= 2.625f / BOUNCE_WIDTH;
+        return (BOUNCE_SCALE * t * t) + 0.984375f;
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class SimpleAI
     public static IEnumerator Red3Draw(IEnumerator draw)
     {
         var cancel = Game.Undo.CancelManager.GetInstance();
-        cancel.isOnRed3Draw = true;
+        cancel.IsOnRed3Draw = true;
         try
         {
             while (draw.MoveNext())
@@ -65,7 +65,7 @@ public sealed partial class SimpleAI
         }
         finally
         {
-            cancel.isOnRed3Draw = false;
+            cancel.IsOnRed3Draw = false;
         }
     }
 

@@ -113,7 +113,7 @@ public sealed class DevToolsPanel : Component
 
         var clocks = DevWidgets.Box("Clocks", panel, MARGIN + (4 * COLUMN), MARGIN + ROW, COLUMN - 8, ROW - 6);
         var timeScale = panel.GameObject.AddComponent<TestTimeScale>();
-        timeScale.readout = DevWidgets.Label(clocks, string.Empty, 18);
+        timeScale.Readout = DevWidgets.Label(clocks, string.Empty, 18);
 
         var box = DevWidgets.Box("CodeBox", panel, MARGIN, MARGIN + (2 * ROW), (2 * COLUMN) - 8, ROW - 6, new Engine.Rendering.Color(0.02f, 0.02f, 0.03f, 1));
         CodeBox = panel.GameObject.AddComponent<DeTestStr>();

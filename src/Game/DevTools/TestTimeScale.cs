@@ -9,15 +9,15 @@ public sealed class TestTimeScale : Component
 {
     public static readonly float[] Scales = [0f, 0.5f, 1f, 2f];
 
-    public TextLabel? readout;
+    public TextLabel? Readout;
 
     public static void SetScale(float scale) => Engine.Loop.Time.TimeScale = scale;
 
     protected override void Update()
     {
-        if (readout is not null)
+        if (Readout is not null)
         {
-            readout.Value = string.Create(
+            Readout.Value = string.Create(
                 CultureInfo.InvariantCulture,
                 $"TimeScale : {Engine.Loop.Time.TimeScale:0.##}\nTime : {Engine.Loop.Time.TimeSinceStart:0.0}  Unscaled : {Engine.Loop.Time.UnscaledTime:0.0}");
         }

@@ -67,13 +67,13 @@ public static class SystemDefine
         }
     }
 
-    public static GameObject? canvasObject => canvas.Value.IsAlive() ? canvas.Value : canvas.Value = GameObject.FindWithTag("Canvas");
+    public static GameObject? CanvasObject => canvas.Value.IsAlive() ? canvas.Value : canvas.Value = GameObject.FindWithTag("Canvas");
 
-    public static GameObject? gameCanvasObject => gameCanvas.Value.IsAlive() ? gameCanvas.Value : gameCanvas.Value = GameObject.FindWithTag("GameCanvas");
+    public static GameObject? GameCanvasObject => gameCanvas.Value.IsAlive() ? gameCanvas.Value : gameCanvas.Value = GameObject.FindWithTag("GameCanvas");
 
-    public static GameObject? uiCanvasObject => uiCanvas.Value.IsAlive() ? uiCanvas.Value : uiCanvas.Value = GameObject.FindWithTag("UICanvas");
+    public static GameObject? UiCanvasObject => uiCanvas.Value.IsAlive() ? uiCanvas.Value : uiCanvas.Value = GameObject.FindWithTag("UICanvas");
 
-    public static GameObject? otherCanvasObject => canvasObject;
+    public static GameObject? OtherCanvasObject => CanvasObject;
 
     public static float ScreenRealHeight => ScreenRealRate <= ScreenRate ? 1080f / ScreenRealRate : 1920f;
 

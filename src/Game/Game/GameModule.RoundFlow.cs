@@ -165,7 +165,7 @@ public partial class GameModule
         ClearRoundData();
         isOnGetAllDiscardCards = false;
         GameController.GetInstance().isOnFirstMeld = false;
-        CancelManager.GetInstance().isOnRed3Draw = false;
+        CancelManager.GetInstance().IsOnRed3Draw = false;
     }
 
     /// <summary>Destroys the meld objects of both sides; their cards stay (they were gathered into the stock).</summary>

@@ -20,7 +20,7 @@ public sealed class LanguageService
     public const string CONFIG = "LocalizationConfig";
     public const string NOT_FOUND = "Not Found";
 
-    private static readonly string[] ShortCodes = ["en", "fr", "ge", "it", "po", "sp"];
+    private static readonly string[] shortCodes = ["en", "fr", "ge", "it", "po", "sp"];
     private static readonly RootSlot<LanguageService?> instance = new();
 
 
@@ -156,7 +156,7 @@ public sealed class LanguageService
 
     public string GetLanguageName() => GetLanguageName(_currentLanguage);
 
-    public string GetLanguageName(int type) => type >= 1 && type <= 5 ? ShortCodes[type] : "en";
+    public string GetLanguageName(int type) => type >= 1 && type <= 5 ? shortCodes[type] : "en";
 
     public string GetBasicRulesStr() => LongText("BasicRules");
 

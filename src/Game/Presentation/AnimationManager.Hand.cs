@@ -15,7 +15,7 @@ public sealed partial class AnimationManager
     private const float RELAY_TIME = 0.3f;
     private const float RELAY_TURN_TIME = 0.2f;
 
-    private static readonly Vector3 SelectedRowScale = new(0.5f, 0.5f, 1);
+    private static readonly Vector3 selectedRowScale = new(0.5f, 0.5f, 1);
 
     /// <summary>
     /// The human's re-lays (sorted, group closes, unsorted) whose end has not come yet. Only the
@@ -212,7 +212,7 @@ public sealed partial class AnimationManager
 
             t.SetSiblingIndex(i);
             seq.Insert(0, t.TweenLocalMove(pos[i], RELAY_TIME).SetEase(Ease.Linear));
-            seq.Insert(0, t.TweenScale(SelectedRowScale, RELAY_TIME).SetEase(Ease.Linear));
+            seq.Insert(0, t.TweenScale(selectedRowScale, RELAY_TIME).SetEase(Ease.Linear));
         }
 
         seq.OnComplete(() => player?.ChangeSelectedCardsState());

@@ -55,7 +55,7 @@ public sealed partial class AnimationManager
             meld.InitCardsPosInFusion();
         }
 
-        var s = meld.cardScale;
+        var s = meld.CardScale;
         var stacked = CardInteractTest.isVerticalMerge;
         var hand = module?.player?.handCardsArea?.Transform;
         var usRow = module?.FusionsAreaOf(PlayerGroup.Us);
@@ -193,7 +193,7 @@ public sealed partial class AnimationManager
             return;
         }
 
-        var s = meld.cardScale;
+        var s = meld.CardScale;
         var seq = MeldSequence(meld, MELD_MOVE);
         meld.InitCardsPosInFusion();
         for (var i = 0; i < meld.fusionCards.Count; i++)
@@ -219,7 +219,7 @@ public sealed partial class AnimationManager
     /// </summary>
     public void FusionFullAnim(FusionElement meld, List<CardInstance> cards, Action? callback)
     {
-        var s = meld.cardScale;
+        var s = meld.CardScale;
         var seq = MeldSequence(meld, COMPACT_MOVE);
         foreach (var c in cards)
         {

@@ -50,9 +50,9 @@ public sealed partial class AnimationManager : SingletonMono<AnimationManager>
     private static Vector3 HandScale => new(GameDefine.HandCardScale, GameDefine.HandCardScale, 1);
 
     /// <summary>The ease of the deal, the draws and the computer hands: the card controller's curve.</summary>
-    private static Func<float, float> DealCurve => CardController.Instance?.Card_Curve ?? FallbackDealCurve;
+    private static Func<float, float> DealCurve => CardController.Instance?.Card_Curve ?? fallbackDealCurve;
 
-    private static readonly Func<float, float> FallbackDealCurve = static t => 1 - ((1 - t) * (1 - t));
+    private static readonly Func<float, float> fallbackDealCurve = static t => 1 - ((1 - t) * (1 - t));
 
     /// <summary>The rotation of a card in a seat's hand: the human 0, the left seat −90°, the top 180°, the right +90°, about z.</summary>
     private static Vector3 SeatRotation(PlayerHandArea area) => area switch

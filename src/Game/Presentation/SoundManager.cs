@@ -21,15 +21,14 @@ public static partial class SoundManager
 
     private static readonly RootSlot<List<SoundType>> playedSlot = new(() => []);
 
-    private static List<SoundType> played => playedSlot.Value;
 
     private static readonly RootSlot<AudioClip?[]> clipsSlot = new(() => new AudioClip?[Enum.GetValues<SoundType>().Length]);
 
-    private static AudioClip?[] clips => clipsSlot.Value;
+    private static AudioClip?[] Clips => clipsSlot.Value;
 
-    private static readonly RootSlot<bool[]> failedSlot = new(() => new bool[clips.Length]);
+    private static readonly RootSlot<bool[]> failedSlot = new(() => new bool[Clips.Length]);
 
-    private static bool[] failed => failedSlot.Value;
+    private static bool[] Failed => failedSlot.Value;
 
     private static readonly RootSlot<string?> clipRoot = new();
 
@@ -41,10 +40,10 @@ public static partial class SoundManager
     {
         StaticState.Register(static () =>
         {
-            played.Clear();
+            playedSlot.Value.Clear();
             audioSource.Value = null;
-            Array.Clear(clips);
-            Array.Clear(failed);
+            Array.Clear(Clips);
+            Array.Clear(Failed);
             clipRoot.Value = null;
         });
     }
@@ -53,7 +52,7 @@ public static partial class SoundManager
     /// The cues that really played since the last reset, in order: a cue asked for while the sound
     /// is switched off, or whose clip could not be read, is not in it.
     /// </summary>
-    public static IReadOnlyList<SoundType> Played => played;
+    public static IReadOnlyList<SoundType> Played => playedSlot.Value;
 
     /// <summary>Plays the cue once; it may overlap cues still playing.</summary>
     public static void PlaySound(SoundType type) => Play(type, stopFirst: false);
@@ -71,7 +70,7 @@ public static partial class SoundManager
     }
 
     /// <summary>How many cues' clips have been read so far (each on its first play).</summary>
-    public static int DecodedClips => clips.Count(c => c is not null);
+    public static int DecodedClips => Clips.Count(c => c is not null);
 
     /// <summary>True while a cue still sounds on the shared source.</summary>
     public static bool IsPlaying => Source(create: false)?.IsPlaying == true;
@@ -79,7 +78,7 @@ public static partial class SoundManager
     private static void Play(SoundType type, bool stopFirst)
     {
         var index = (int)type;
-        if (index < 0 || index >= clips.Length)
+        if (index < 0 || index >= Clips.Length)
         {
             throw new ArgumentOutOfRangeException(nameof(type), type, "no such sound cue");
         }
@@ -95,7 +94,7 @@ public static partial class SoundManager
         }
 
         source.PlayOneShot(clip);
-        played.Add(type);
+        playedSlot.Value.Add(type);
     }
 
     /// <summary>The cue's clip, read from the packaged sounds on its first play and kept; null (logged once) when it cannot be read.</summary>
@@ -105,19 +104,19 @@ public static partial class SoundManager
         if (store.Root != clipRoot.Value)
         {
             // Another folder of packaged sounds: forget the clips of the last one.
-            Array.Clear(clips);
-            Array.Clear(failed);
+            Array.Clear(Clips);
+            Array.Clear(Failed);
             clipRoot.Value = store.Root;
         }
 
         var index = (int)type;
-        if (clips[index] is null && !failed[index])
+        if (Clips[index] is null && !Failed[index])
         {
-            clips[index] = AudioClipLoader.Load(store, FOLDER + type);
-            failed[index] = clips[index] is null;
+            Clips[index] = AudioClipLoader.Load(store, FOLDER + type);
+            Failed[index] = Clips[index] is null;
         }
 
-        return clips[index];
+        return Clips[index];
     }
 
     private static AudioSource? Source(bool create)

@@ -44,7 +44,7 @@ public sealed class HierarchyCacheTests
         public void Dispose() => Scene.Dispose();
     }
 
-    private static readonly Dictionary<string, Action<Tree>> Changes = new()
+    private static readonly Dictionary<string, Action<Tree>> changes = new()
     {
         ["deactivating the grandparent"] = t => t.Outer.SetActive(false),
         ["deactivating and reactivating the grandparent"] = t =>
@@ -98,7 +98,7 @@ public sealed class HierarchyCacheTests
         Assert.True(tree.Leaf.GameObject.ActiveInHierarchy);
         Assert.Equal(0.5f, Assert.Single(tree.Scene.ItemsOf(tree.Leaf)).Color.A, 4);
 
-        Changes[change](tree);
+        changes[change](tree);
         tree.Scene.Step();
 
         Assert.Equal(active, tree.Leaf.GameObject.ActiveInHierarchy);

@@ -7,16 +7,16 @@ namespace Engine.Tests.Core;
 /// <summary>The loop sweeps only components with a per-frame hook; each must still get exactly its own hooks.</summary>
 public sealed class UpdateSweepTests
 {
-    private static readonly List<string> Calls = [];
+    private static readonly List<string> calls = [];
 
     private sealed class NoHooks : Component
     {
-        protected override void Start() => Calls.Add("Start");
+        protected override void Start() => calls.Add("Start");
     }
 
     private class UpdateOnly : Component
     {
-        protected override void Update() => Calls.Add("Update");
+        protected override void Update() => calls.Add("Update");
     }
 
     private sealed class InheritsUpdate : UpdateOnly
@@ -25,14 +25,14 @@ public sealed class UpdateSweepTests
 
     private sealed class LateOnly : Component
     {
-        protected override void LateUpdate() => Calls.Add("LateUpdate");
+        protected override void LateUpdate() => calls.Add("LateUpdate");
     }
 
     private abstract class BaseWithBoth : Component
     {
-        protected override void Update() => Calls.Add("Update");
+        protected override void Update() => calls.Add("Update");
 
-        protected override void LateUpdate() => Calls.Add("LateUpdate");
+        protected override void LateUpdate() => calls.Add("LateUpdate");
     }
 
     private sealed class Both : BaseWithBoth
@@ -52,33 +52,33 @@ public sealed class UpdateSweepTests
     [MemberData(nameof(Cases))]
     public void EachComponentGetsItsOwnHooksWhileActiveAndEnabled(Type type, string[] twoFrames)
     {
-        Calls.Clear();
+        calls.Clear();
         using var host = new HeadlessHost();
         var obj = new GameObject("a");
         var c = obj.AddComponent(type);
         host.RunFrames(2);
-        Assert.Equal(twoFrames, Calls);
+        Assert.Equal(twoFrames, calls);
 
-        Calls.Clear();
+        calls.Clear();
         c.Enabled = false;
         host.Step();
         obj.SetActive(false);
         c.Enabled = true;
         host.Step();
-        Assert.Empty(Calls);
+        Assert.Empty(calls);
 
         obj.SetActive(true);
         EngineObject.Destroy(c);
         host.Step(); // destroyed at the end of this frame
-        Calls.Clear();
+        calls.Clear();
         host.Step();
-        Assert.Empty(Calls);
+        Assert.Empty(calls);
     }
 
     [Fact]
     public void ComponentsDestroyedInBulkLeaveTheOthersSweptInOrder()
     {
-        Calls.Clear();
+        calls.Clear();
         using var host = new HeadlessHost();
         var doomed = Enumerable.Range(0, 100).Select(i => new GameObject($"d{i}")).ToList();
         foreach (var d in doomed)
@@ -92,9 +92,9 @@ public sealed class UpdateSweepTests
         host.Step();
         doomed.ForEach(EngineObject.Destroy);
         host.Step();
-        Calls.Clear();
+        calls.Clear();
         host.RunFrames(2);
 
-        Assert.Equal(["Update", "LateUpdate", "Update", "LateUpdate"], Calls);
+        Assert.Equal(["Update", "LateUpdate", "Update", "LateUpdate"], calls);
     }
 }

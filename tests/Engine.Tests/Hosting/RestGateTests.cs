@@ -18,15 +18,15 @@ namespace Engine.Tests.Hosting;
 /// </summary>
 public sealed class RestGateTests
 {
-    private static readonly Letterbox Window = Letterbox.Fit(540, 960, 1080, 1920);
-    private static readonly Texture Black = new("black", 1, 1, [0, 0, 0, 255]);
+    private static readonly Letterbox window = Letterbox.Fit(540, 960, 1080, 1920);
+    private static readonly Texture black = new("black", 1, 1, [0, 0, 0, 255]);
 
     public static TheoryData<string, Action<DrawList>> ChangedLists => new()
     {
         // Each case builds the list of the second frame; the first frame is Sample().
         { "a vertex moved by the least step", l => Sample(l, x: MathF.BitIncrement(100f)) },
         { "a colour", l => Sample(l, color: new Color(1, 1, 1, 0.99f)) },
-        { "a texture swapped for another of the same size", l => Sample(l, texture: Black) },
+        { "a texture swapped for another of the same size", l => Sample(l, texture: black) },
         { "a clip", l => Sample(l, clip: new Rect(0, 0, 500, 500)) },
         { "a plain text's words", l => Sample(l, text: "Nine") },
         { "a plain text's place", l => Sample(l, textX: 11) },
@@ -42,15 +42,15 @@ public sealed class RestGateTests
         var gate = new RestGate();
         var list = new DrawList();
         Sample(list);
-        Assert.True(gate.ShouldDraw(list, Window, Color.Black), "the first frame is always drawn");
+        Assert.True(gate.ShouldDraw(list, window, Color.Black), "the first frame is always drawn");
         Sample(list);
-        Assert.False(gate.ShouldDraw(list, Window, Color.Black), "the same list again is drawn again");
+        Assert.False(gate.ShouldDraw(list, window, Color.Black), "the same list again is drawn again");
 
         second(list);
 
-        Assert.True(gate.ShouldDraw(list, Window, Color.Black));
+        Assert.True(gate.ShouldDraw(list, window, Color.Black));
         second(list);
-        Assert.False(gate.ShouldDraw(list, Window, Color.Black));
+        Assert.False(gate.ShouldDraw(list, window, Color.Black));
         Assert.Equal((2, 2), (gate.FramesPresented, gate.FramesSkipped));
     }
 
@@ -60,7 +60,7 @@ public sealed class RestGateTests
         var gate = new RestGate();
         var list = new DrawList();
         Sample(list);
-        gate.ShouldDraw(list, Window, Color.Black);
+        gate.ShouldDraw(list, window, Color.Black);
 
         Assert.True(gate.ShouldDraw(list, Letterbox.Fit(600, 960, 1080, 1920), Color.Black), "resized");
         Assert.True(gate.ShouldDraw(list, Letterbox.Fit(600, 960, 1080, 1920), Color.Grey), "background");
@@ -81,14 +81,14 @@ public sealed class RestGateTests
         var parameters = MaterialParameters.Of(graphic);
         var gate = new RestGate();
         host.Step();
-        gate.ShouldDraw(host.DrawList, Window, Color.Black);
+        gate.ShouldDraw(host.DrawList, window, Color.Black);
 
         parameters.SetFloat(MaterialShaders.SWEEP_POS, 0.5f);
         host.Step();
 
-        Assert.True(gate.ShouldDraw(host.DrawList, Window, Color.Black));
+        Assert.True(gate.ShouldDraw(host.DrawList, window, Color.Black));
         host.Step();
-        Assert.False(gate.ShouldDraw(host.DrawList, Window, Color.Black));
+        Assert.False(gate.ShouldDraw(host.DrawList, window, Color.Black));
     }
 
     /// <summary>A box that follows the finger while it is dragged.</summary>
@@ -125,7 +125,7 @@ public sealed class RestGateTests
         bool Frame()
         {
             host.Step();
-            return gate.ShouldDraw(host.DrawList, Window, Color.Black);
+            return gate.ShouldDraw(host.DrawList, window, Color.Black);
         }
 
         Assert.True(Frame());

@@ -19,10 +19,10 @@ public sealed class EventSteppingTests
 {
     private const int FRAMES = 240;
 
-    public static TheoryData<string> Timelines() => [.. Builders.Keys];
+    public static TheoryData<string> Timelines() => [.. builders.Keys];
 
     // Each builds a timeline on a fresh loop and writes what happens, with the frame, to the log.
-    private static readonly Dictionary<string, Action<List<string>>> Builders = new()
+    private static readonly Dictionary<string, Action<List<string>>> builders = new()
     {
         ["delayed tween"] = log => Track(log, "a", Float(0.4f).SetDelay(0.25f)),
         ["loops of both kinds"] = log =>
@@ -96,11 +96,11 @@ public sealed class EventSteppingTests
     public void AfterRunningForAWhileAMovingValueStandsWhereItWouldAt60Hz(bool eventStepping)
     {
         using var host = new HeadlessHost { EventStepping = eventStepping };
-        Values.Clear();
+        values.Clear();
         Float(2f).SetEase(Ease.Linear);
         host.RunFor(0.5f);
 
-        Assert.Equal(0.25f, Values[0], 1e-5f);
+        Assert.Equal(0.25f, values[0], 1e-5f);
         Assert.Equal(eventStepping, host.FramesCoasted > 0);
     }
 
@@ -118,9 +118,9 @@ public sealed class EventSteppingTests
     private static List<string> Run(string timeline, bool eventStepping, out int coasted)
     {
         var log = new List<string>();
-        Values.Clear();
+        values.Clear();
         using var host = new HeadlessHost { EventStepping = eventStepping };
-        Builders[timeline](log);
+        builders[timeline](log);
         host.RunFrames(FRAMES);
         coasted = host.FramesCoasted;
         log.Add($"end at {Time.TimeSinceStart:R}, written {Written()}");
@@ -128,16 +128,16 @@ public sealed class EventSteppingTests
     }
 
     // The values written, looked at only when something happens (a coasted frame writes none).
-    private static readonly List<float> Values = [];
+    private static readonly List<float> values = [];
 
     private static Tweener<float> Float(float duration)
     {
-        var index = Values.Count;
-        Values.Add(0f);
-        return Tweens.To(() => Values[index], v => Values[index] = v, 1f, duration);
+        var index = values.Count;
+        values.Add(0f);
+        return Tweens.To(() => values[index], v => values[index] = v, 1f, duration);
     }
 
-    private static string Written() => string.Join(",", Values.Select(v => v.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
+    private static string Written() => string.Join(",", values.Select(v => v.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
 
     private static void Track(List<string> log, string name, Tween tween) =>
         tween.OnStart(() => log.Add($"{Time.FrameCount} {name} start"))

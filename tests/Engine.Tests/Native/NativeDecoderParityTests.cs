@@ -12,7 +12,7 @@ namespace Engine.Tests.Native;
 /// </summary>
 public sealed class NativeDecoderParityTests
 {
-    private static readonly string Assets = Path.Combine(AppContext.BaseDirectory, ResourceStore.ASSETS_FOLDER);
+    private static readonly string assets = Path.Combine(AppContext.BaseDirectory, ResourceStore.ASSETS_FOLDER);
 
     public static TheoryData<string, int> FontSets => new()
     {
@@ -28,7 +28,7 @@ public sealed class NativeDecoderParityTests
     {
         using var allowed = NativeLibraryGuard.Allow();
         var native = new RaylibPictureDecoder();
-        var files = Directory.GetFiles(Assets, "*.png", SearchOption.AllDirectories)
+        var files = Directory.GetFiles(assets, "*.png", SearchOption.AllDirectories)
             .Concat(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Resources", "Pictures"), "*.png"));
         foreach (var file in files)
         {
@@ -44,15 +44,15 @@ public sealed class NativeDecoderParityTests
     [MemberData(nameof(FontSets))]
     public void TheFontsRasteriseToTheSameAtlasAndGlyphs(string characters, int padding)
     {
-        var folder = Path.Combine(Assets, "Fonts");
+        var folder = Path.Combine(assets, "Fonts");
         var regular = File.ReadAllBytes(Path.Combine(folder, FontLibrary.REGULAR_FILE));
         var bold = File.ReadAllBytes(Path.Combine(folder, FontLibrary.BOLD_FILE));
         FontSource[] sources = [new("R", regular, 32), new("B", bold, 32), new("R", regular, 64), new("B", bold, 64)];
         IReadOnlyList<int> codepoints = characters switch
         {
             "default" => FontCodepoints.Default,
-            "texts" => FontCodepoints.With(Directory.GetFiles(Assets, "*.json", SearchOption.AllDirectories)
-                .Concat(Directory.GetFiles(Assets, "*.txt", SearchOption.AllDirectories))
+            "texts" => FontCodepoints.With(Directory.GetFiles(assets, "*.json", SearchOption.AllDirectories)
+                .Concat(Directory.GetFiles(assets, "*.txt", SearchOption.AllDirectories))
                 .SelectMany(f => File.ReadAllText(f).EnumerateRunes().Select(r => r.Value))),
             _ => [.. Enumerable.Range(32, 0x250 - 32)],
         };

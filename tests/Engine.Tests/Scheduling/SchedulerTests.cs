@@ -14,9 +14,9 @@ public sealed class SchedulerTests
 {
     private const float FRAME_SECONDS = 0.1f;
 
-    public static TheoryData<string> Rules() => [.. Cases.Keys];
+    public static TheoryData<string> Rules() => [.. cases.Keys];
 
-    private static readonly Dictionary<string, (Action<Scheduler, List<string>> Build, string Expected)> Cases = new()
+    private static readonly Dictionary<string, (Action<Scheduler, List<string>> Build, string Expected)> cases = new()
     {
         ["a delay of zero runs in the next frame"] = (
             (s, log) => s.Schedule(0, Write(log, "a")),
@@ -119,7 +119,7 @@ public sealed class SchedulerTests
     {
         using var host = new HeadlessHost { FrameSeconds = FRAME_SECONDS };
         var log = new List<string>();
-        var (build, expected) = Cases[rule];
+        var (build, expected) = cases[rule];
         host.Loop.AddSystem(FramePhase.Update, () =>
         {
             if (host.Loop.Time.FrameCount == 1)

@@ -7,7 +7,7 @@ namespace Engine.Tests.Sprites;
 
 public sealed class SpriteTableTests
 {
-    private const string table_name = "SpriteTable/Test";
+    private const string TABLE_NAME = "SpriteTable/Test";
 
     // A 64×32 atlas and a 10×20 separate picture; any other path is missing.
     private static readonly Texture atlas = new("Textures/Atlas.png", 64, 32, new byte[64 * 32 * 4]);
@@ -35,7 +35,7 @@ public sealed class SpriteTableTests
             }
             """;
         using var log = new LogCapture();
-        var table = SpriteTable.Load(table_name, json, LoadTexture);
+        var table = SpriteTable.Load(TABLE_NAME, json, LoadTexture);
 
         Assert.Empty(log.Errors);
         Assert.Equal(0, table.ProblemCount);
@@ -108,10 +108,10 @@ public sealed class SpriteTableTests
     public void AFaultIsLoggedWithTheTableNameAndOnlyTheFaultyEntriesAreLost(string json, string[] survivors, string fragment)
     {
         using var log = new LogCapture();
-        var table = SpriteTable.Load(table_name, json, LoadTexture);
+        var table = SpriteTable.Load(TABLE_NAME, json, LoadTexture);
 
         Assert.Equal(survivors, table.Sprites.Select(s => s.Name));
-        Assert.Contains(log.Errors, e => e.Contains(table_name, StringComparison.Ordinal) && e.Contains(fragment, StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains(TABLE_NAME, StringComparison.Ordinal) && e.Contains(fragment, StringComparison.Ordinal));
         Assert.True(table.ProblemCount > 0);
         Assert.Equal(log.Errors.Count(), table.ProblemCount);
     }
@@ -121,7 +121,7 @@ public sealed class SpriteTableTests
     {
         const string json = """{ "sprites": [ { "name": "f", "file": "Textures/Picture.png" }, { "name": "g", "file": "Textures/Broken.png" } ] }""";
         using var log = new LogCapture();
-        var table = SpriteTable.Load(table_name, json, path => path == "Textures/Broken.png" ? throw new IOException("disk on fire") : LoadTexture(path));
+        var table = SpriteTable.Load(TABLE_NAME, json, path => path == "Textures/Broken.png" ? throw new IOException("disk on fire") : LoadTexture(path));
 
         Assert.Equal(["f"], table.Sprites.Select(s => s.Name));
         Assert.Contains(log.Errors, e => e.Contains("disk on fire", StringComparison.Ordinal));
@@ -130,13 +130,13 @@ public sealed class SpriteTableTests
     [Fact]
     public void LookingUpAMissingNameIsLoggedByTheIndexerButNotByTryGet()
     {
-        var table = new SpriteTable(table_name, [Sprite.FromTexture(picture, "bg")]);
+        var table = new SpriteTable(TABLE_NAME, [Sprite.FromTexture(picture, "bg")]);
         using var log = new LogCapture();
 
         Assert.False(table.TryGet("nope", out _));
         Assert.Empty(log.Errors);
         Assert.Null(table["nope"]);
-        Assert.Contains(log.Errors, e => e.Contains(table_name, StringComparison.Ordinal) && e.Contains("'nope'", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains(TABLE_NAME, StringComparison.Ordinal) && e.Contains("'nope'", StringComparison.Ordinal));
         Assert.Same(table["bg"], table.Sprites[0]);
     }
 }

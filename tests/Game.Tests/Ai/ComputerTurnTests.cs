@@ -14,7 +14,7 @@ namespace Canasta.Tests.Ai;
 /// <summary>Computer turns on a dealt table through the headless host, with the table's invariants checked after each.</summary>
 public sealed class ComputerTurnTests
 {
-    private static readonly string[] Canasta7 = ["s9", "h9", "d9", "c9", "s9'", "h9'", "d9'"];
+    private static readonly string[] canasta7 = ["s9", "h9", "d9", "c9", "s9'", "h9'", "d9'"];
 
     [Theory]
     [InlineData(new[] { "h3", "d3" }, null, true)]
@@ -44,7 +44,7 @@ public sealed class ComputerTurnTests
         Meld(PlayerGroup.Them, "s12", "h12", "d12");
         if (canastas >= 1)
         {
-            Meld(PlayerGroup.Them, Canasta7);
+            Meld(PlayerGroup.Them, canasta7);
         }
 
         if (canastas >= 2)

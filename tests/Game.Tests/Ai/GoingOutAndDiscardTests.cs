@@ -25,18 +25,18 @@ public sealed class GoingOutAndDiscardTests
         return f;
     }
 
-    private static readonly string[] SixKings = ["s13", "h13", "d13", "c13", "s13'", "h13'"];
+    private static readonly string[] sixKings = ["s13", "h13", "d13", "c13", "s13'", "h13'"];
 
     public static TheoryData<string[], string[], string[][], bool, string> SimulationCases => new()
     {
         // six Kings and a King on top: taken only when another King (hand or pile) then reaches seven with the meld
-        { ["s5", "h7", "d9"], ["h6", "d13'"], [SixKings], false, "" },
-        { ["c13'", "h7", "d9"], ["h6", "d13'"], [SixKings], true, "d13'" },
+        { ["s5", "h7", "d9"], ["h6", "d13'"], [sixKings], false, "" },
+        { ["c13'", "h7", "d9"], ["h6", "d13'"], [sixKings], true, "d13'" },
         // one Queen with a joker and a two: the joker goes with it; with a two only, the two
-        { ["h12", "J", "h2", "s5"], ["s12'", "h12'", "d12'", "c12'", "s12"], [SixKings], true, "h12 s12 J" },
-        { ["h12", "h2", "s5"], ["s12'", "h12'", "d12'", "c12'", "s12"], [SixKings], true, "h12 s12 h2" },
+        { ["h12", "J", "h2", "s5"], ["s12'", "h12'", "d12'", "c12'", "s12"], [sixKings], true, "h12 s12 J" },
+        { ["h12", "h2", "s5"], ["s12'", "h12'", "d12'", "c12'", "s12"], [sixKings], true, "h12 s12 h2" },
         // no card of the top's rank and no meld of it: no take
-        { ["s5", "h7", "d9", "J"], ["h6", "s12"], [SixKings], false, "" },
+        { ["s5", "h7", "d9", "J"], ["h6", "s12"], [sixKings], false, "" },
     };
 
     [Theory]

@@ -144,9 +144,9 @@ public sealed class MeldRowLayoutTests
                     faults.Add($"{name} leaves its row");
                 }
 
-                if (meld.cardScale < SMALLEST_SCALE)
+                if (meld.CardScale < SMALLEST_SCALE)
                 {
-                    faults.Add($"{name} is drawn at {meld.cardScale:0.00}, too small to read");
+                    faults.Add($"{name} is drawn at {meld.CardScale:0.00}, too small to read");
                 }
 
                 var labelled = meld.fusionCards.Where(c => c.IsPointsShown).ToList();

@@ -21,8 +21,8 @@ namespace Canasta.Tests.Game;
 /// </summary>
 public sealed class DamagedDataFolderTests : IClassFixture<DamagedDataFolderTests.StoredGameFolder>, IDisposable
 {
-    private const GameModePlayers players = GameModePlayers.ForePlayers;
-    private const string preferences = PreferenceStore.DEFAULT_FILE_NAME;
+    private const GameModePlayers PLAYERS = GameModePlayers.ForePlayers;
+    private const string PREFERENCES = PreferenceStore.DEFAULT_FILE_NAME;
 
     private readonly StoredGameFolder stored;
     private readonly List<string> folders = [];
@@ -34,7 +34,7 @@ public sealed class DamagedDataFolderTests : IClassFixture<DamagedDataFolderTest
     {
         public StoredGameFolder()
         {
-            using (var host = GameBoot.Start(players, GameModeRounds.Classic, seed: 21, Path))
+            using (var host = GameBoot.Start(PLAYERS, GameModeRounds.Classic, seed: 21, Path))
             {
                 if (!host.RunUntil(() => GameFSM.instance?.stateName == GameFSM.PLAYER_TURN && File.Exists(CancelManager.FilePath), 60 * 120))
                 {
@@ -64,7 +64,7 @@ public sealed class DamagedDataFolderTests : IClassFixture<DamagedDataFolderTest
         }
     }
 
-    public static readonly string[] StoredFiles = [preferences, GameConst.FILE_NAME, PlayerStatistics.FILE_NAME, PlayerRank.FILE_NAME, CancelManager.FILE_NAME];
+    public static readonly string[] StoredFiles = [PREFERENCES, GameConst.FILE_NAME, PlayerStatistics.FILE_NAME, PlayerRank.FILE_NAME, CancelManager.FILE_NAME];
 
     // Each damage: what it leaves in place of a good file of that name.
     private static readonly Dictionary<string, Func<string, byte[], byte[]?>> damages = new()
@@ -116,7 +116,7 @@ public sealed class DamagedDataFolderTests : IClassFixture<DamagedDataFolderTest
 
         var log = new MemoryLogSink();
         Log.AddSink(log);
-        using var host = GameBoot.Start(players, GameModeRounds.Classic, seed: 4, data);
+        using var host = GameBoot.Start(PLAYERS, GameModeRounds.Classic, seed: 4, data);
         Assert.True(host.RunUntil(() => GameFSM.instance?.stateName == GameFSM.PLAYER_TURN, 60 * 120), "the game never reached the human's turn");
         host.RunFor(0.5f);
         Log.RemoveSink(log);
@@ -144,12 +144,12 @@ public sealed class DamagedDataFolderTests : IClassFixture<DamagedDataFolderTest
     public void ADeletedPreferenceFileStillResumesTheStoredGameAndSaysSo()
     {
         var data = CopyOfStoredGame();
-        File.Delete(Path.Combine(data, preferences));
+        File.Delete(Path.Combine(data, PREFERENCES));
         var log = new MemoryLogSink();
         Log.AddSink(log);
         try
         {
-            using var host = GameBoot.Start(players, GameModeRounds.Classic, seed: 4, data);
+            using var host = GameBoot.Start(PLAYERS, GameModeRounds.Classic, seed: 4, data);
             Assert.True(host.RunUntil(() => GameFSM.instance?.stateName == GameFSM.PLAYER_TURN, 60 * 10), "the stored game was not resumed");
             Assert.Equal(stored.HumanCards, PlayerController.GetInstance().playerInfos[0]!.handCards.Select(c => c.Key).Order(StringComparer.Ordinal));
             ScriptedHuman.AssertCardsConserved();
@@ -179,7 +179,7 @@ public sealed class DamagedDataFolderTests : IClassFixture<DamagedDataFolderTest
             File.WriteAllText(Path.Combine(data, name), "{\"cut");
         }
 
-        using var host = GameBoot.Start(players, GameModeRounds.Classic, seed: 4, data);
+        using var host = GameBoot.Start(PLAYERS, GameModeRounds.Classic, seed: 4, data);
         Assert.True(host.RunUntil(() => GameFSM.instance?.stateName == GameFSM.PLAYER_TURN, 60 * 10), "the stored game was not resumed");
 
         Assert.Equal(["notes.tmp"], Directory.GetFiles(data, "*.tmp").Select(Path.GetFileName));
@@ -191,7 +191,7 @@ public sealed class DamagedDataFolderTests : IClassFixture<DamagedDataFolderTest
         var data = NewFolder();
         var stopped = NewFolder();
         string[]? human = null;
-        using (var host = GameBoot.Start(players, GameModeRounds.Classic, seed: 33, data))
+        using (var host = GameBoot.Start(PLAYERS, GameModeRounds.Classic, seed: 33, data))
         {
             // The process dies in the frame the game is first stored, before the frame's own end:
             // the folder as it is then is what the next start finds.
@@ -210,7 +210,7 @@ public sealed class DamagedDataFolderTests : IClassFixture<DamagedDataFolderTest
             Assert.True(host.RunUntil(() => human is not null, 60 * 120), "the game was never stored");
         }
 
-        using (var host = GameBoot.Start(players, GameModeRounds.Classic, seed: 34, stopped))
+        using (var host = GameBoot.Start(PLAYERS, GameModeRounds.Classic, seed: 34, stopped))
         {
             Assert.True(host.RunUntil(() => GameFSM.instance?.stateName == GameFSM.PLAYER_TURN, 60 * 10), "the stored game was not resumed");
             Assert.Equal(human, PlayerController.GetInstance().playerInfos[0]!.handCards.Select(c => c.Key).Order(StringComparer.Ordinal));

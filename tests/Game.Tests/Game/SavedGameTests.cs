@@ -239,7 +239,7 @@ public sealed class SavedGameTests
         using var host = TestHost.Create();
         ScoreTable.Seats(GameModePlayers.TwoPlayers);
         GameFSM.isPlay = prePlay;
-        CancelManager.GetInstance().isOnRed3Draw = red3Draw;
+        CancelManager.GetInstance().IsOnRed3Draw = red3Draw;
 
         Assert.False(CancelManager.GetInstance().SaveGameElement(RecoverType.DropCard));
         Assert.False(File.Exists(CancelManager.FilePath));

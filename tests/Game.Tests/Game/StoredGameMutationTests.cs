@@ -18,8 +18,8 @@ namespace Canasta.Tests.Game;
 /// </summary>
 public sealed class StoredGameMutationTests
 {
-    private const int Damaged = 600;
-    private const int Launched = 4;
+    private const int DAMAGED = 600;
+    private const int LAUNCHED = 4;
 
     /// <summary>The record of that kind with the most to damage: the most undo records, then the most melds.</summary>
     private static string Record(StoredGames games, RecoverType kind) =>
@@ -46,7 +46,7 @@ public sealed class StoredGameMutationTests
         var damage = new RecordDamage(random);
         var accepted = new List<(string Text, string Done)>();
         var refused = new List<(string Text, string Done)>();
-        for (var i = 0; i < Damaged; i++)
+        for (var i = 0; i < DAMAGED; i++)
         {
             var (text, done) = damage.Apply(original, 1 + random.Next(3));
             string? fault;
@@ -73,9 +73,9 @@ public sealed class StoredGameMutationTests
         }
 
         // Both outcomes are common enough for the launches to try each.
-        Assert.True(accepted.Count > Damaged / 20 && refused.Count > Damaged / 4, $"{accepted.Count} accepted, {refused.Count} refused");
-        var sample = accepted.OrderBy(_ => random.Next()).Take(Launched / 2).Select(d => (d.Text, d.Done, Resumes: true))
-            .Concat(refused.OrderBy(_ => random.Next()).Take(Launched / 2).Select(d => (d.Text, d.Done, Resumes: false)));
+        Assert.True(accepted.Count > DAMAGED / 20 && refused.Count > DAMAGED / 4, $"{accepted.Count} accepted, {refused.Count} refused");
+        var sample = accepted.OrderBy(_ => random.Next()).Take(LAUNCHED / 2).Select(d => (d.Text, d.Done, Resumes: true))
+            .Concat(refused.OrderBy(_ => random.Next()).Take(LAUNCHED / 2).Select(d => (d.Text, d.Done, Resumes: false)));
         foreach (var (text, done, resumes) in sample)
         {
             Launch(games, players, text, done, resumes);

@@ -30,7 +30,7 @@ public sealed class StoredGameRefusalTests
         return [.. keys];
     }
 
-    private static readonly Dictionary<string, Action<GameElement>> Refused = new()
+    private static readonly Dictionary<string, Action<GameElement>> refused = new()
     {
         ["Us melds null"] = e => e.UsFusionGroup = null!,
         ["closed rounds null"] = e => e.RoundScoreList = null!,
@@ -60,7 +60,7 @@ public sealed class StoredGameRefusalTests
         ["an unknown discarded rank"] = e => e.discardCardsList[1].Add((CardNum)40),
     };
 
-    public static TheoryData<string> RefusedCases => [.. Refused.Keys];
+    public static TheoryData<string> RefusedCases => [.. refused.Keys];
 
     [Theory]
     [MemberData(nameof(RefusedCases))]
@@ -69,7 +69,7 @@ public sealed class StoredGameRefusalTests
         using var host = TestHost.Create();
         GameConst.gameModePlayers = GameModePlayers.TwoPlayers;
         var element = Fixture();
-        Refused[damage](element);
+        refused[damage](element);
         var text = SavedGameJson.Write(element);
         var (manager, sink) = LoadStored(text);
 
@@ -99,7 +99,7 @@ public sealed class StoredGameRefusalTests
         }
     }
 
-    private static readonly Dictionary<string, Action<GameElement>> UndoDamaged = new()
+    private static readonly Dictionary<string, Action<GameElement>> undoDamaged = new()
     {
         ["undo list null"] = e => e.cancelInitDtos = null!,
         ["a null undo record"] = e => e.cancelInitDtos = [null!],
@@ -117,7 +117,7 @@ public sealed class StoredGameRefusalTests
         e.cancelInitDtos[0] = SavedGameJson.Write(dto);
     }
 
-    public static TheoryData<string> UndoCases => [.. UndoDamaged.Keys];
+    public static TheoryData<string> UndoCases => [.. undoDamaged.Keys];
 
     [Theory]
     [MemberData(nameof(UndoCases))]
@@ -126,7 +126,7 @@ public sealed class StoredGameRefusalTests
         using var host = TestHost.Create();
         GameConst.gameModePlayers = GameModePlayers.TwoPlayers;
         var element = Fixture();
-        UndoDamaged[damage](element);
+        undoDamaged[damage](element);
         var (manager, sink) = LoadStored(SavedGameJson.Write(element));
 
         Assert.NotNull(manager.gameElement);
@@ -151,7 +151,7 @@ public sealed class StoredGameRefusalTests
         File.WriteAllText(CancelManager.FilePath, SavedGameJson.Write(Fixture()));
         GameData.isPlayingLastGame = true;
         var manager = CancelManager.GetInstance();
-        manager.readStoredText = _ => throw (accessRefused ? new UnauthorizedAccessException("Access to the path is denied.") : (Exception)new IOException("Input/output error"));
+        manager.ReadStoredText = _ => throw (accessRefused ? new UnauthorizedAccessException("Access to the path is denied.") : (Exception)new IOException("Input/output error"));
 
         manager.LoadToFile();
 

@@ -17,7 +17,7 @@ namespace Canasta.Tests.Game;
 /// </summary>
 public sealed class StoredGameSeatsTests
 {
-    private const string Damaged = "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<GameSett";
+    private const string DAMAGED = "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<GameSett";
 
     private static string Settings(string players) =>
         $"<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<GameSetting>\n  <ModePlayers>{players}</ModePlayers>\n  <ModeRounds>classic</ModeRounds>\n</GameSetting>";
@@ -33,7 +33,7 @@ public sealed class StoredGameSeatsTests
         var rounds = SavedGameJson.Read<GameElement>(stored)!.RoundScoreList.Count;
         var folder = games.LaunchFolder(stored);
         var settings = Path.Combine(folder, GameConst.FILE_NAME);
-        File.WriteAllText(settings, damagedSettings ? Damaged : Settings("4players"));
+        File.WriteAllText(settings, damagedSettings ? DAMAGED : Settings("4players"));
 
         var sink = new MemoryLogSink();
         Log.AddSink(sink);

@@ -20,7 +20,7 @@ namespace Canasta.Tests.Presentation;
 /// </summary>
 public sealed class MeldAnimationTests
 {
-    private const float Frame = 1f / 60f;
+    private const float FRAME = 1f / 60f;
 
     private static GameModule Module => GameModule.Find()!;
 
@@ -121,18 +121,18 @@ public sealed class MeldAnimationTests
             Assert.Equal(area.Parent!.ChildCount - 1, area.GetSiblingIndex()); // lifted over the table during the flight
             float? merged = before >= 7 ? 0f : null;
             var flipSeen = false;
-            for (var t = 0f; t < 1.2f; t += Frame)
+            for (var t = 0f; t < 1.2f; t += FRAME)
             {
                 host.Step();
                 var y = watched.Transform.LocalEulerAngles.Y;
                 var elapsed = Time.TimeSinceStart - start;
-                if (!faceUp && elapsed > 0.2f + Frame && elapsed < 0.25f)
+                if (!faceUp && elapsed > 0.2f + FRAME && elapsed < 0.25f)
                 {
                     // just past edge-on with the face swapped in
                     flipSeen |= watched.isShowingCardFace && y is < -70f and > -88.5f;
                 }
 
-                if (!faceUp && elapsed < 0.2f - Frame)
+                if (!faceUp && elapsed < 0.2f - FRAME)
                 {
                     Assert.False(watched.isShowingCardFace);
                 }
@@ -144,7 +144,7 @@ public sealed class MeldAnimationTests
             }
 
             Assert.NotNull(checkedAt);
-            Assert.InRange(checkedAt!.Value, 0.4f - Frame, 0.4f + (2 * Frame));
+            Assert.InRange(checkedAt!.Value, 0.4f - FRAME, 0.4f + (2 * FRAME));
             Assert.True(seenAtCheck.AreaBack, "the meld area was not back in its place");
             Assert.True(seenAtCheck.Points || !GameConst.showPoints, "the meld's points were not shown");
             Assert.Equal(mover == 0, seenAtCheck.Stored);
@@ -152,7 +152,7 @@ public sealed class MeldAnimationTests
             if (mergedAt is { } m)
             {
                 Assert.NotNull(merged);
-                Assert.InRange(merged!.Value, m - Frame, m + (2 * Frame));
+                Assert.InRange(merged!.Value, m - FRAME, m + (2 * FRAME));
             }
             else
             {
@@ -187,7 +187,7 @@ public sealed class MeldAnimationTests
         var row = Module.UsFusionsArea!;
         var meld = Module.DropToFusionCards(PlayerGroup.Us, cards, CardNum.King)!;
         var start = Time.TimeSinceStart;
-        while (Time.TimeSinceStart - start < 0.4f - Frame)
+        while (Time.TimeSinceStart - start < 0.4f - FRAME)
         {
             Assert.True(row.isDroping, "the row stopped counting as dropping during the flight");
             Assert.All(cards, c => Assert.Same(hand, c.Transform.Parent));
@@ -237,9 +237,9 @@ public sealed class MeldAnimationTests
         Canasta.Tutorial.GuideManager.playGuideStepIndex = step;
         Canasta.Tutorial.GuideManager.isFinishThisStep = false;
         Module.DropToFusionCards(PlayerGroup.Us, FromStock(CardNum.Queen, 3), CardNum.Queen);
-        host.RunFor(0.4f - (2 * Frame));
+        host.RunFor(0.4f - (2 * FRAME));
         Assert.False(Canasta.Tutorial.GuideManager.isFinishThisStep); // not before the cards have landed
-        host.RunFor(4 * Frame);
+        host.RunFor(4 * FRAME);
         Assert.Equal(finished, Canasta.Tutorial.GuideManager.isFinishThisStep);
     }
 
@@ -294,8 +294,8 @@ public sealed class MeldAnimationTests
             }
         }
 
-        Assert.InRange(openedAt!.Value, 0.4f - Frame, 0.4f + (2 * Frame));
-        Assert.InRange(closed!.Value, closedAt - Frame, closedAt + (3 * Frame));
+        Assert.InRange(openedAt!.Value, 0.4f - FRAME, 0.4f + (2 * FRAME));
+        Assert.InRange(closed!.Value, closedAt - FRAME, closedAt + (3 * FRAME));
         Assert.True(meld.isMergeCards);
         Assert.False(meld.delayCloseFusionTask!.IsRun);
         Assert.Equal(compact, meld.fusionCards.Select(c => c.Transform.LocalPosition));

@@ -67,7 +67,7 @@ public sealed class PanelAnimationTests
 
     private static float Signed(float degrees) => degrees > 180 ? degrees - 360 : degrees;
 
-    private static readonly Texture Sheet = new("pictures", 200, 100, null);
+    private static readonly Texture sheet = new("pictures", 200, 100, null);
 
     // A lost game's or a drawn game's own picture pops in, stays three real seconds and goes.
     [Theory]
@@ -82,11 +82,11 @@ public sealed class PanelAnimationTests
         var rect = RectTransform.Create("Result", canvas.Transform);
         rect.GameObject.SetActive(false);
         var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = new Sprite("template", Sheet, new Rect(0, 0, 50, 50));
+        image.Sprite = new Sprite("template", sheet, new Rect(0, 0, 50, 50));
         var anim = rect.GameObject.AddComponent<LoseOrDrawAnimation>();
         anim.LoseOrDrawImage = image;
         anim.ImageRect = rect;
-        anim.images = [new Sprite("lose", Sheet, new Rect(0, 0, 100, 100)), new Sprite("draw", Sheet, new Rect(100, 0, 100, 100))];
+        anim.images = [new Sprite("lose", sheet, new Rect(0, 0, 100, 100)), new Sprite("draw", sheet, new Rect(100, 0, 100, 100))];
 
         rect.GameObject.SetActive(true);
         host.Step();

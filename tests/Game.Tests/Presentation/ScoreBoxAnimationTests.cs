@@ -14,7 +14,7 @@ namespace Canasta.Tests.Presentation;
 /// <summary>The score box as it moves: the round text's count, the bar's segments one after another, the undo button's glow.</summary>
 public sealed class ScoreBoxAnimationTests
 {
-    private const float Frame = 1f / 60f;
+    private const float FRAME = 1f / 60f;
 
     private static GameModule Open(HeadlessHost host, GameModeRounds rounds)
     {
@@ -73,7 +73,7 @@ public sealed class ScoreBoxAnimationTests
             {
                 if (began[k] is null && MathF.Abs(images[k].FillAmount - start[k]) > 1e-5f)
                 {
-                    began[k] = t - Frame;
+                    began[k] = t - FRAME;
                 }
 
                 if (ended[k] is null && MathF.Abs(images[k].FillAmount - fills[k]) < 1e-5f && began[k] is not null)
@@ -92,8 +92,8 @@ public sealed class ScoreBoxAnimationTests
         for (var i = 0; i < order.Length; i++)
         {
             var k = order[i] - 1;
-            Assert.InRange(began[k]!.Value, (i * each) - Frame, (i * each) + Frame);
-            Assert.InRange(ended[k]!.Value, ((i + 1) * each) - Frame, ((i + 1) * each) + Frame);
+            Assert.InRange(began[k]!.Value, (i * each) - FRAME, (i * each) + FRAME);
+            Assert.InRange(ended[k]!.Value, ((i + 1) * each) - FRAME, ((i + 1) * each) + FRAME);
         }
 
         for (var k = 0; k < 4; k++)
@@ -105,7 +105,7 @@ public sealed class ScoreBoxAnimationTests
             }
         }
 
-        Assert.InRange(counted!.Value, 0.4f - Frame, 0.4f + Frame);
+        Assert.InRange(counted!.Value, 0.4f - FRAME, 0.4f + FRAME);
     }
 
     [Fact]
@@ -176,7 +176,7 @@ public sealed class ScoreBoxAnimationTests
             }
         }
 
-        Assert.InRange(gone!.Value, goneAt - Frame, goneAt + (2 * Frame));
+        Assert.InRange(gone!.Value, goneAt - FRAME, goneAt + (2 * FRAME));
         if (stopAt is null)
         {
             // the glow is largest and brightest at 0.5 s, 1.5 s and 2.5 s

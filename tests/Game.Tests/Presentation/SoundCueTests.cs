@@ -13,7 +13,7 @@ namespace Canasta.Tests.Presentation;
 public sealed class SoundCueTests
 {
     /// <summary>Cues no place of the game plays.</summary>
-    private static readonly SoundType[] Never =
+    private static readonly SoundType[] never =
         [SoundType.BidOVer, SoundType.GameLose, SoundType.RankUp, SoundType.RankDown, SoundType.BagPenalty, SoundType.LevelUp_New, SoundType.TextFly];
 
     /// <summary>A one-round game in that look, with the sound on or off, played through the pointer until the round-score screen is ready.</summary>
@@ -43,7 +43,7 @@ public sealed class SoundCueTests
     /// new place adds its line here. Each rule reads the cues in the order they played, the human's
     /// turns and whether the look is Modern.
     /// </summary>
-    private static readonly (string Rule, Action<List<SoundType>, ScriptedHuman, bool> Check)[] Rules =
+    private static readonly (string Rule, Action<List<SoundType>, ScriptedHuman, bool> Check)[] rules =
     [
         ("the deal opens the round: cards made, shuffled, dealt, then the hand turned up", (log, _, _) =>
         {
@@ -72,7 +72,7 @@ public sealed class SoundCueTests
             var after = log.SkipWhile(c => c is not (SoundType.GoingOut or SoundType.GameComplete)).Skip(1);
             Assert.Equal(expected, after.Where(c => c is SoundType.GameWin or SoundType.GameFail or SoundType.Bid));
         }),
-        ("no cue that the game never plays", (log, _, _) => Assert.Empty(log.Intersect(Never))),
+        ("no cue that the game never plays", (log, _, _) => Assert.Empty(log.Intersect(never))),
     ];
 
     [Theory]
@@ -86,7 +86,7 @@ public sealed class SoundCueTests
         // what the record holds is what the engine's audio played, one for one
         var heard = AudioDevice.PlayLog.Entries.Where(e => e.SourceName == "SoundManager").Select(e => e.ClipName).ToList();
         Assert.Equal(log.Select(c => c.ToString()), heard);
-        foreach (var (rule, check) in Rules)
+        foreach (var (rule, check) in rules)
         {
             try
             {

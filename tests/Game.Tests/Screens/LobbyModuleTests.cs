@@ -13,14 +13,14 @@ namespace Canasta.Tests.Screens;
 public sealed class LobbyModuleTests
 {
     // A moment just before midnight: a test that read the machine's clock would see two days.
-    private static readonly DateTime Clock = new(2026, 12, 26, 23, 59, 59, 999);
+    private static readonly DateTime clock = new(2026, 12, 26, 23, 59, 59, 999);
 
-    private static string Day(int offset) => LoginDate.Format(Clock.Date.AddDays(offset));
+    private static string Day(int offset) => LoginDate.Format(clock.Date.AddDays(offset));
 
     private static Engine.Hosting.HeadlessHost Host()
     {
         var host = TestHost.Create();
-        LobbyModule.Now = static () => Clock;
+        LobbyModule.Now = static () => clock;
         return host;
     }
 
@@ -42,7 +42,7 @@ public sealed class LobbyModuleTests
         using var host = Host();
         for (var i = 0; i < offsets.Length; i++)
         {
-            var now = Clock.AddDays(offsets[i]);
+            var now = clock.AddDays(offsets[i]);
             LobbyModule.Now = () => now;
             if (i > 0)
             {
@@ -96,7 +96,7 @@ public sealed class LobbyModuleTests
             Assert.Equal("2026-12-26", PlayerPrefs.GetString(LobbyModule.LAST_LOGIN_KEY));
 
             // Its own short date, as an older profile on that machine holds it, is still read.
-            PlayerPrefs.SetString(LobbyModule.LAST_LOGIN_KEY, Clock.AddDays(-1).ToString("d", CultureInfo.CurrentCulture));
+            PlayerPrefs.SetString(LobbyModule.LAST_LOGIN_KEY, clock.AddDays(-1).ToString("d", CultureInfo.CurrentCulture));
             LobbyModule.GameInit();
             Assert.Equal(1, GameData.ActiveDays);
         }

@@ -322,7 +322,7 @@ public sealed class SettingsScreenTests
 
             Assert.Equal([SystemRequestKind.Mail, SystemRequestKind.Url], SystemServices.Requests.Select(r => r.Kind));
             var mail = SystemServices.Requests[0];
-            const string head = "mailto:" + SettingLinks.FeedbackAddress + "?subject=" + SettingModule.FEEDBACK_SUBJECT + "&body=";
+            const string head = "mailto:" + SettingLinks.FEEDBACK_ADDRESS + "?subject=" + SettingModule.FEEDBACK_SUBJECT + "&body=";
             Assert.StartsWith(head, mail.Target);
             Assert.Equal([mail.Target], mail.Arguments);
             Assert.DoesNotContain(mail.Target.Skip(head.Length), c => c is ' ' or '\n' or '\r' or '&' or '?');
@@ -332,7 +332,7 @@ public sealed class SettingsScreenTests
             Assert.Matches(@"\r\nInfo:(New|Old)-\d+-\d+-4Player-Classic-0$", body);
 
             var page = SystemServices.Requests[1];
-            Assert.Equal(SettingLinks.PrivacyAddress, page.Target);
+            Assert.Equal(SettingLinks.PRIVACY_ADDRESS, page.Target);
             Assert.EndsWith("/support/quorvanes/canasta/policy.html", page.Target);
         }
         finally

@@ -40,7 +40,7 @@ public sealed class AnalyticsReporterTests
         Assert.Empty(service.Received);
 
         StartService();
-        Assert.True(AnalyticsStartup.isReady);
+        Assert.True(AnalyticsStartup.IsReady);
         AnalyticsEvent[] flushed =
         [
             E("0GameState", "Switch_GameSound", "OFF"), E("Rating", "result", "Cancel"), E("Rating", "times", "0"),
@@ -65,7 +65,7 @@ public sealed class AnalyticsReporterTests
         FlurryManager.LogButtonSound(true);
         StartService();
         FlurryManager.LogButtonSound(false);
-        Assert.False(AnalyticsStartup.isReady);
+        Assert.False(AnalyticsStartup.IsReady);
         Assert.Empty(service.Received);
         Assert.Equal(2, FlurryManager.waitingList1.Count);
     }

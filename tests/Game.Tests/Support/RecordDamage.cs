@@ -10,14 +10,14 @@ namespace Canasta.Tests.Support;
 /// </summary>
 public sealed class RecordDamage
 {
-    private static readonly HashSet<string> CardLists = new(StringComparer.Ordinal)
+    private static readonly HashSet<string> cardLists = new(StringComparer.Ordinal)
     {
         "UsFusionGroup", "ThemFusionGroup", "handCardsList", "selectedCardListArr", "InitialCardList", "DiscardList", "handCards", "selectedCardList",
     };
 
-    private static readonly JsonNode?[] OtherValues = ["x", 7, -1, true, new JsonObject(), new JsonArray(), new JsonArray(new JsonArray(1)), "0:s1", 1.5];
+    private static readonly JsonNode?[] otherValues = ["x", 7, -1, true, new JsonObject(), new JsonArray(), new JsonArray(new JsonArray(1)), "0:s1", 1.5];
 
-    private static readonly long[] Numbers = [-1, 0, 1, 2, 3, 4, 5, 14, 15, 99, int.MaxValue, int.MinValue, (long)int.MaxValue + 1];
+    private static readonly long[] numbers = [-1, 0, 1, 2, 3, 4, 5, 14, 15, 99, int.MaxValue, int.MinValue, (long)int.MaxValue + 1];
 
     private readonly Random random;
 
@@ -173,7 +173,7 @@ public sealed class RecordDamage
     private string RetypeNode(JsonObject target)
     {
         var (parent, place, _, path) = Pick(Nodes(target));
-        var value = Pick(OtherValues)?.DeepClone();
+        var value = Pick(otherValues)?.DeepClone();
         Replace(parent, place, value);
         return $"retyped {path} to {value?.ToJsonString() ?? "null"}";
     }
@@ -187,7 +187,7 @@ public sealed class RecordDamage
         }
 
         var (parent, place, _, path) = Pick(numberNodes);
-        var value = random.Next(3) == 0 ? random.Next(-200, 200) : Pick(Numbers);
+        var value = random.Next(3) == 0 ? random.Next(-200, 200) : Pick(numbers);
         Replace(parent, place, JsonValue.Create(value));
         return $"set {path} to {value.ToString(CultureInfo.InvariantCulture)}";
     }
@@ -198,7 +198,7 @@ public sealed class RecordDamage
         var arrays = new List<JsonArray>();
         foreach (var (name, node) in target)
         {
-            if (!CardLists.Contains(name) || node is not JsonArray list)
+            if (!cardLists.Contains(name) || node is not JsonArray list)
             {
                 continue;
             }

@@ -25,14 +25,14 @@ public sealed class StoredGames
     /// <summary>Every distinct text of "PlayerMove.json" in the order the game stored them.</summary>
     public IReadOnlyList<string> Texts { get; }
 
-    private static readonly Dictionary<(GameModePlayers, long), StoredGames> Played = [];
+    private static readonly Dictionary<(GameModePlayers, long), StoredGames> played = [];
 
     /// <summary>The round of that mode and seed, played once per test run: its texts and folder are only read afterwards.</summary>
     public static StoredGames Of(GameModePlayers players, long seed)
     {
-        if (!Played.TryGetValue((players, seed), out var games))
+        if (!played.TryGetValue((players, seed), out var games))
         {
-            Played[(players, seed)] = games = Play(players, seed);
+            played[(players, seed)] = games = Play(players, seed);
         }
 
         return games;

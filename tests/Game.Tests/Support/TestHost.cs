@@ -40,9 +40,9 @@ public static class TestHost
     /// A path for a new folder under this test run's own temporary folder, not yet created. What a
     /// test leaves there (a folder kept for a later launch, a cached stored game) goes when the run ends.
     /// </summary>
-    public static string NewFolderPath() => Path.Combine(RunFolder.Value, Guid.NewGuid().ToString("N"));
+    public static string NewFolderPath() => Path.Combine(runFolder.Value, Guid.NewGuid().ToString("N"));
 
-    private static readonly Lazy<string> RunFolder = new(() =>
+    private static readonly Lazy<string> runFolder = new(() =>
     {
         var run = Path.Combine(Path.GetTempPath(), "canasta-tests", $"run-{Environment.ProcessId}");
         AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveFolder(run);

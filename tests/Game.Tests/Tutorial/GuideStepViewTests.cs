@@ -18,14 +18,14 @@ public sealed class GuideStepViewTests
     // Every step view that counts its first touch, with its re-show delay.
     public static TheoryData<string, float, bool> Views => new()
     {
-        { GetObtainCard_Guide.ModuleName, 3f, true },
-        { MeldNatural_Guide.ModuleName, 2f, true },
-        { FirstMeld_Guide.ModuleName, 2f, true },
-        { DiscardTurnOne_Guide.ModuleName, 1f, true },
-        { GetDiscardCard_Guide.ModuleName, 3f, true },
-        { TipDiscardToFusion_Guide.ModuleName, 3f, true },
-        { ContinueFinish_Guide.ModuleName, 3f, true },
-        { GoingOut_Guide.ModuleName, 1f, false },
+        { GetObtainCard_Guide.MODULE_NAME, 3f, true },
+        { MeldNatural_Guide.MODULE_NAME, 2f, true },
+        { FirstMeld_Guide.MODULE_NAME, 2f, true },
+        { DiscardTurnOne_Guide.MODULE_NAME, 1f, true },
+        { GetDiscardCard_Guide.MODULE_NAME, 3f, true },
+        { TipDiscardToFusion_Guide.MODULE_NAME, 3f, true },
+        { ContinueFinish_Guide.MODULE_NAME, 3f, true },
+        { GoingOut_Guide.MODULE_NAME, 1f, false },
     };
 
     public static TheoryData<string, bool> ViewsInBothLooks()
@@ -135,7 +135,7 @@ public sealed class GuideStepViewTests
     public static TheoryData<string, ClosePath> ViewsAndClosePaths()
     {
         var data = new TheoryData<string, ClosePath>();
-        foreach (var name in GuideViewPreview.Names.Where(n => n != TipPlayGuideModule.ModuleName))
+        foreach (var name in GuideViewPreview.Names.Where(n => n != TipPlayGuideModule.MODULE_NAME))
         {
             foreach (var path in Enum.GetValues<ClosePath>())
             {
@@ -177,7 +177,7 @@ public sealed class GuideStepViewTests
     {
         using var host = Table();
         GuideManager.playGuideStepIndex = 2;
-        var tip = Open(host, TipPlayGuideModule.ModuleName);
+        var tip = Open(host, TipPlayGuideModule.MODULE_NAME);
         var label = CardFixture.Module.FindWidget("UsRoundScoreText#")!.Transform;
         host.Tap(Empty(host)); // while the score flies to the tip
         Assert.True(tip.GameObject.ActiveSelf, "a touch during the score's flight leaves the tip open");
@@ -214,10 +214,10 @@ public sealed class GuideStepViewTests
     }
 
     [Theory]
-    [InlineData(GetObtainCard_Guide.ModuleName, "ObtainCardArea#")]
-    [InlineData(GetDiscardCard_Guide.ModuleName, "DiscardArea#")]
-    [InlineData(TipDiscardToFusion_Guide.ModuleName, "UsFusionCardsArea#")]
-    [InlineData(DiscardTurnOne_Guide.ModuleName, "Player0HandCard#")]
+    [InlineData(GetObtainCard_Guide.MODULE_NAME, "ObtainCardArea#")]
+    [InlineData(GetDiscardCard_Guide.MODULE_NAME, "DiscardArea#")]
+    [InlineData(TipDiscardToFusion_Guide.MODULE_NAME, "UsFusionCardsArea#")]
+    [InlineData(DiscardTurnOne_Guide.MODULE_NAME, "Player0HandCard#")]
     public void ThePointerStandsOnTheTableWidgetItPointsAt(string name, string tableWidget)
     {
         foreach (var size in new[] { (1080, 1920), (1080, 2340) })
@@ -241,11 +241,11 @@ public sealed class GuideStepViewTests
         var data = new TheoryData<string, CardNum, bool>();
         foreach (var modern in new[] { false, true })
         {
-            data.Add(FirstMeld_Guide.ModuleName, CardNum.Two, modern);
-            data.Add(MeldNatural_Guide.ModuleName, CardNum.Fore, modern);
-            data.Add(DiscardTurnOne_Guide.ModuleName, CardNum.Seven, modern);
-            data.Add(GoingOut_Guide.ModuleName, CardNum.Jack, modern);
-            data.Add(ContinueFinish_Guide.ModuleName, CardNum.Jack, modern);
+            data.Add(FirstMeld_Guide.MODULE_NAME, CardNum.Two, modern);
+            data.Add(MeldNatural_Guide.MODULE_NAME, CardNum.Fore, modern);
+            data.Add(DiscardTurnOne_Guide.MODULE_NAME, CardNum.Seven, modern);
+            data.Add(GoingOut_Guide.MODULE_NAME, CardNum.Jack, modern);
+            data.Add(ContinueFinish_Guide.MODULE_NAME, CardNum.Jack, modern);
         }
 
         return data;

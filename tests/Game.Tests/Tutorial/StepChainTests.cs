@@ -21,7 +21,7 @@ namespace Canasta.Tests.Tutorial;
 public sealed class StepChainTests
 {
     // Step, the index when its handler has run, its re-show delay (0: the score tip, which closes on a touch), whether its first touch counts.
-    private static readonly (int Step, int Index, float Delay, bool Counts)[] Chain =
+    private static readonly (int Step, int Index, float Delay, bool Counts)[] chain =
     [
         (1, 0, 3f, true),
         (2, 1, 2f, true),
@@ -37,7 +37,7 @@ public sealed class StepChainTests
     public static TheoryData<int, bool> StepsInBothLooks()
     {
         var data = new TheoryData<int, bool>();
-        foreach (var row in Chain)
+        foreach (var row in chain)
         {
             data.Add(row.Step, false);
             data.Add(row.Step, true);
@@ -49,7 +49,7 @@ public sealed class StepChainTests
     public static TheoryData<int> Steps()
     {
         var data = new TheoryData<int>();
-        foreach (var row in Chain)
+        foreach (var row in chain)
         {
             data.Add(row.Step);
         }
@@ -66,7 +66,7 @@ public sealed class StepChainTests
     [MemberData(nameof(StepsInBothLooks))]
     public void EachStepOpensItsViewCountsItsFirstTouchReShowsAndItsMoveStartsTheNext(int step, bool modern)
     {
-        var row = Chain[step - 1];
+        var row = chain[step - 1];
         using var run = TutorialDriver.Started(modern);
         run.PlayTo(step);
         var host = run.Host;
@@ -104,10 +104,10 @@ public sealed class StepChainTests
         }
 
         run.Act(step);
-        if (step < Chain.Length)
+        if (step < chain.Length)
         {
             run.AwaitStep(step + 1);
-            Assert.Equal(Chain[step].Index, GuideManager.playGuideStepIndex);
+            Assert.Equal(chain[step].Index, GuideManager.playGuideStepIndex);
             Assert.False(view.GameObject.ActiveInHierarchy, $"step {step}'s view is still open");
             Assert.True(TutorialDriver.View(step + 1)!.GameObject.ActiveInHierarchy);
         }
@@ -120,7 +120,7 @@ public sealed class StepChainTests
     }
 
     // What each step's pointer taps: a hand card of these ranks that takes touches, or this table widget.
-    private static readonly (CardNum[] Ranks, string? Area)[] Targets =
+    private static readonly (CardNum[] Ranks, string? Area)[] targets =
     [
         ([], "ObtainCardArea#"),
         ([CardNum.Fore], null),
@@ -154,7 +154,7 @@ public sealed class StepChainTests
         using var run = TutorialDriver.Started(modern, stacked, height);
         var host = run.Host;
         var screen = new Rect(0, 0, host.ScreenSize.X, host.ScreenSize.Y);
-        for (var step = 1; step <= Chain.Length; step++)
+        for (var step = 1; step <= chain.Length; step++)
         {
             run.AwaitStep(step);
             var view = Assert.IsAssignableFrom<GuideStepView>(TutorialDriver.View(step));
@@ -165,7 +165,7 @@ public sealed class StepChainTests
 
             Assert.True(PointerShown(view), $"step {step}: no pointer");
             var ring = view.ringWidget!.Transform.Position;
-            var (ranks, area) = Targets[step - 1];
+            var (ranks, area) = targets[step - 1];
             if (area is not null)
             {
                 var bounds = TutorialDriver.Table.FindWidget(area)!.RectTransform!.WorldBounds;
@@ -226,13 +226,13 @@ public sealed class StepChainTests
         }
 
         Assert.False(UIManager.GetInstance().FindModule("QuitGameModule")?.GameObject.ActiveInHierarchy ?? false);
-        var row = Chain[step - 1];
+        var row = chain[step - 1];
         Assert.Equal(row.Index + (row.Counts && step != 3 ? 1 : 0), GuideManager.playGuideStepIndex); // the closed view's step counts
         run.Act(step);
-        for (var s = step + 1; s <= Chain.Length; s++)
+        for (var s = step + 1; s <= chain.Length; s++)
         {
             run.AwaitStep(s);
-            Assert.Equal(Chain[s - 1].Index, GuideManager.playGuideStepIndex);
+            Assert.Equal(chain[s - 1].Index, GuideManager.playGuideStepIndex);
             run.Act(s);
         }
 

@@ -14,10 +14,10 @@ internal sealed class Lettering(FontLibrary fonts)
     /// <summary>The raylib font size of the master setting: about 200 pixels of capital height.</summary>
     public const int MASTER_SIZE = 320;
 
-    private const int padding = 96;
+    private const int PADDING = 96;
 
     /// <summary>Extra room between letters, so that thick outlines of neighbours touch without swallowing the gaps.</summary>
-    private const float tracking = 0.025f * MASTER_SIZE;
+    private const float TRACKING = 0.025f * MASTER_SIZE;
 
     private readonly Dictionary<string, LetterShape> cache = [];
 
@@ -26,19 +26,19 @@ internal sealed class Lettering(FontLibrary fonts)
     {
         if (!cache.TryGetValue(text, out var shape))
         {
-            var block = fonts.RenderLine(text, FontFace.Bold, MASTER_SIZE, tracking);
-            var field = DistanceField.FromMask(block.Mask, padding);
+            var block = fonts.RenderLine(text, FontFace.Bold, MASTER_SIZE, TRACKING);
+            var field = DistanceField.FromMask(block.Mask, PADDING);
             var (inkTop, inkBottom) = block.Mask.InkRows();
             shape = new LetterShape(
                 field,
-                padding,
-                padding + block.Width,
-                padding + inkTop,
-                padding + inkBottom + 1,
-                padding + block.CapTop,
-                padding + block.Baseline,
-                padding,
-                padding + block.Mask.Height);
+                PADDING,
+                PADDING + block.Width,
+                PADDING + inkTop,
+                PADDING + inkBottom + 1,
+                PADDING + block.CapTop,
+                PADDING + block.Baseline,
+                PADDING,
+                PADDING + block.Mask.Height);
             cache[text] = shape;
         }
 

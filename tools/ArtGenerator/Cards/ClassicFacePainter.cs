@@ -11,10 +11,10 @@ namespace ArtGenerator.Cards;
 /// </summary>
 internal sealed class ClassicFacePainter(FontLibrary fonts)
 {
-    private const float index_x = 23;
-    private const float rank_cap = 31;
-    private const float rank_top = 10;
-    private const float index_suit_height = 26;
+    private const float INDEX_X = 23;
+    private const float RANK_CAP = 31;
+    private const float RANK_TOP = 10;
+    private const float INDEX_SUIT_HEIGHT = 26;
 
     private readonly CourtPainter courts = new();
     private readonly JokerPainter jokers = new(fonts);
@@ -54,10 +54,10 @@ internal sealed class ClassicFacePainter(FontLibrary fonts)
     {
         var corner = new Canvas(CardSize.WIDTH, CardSize.HEIGHT);
         var ink = SuitColour(card);
-        var rank = fonts.Render(card.RankText, FontFace.Bold, rank_cap, 1).FitWidth(36);
-        rank.DrawCentred(corner, index_x, rank_top + rank_cap / 2, ink);
-        float suitY = rank_top + rank_cap + 6 + index_suit_height / 2;
-        corner.Fill(SuitShapes.Place(card.Suit!.Value, index_x, suitY, index_suit_height), ink);
+        var rank = fonts.Render(card.RankText, FontFace.Bold, RANK_CAP, 1).FitWidth(36);
+        rank.DrawCentred(corner, INDEX_X, RANK_TOP + RANK_CAP / 2, ink);
+        float suitY = RANK_TOP + RANK_CAP + 6 + INDEX_SUIT_HEIGHT / 2;
+        corner.Fill(SuitShapes.Place(card.Suit!.Value, INDEX_X, suitY, INDEX_SUIT_HEIGHT), ink);
         canvas.Draw(corner);
         canvas.Draw(corner, turnAround: true);
     }

@@ -11,13 +11,13 @@ namespace ArtGenerator.Cards;
 /// </summary>
 internal sealed class CourtPainter
 {
-    private const float panel_x = 44, panel_y = 22, panel_w = 112, panel_h = 236;
-    private const float mid = CardSize.CENTRE_Y;
+    private const float PANEL_X = 44, PANEL_Y = 22, PANEL_W = 112, PANEL_H = 236;
+    private const float MID = CardSize.CENTRE_Y;
 
     public void Paint(Canvas canvas, CardFace card)
     {
         var ink = SuitColour(card);
-        var panel = RoundBox.FromRect(panel_x, panel_y, panel_w, panel_h, 4);
+        var panel = RoundBox.FromRect(PANEL_X, PANEL_Y, PANEL_W, PANEL_H, 4);
         canvas.Fill(panel, PanelBack);
         PaintBackdrop(canvas, card);
 
@@ -37,24 +37,24 @@ internal sealed class CourtPainter
         }
 
         half.Fill(SuitShapes.Place(card.Suit!.Value, 59, 38, 19), ink);
-        half.ClipTo(RoundBox.FromRect(panel_x + 1.5f, panel_y + 1.5f, panel_w - 3, mid - panel_y - 1.5f, 3));
+        half.ClipTo(RoundBox.FromRect(PANEL_X + 1.5f, PANEL_Y + 1.5f, PANEL_W - 3, MID - PANEL_Y - 1.5f, 3));
         canvas.Draw(half);
         canvas.Draw(half, turnAround: true);
 
-        canvas.Fill(new Capsule(panel_x + 2, mid, panel_x + panel_w - 2, mid, 1.4f), ink);
+        canvas.Fill(new Capsule(PANEL_X + 2, MID, PANEL_X + PANEL_W - 2, MID, 1.4f), ink);
         canvas.Fill(panel.InnerBorder(1.6f), ink);
-        canvas.Fill(RoundBox.FromRect(panel_x + 3.5f, panel_y + 3.5f, panel_w - 7, panel_h - 7, 2).InnerBorder(0.9f), DeepGold);
+        canvas.Fill(RoundBox.FromRect(PANEL_X + 3.5f, PANEL_Y + 3.5f, PANEL_W - 7, PANEL_H - 7, 2).InnerBorder(0.9f), DeepGold);
     }
 
     /// <summary>A faint diagonal lattice behind the figure, as printed court panels have.</summary>
     private static void PaintBackdrop(Canvas canvas, CardFace card)
     {
         var tint = (card.IsRed ? Red : Blue).WithAlpha(0.09f);
-        var area = RoundBox.FromRect(panel_x + 4, panel_y + 4, panel_w - 8, panel_h - 8, 2);
-        for (float k = -panel_h; k < panel_w + panel_h; k += 9)
+        var area = RoundBox.FromRect(PANEL_X + 4, PANEL_Y + 4, PANEL_W - 8, PANEL_H - 8, 2);
+        for (float k = -PANEL_H; k < PANEL_W + PANEL_H; k += 9)
         {
-            canvas.Fill(new Capsule(panel_x + k, panel_y, panel_x + k - panel_h, panel_y + panel_h, 0.8f).Intersect(area), tint);
-            canvas.Fill(new Capsule(panel_x + k, panel_y, panel_x + k + panel_h, panel_y + panel_h, 0.8f).Intersect(area), tint);
+            canvas.Fill(new Capsule(PANEL_X + k, PANEL_Y, PANEL_X + k - PANEL_H, PANEL_Y + PANEL_H, 0.8f).Intersect(area), tint);
+            canvas.Fill(new Capsule(PANEL_X + k, PANEL_Y, PANEL_X + k + PANEL_H, PANEL_Y + PANEL_H, 0.8f).Intersect(area), tint);
         }
     }
 

@@ -11,10 +11,10 @@ namespace ArtGenerator.Cards;
 /// </summary>
 internal sealed class ModernFacePainter(FontLibrary fonts)
 {
-    private const float index_x = 31;
-    private const float rank_cap = 44;
-    private const float rank_top = 13;
-    private const float index_suit_height = 30;
+    private const float INDEX_X = 31;
+    private const float RANK_CAP = 44;
+    private const float RANK_TOP = 13;
+    private const float INDEX_SUIT_HEIGHT = 30;
 
     private readonly JokerPainter jokers = new(fonts);
 
@@ -50,9 +50,9 @@ internal sealed class ModernFacePainter(FontLibrary fonts)
     {
         var corner = new Canvas(CardSize.WIDTH, CardSize.HEIGHT);
         var ink = SuitColour(card);
-        var rank = fonts.Render(card.RankText, FontFace.Bold, rank_cap, 1).FitWidth(46);
-        rank.DrawCentred(corner, index_x, rank_top + rank_cap / 2, ink);
-        corner.Fill(SuitShapes.Place(card.Suit!.Value, index_x, rank_top + rank_cap + 8 + index_suit_height / 2, index_suit_height), ink);
+        var rank = fonts.Render(card.RankText, FontFace.Bold, RANK_CAP, 1).FitWidth(46);
+        rank.DrawCentred(corner, INDEX_X, RANK_TOP + RANK_CAP / 2, ink);
+        corner.Fill(SuitShapes.Place(card.Suit!.Value, INDEX_X, RANK_TOP + RANK_CAP + 8 + INDEX_SUIT_HEIGHT / 2, INDEX_SUIT_HEIGHT), ink);
         canvas.Draw(corner);
         canvas.Draw(corner, turnAround: true);
     }

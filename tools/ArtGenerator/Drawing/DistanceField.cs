@@ -10,7 +10,7 @@ namespace ArtGenerator.Drawing;
 /// </summary>
 internal static class DistanceField
 {
-    private const float far = 1e20f;
+    private const float FAR = 1e20f;
 
     /// <param name="mask">The coverage to trace.</param>
     /// <param name="padding">Empty pixels added on every side, so that grown shapes stay inside the grid.</param>
@@ -45,7 +45,7 @@ internal static class DistanceField
         var d = new float[w * h];
         for (int i = 0; i < d.Length; i++)
         {
-            d[i] = inside[i] == target ? 0 : far;
+            d[i] = inside[i] == target ? 0 : FAR;
         }
 
         int n = Math.Max(w, h);

@@ -8,7 +8,7 @@ namespace ArtGenerator.Output;
 /// </summary>
 internal static class AtlasPacker
 {
-    private const int padding = 2;
+    private const int PADDING = 2;
 
     /// <summary>Packs the sprites into an atlas at most <paramref name="maxWidth"/> wide; entries keep input order.</summary>
     public static (Canvas Atlas, List<SpriteEntry> Entries) Pack(IReadOnlyList<SpriteArt> sprites, int maxWidth)
@@ -18,28 +18,28 @@ internal static class AtlasPacker
             .ThenBy(p => p.i)
             .ToList();
         var places = new (int X, int Y)[sprites.Count];
-        int x = padding, y = padding, rowHeight = 0, width = 0;
+        int x = PADDING, y = PADDING, rowHeight = 0, width = 0;
         foreach (var (sprite, index) in order)
         {
-            if (sprite.Picture.Width + 2 * padding > maxWidth)
+            if (sprite.Picture.Width + 2 * PADDING > maxWidth)
             {
                 throw new InvalidOperationException($"Sprite {sprite.Name} is wider than the atlas");
             }
 
-            if (x + sprite.Picture.Width + padding > maxWidth)
+            if (x + sprite.Picture.Width + PADDING > maxWidth)
             {
-                x = padding;
-                y += rowHeight + padding;
+                x = PADDING;
+                y += rowHeight + PADDING;
                 rowHeight = 0;
             }
 
             places[index] = (x, y);
-            x += sprite.Picture.Width + padding;
+            x += sprite.Picture.Width + PADDING;
             width = Math.Max(width, x);
             rowHeight = Math.Max(rowHeight, sprite.Picture.Height);
         }
 
-        var atlas = new Canvas(width, y + rowHeight + padding);
+        var atlas = new Canvas(width, y + rowHeight + PADDING);
         var entries = new List<SpriteEntry>();
         for (int i = 0; i < sprites.Count; i++)
         {

@@ -7,7 +7,7 @@ namespace ArtGenerator.Output;
 /// </summary>
 internal static class EdgeBleed
 {
-    private const int passes = 3;
+    private const int PASSES = 3;
 
     public static void Apply(byte[] rgba, int width, int height)
     {
@@ -17,7 +17,7 @@ internal static class EdgeBleed
             filled[i] = rgba[i * 4 + 3] > 0;
         }
 
-        for (int pass = 0; pass < passes; pass++)
+        for (int pass = 0; pass < PASSES; pass++)
         {
             var next = (bool[])filled.Clone();
             for (int y = 0; y < height; y++)

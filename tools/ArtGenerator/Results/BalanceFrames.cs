@@ -10,9 +10,9 @@ namespace ArtGenerator.Results;
 /// </summary>
 internal static class BalanceFrames
 {
-    private const float cx = ResultFrames.WIDTH / 2f;
-    private const float pivotY = 132;
-    private const float armLength = 150;
+    private const float CX = ResultFrames.WIDTH / 2f;
+    private const float PIVOT_Y = 132;
+    private const float ARM_LENGTH = 150;
 
     private static readonly Rgba ink = Rgba.Bytes(64, 50, 30);
     private static readonly IPaint brass = new LinearRamp(-160, 0, 160, 0,
@@ -22,7 +22,7 @@ internal static class BalanceFrames
     {
         float open = Ease.Smooth(Ease.Span(t, 0, 0.4f));
         // Glows end well inside the frame, so no edge of the picture ever shows.
-        canvas.FillSoft(new Circle(cx, 200, 90 + 40 * open), Rgba.Bytes(236, 232, 220).WithAlpha(0.34f * open), 60);
+        canvas.FillSoft(new Circle(CX, 200, 90 + 40 * open), Rgba.Bytes(236, 232, 220).WithAlpha(0.34f * open), 60);
 
         // The cards swing up from either side and cross low down, their tops and suits apart beside the post.
         float swing = Ease.OutBack(Ease.Span(t, 0, 0.45f));
@@ -33,13 +33,13 @@ internal static class BalanceFrames
         // The beam rocks with a fading swing and rests level on the last frame.
         float tilt = 15 * MathF.Pow(1 - t, 1.5f) * MathF.Cos(3 * MathF.PI * t);
         float pop = Ease.OutBack(Ease.Span(t, 0, 0.3f));
-        PaintBalance(new Placement(canvas, Similarity.At(cx, pivotY, 0.6f + 0.4f * pop)), tilt);
+        PaintBalance(new Placement(canvas, Similarity.At(CX, PIVOT_Y, 0.6f + 0.4f * pop)), tilt);
     }
 
     /// <summary>A card standing on its bottom edge's middle, at <paramref name="dx"/> from the centre, leaning by <paramref name="degrees"/>.</summary>
     private static void PaintCard(Canvas canvas, float dx, float degrees, Suit suit, Rgba colour, float scale)
     {
-        var place = new Placement(canvas, Similarity.At(cx + dx, 326, scale * 1.1f, degrees));
+        var place = new Placement(canvas, Similarity.At(CX + dx, 326, scale * 1.1f, degrees));
         var card = new RoundBox(0, -87, 62, 87, 10);
         place.FillSoft(card.Move(4, 8), Rgba.Black.WithAlpha(0.3f), 8);
         place.Fill(card.Grow(2), ClassicPalette.Edge);
@@ -61,10 +61,10 @@ internal static class BalanceFrames
 
         float a = tilt * MathF.PI / 180;
         var (sin, cos) = MathF.SinCos(a);
-        var beam = new Capsule(-armLength * cos, -armLength * sin, armLength * cos, armLength * sin, 10);
+        var beam = new Capsule(-ARM_LENGTH * cos, -ARM_LENGTH * sin, ARM_LENGTH * cos, ARM_LENGTH * sin, 10);
         foreach (int side in new[] { -1, 1 })
         {
-            float hx = side * armLength * cos, hy = side * armLength * sin;
+            float hx = side * ARM_LENGTH * cos, hy = side * ARM_LENGTH * sin;
             PaintPan(place, hx, hy);
         }
 

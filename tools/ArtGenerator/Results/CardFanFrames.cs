@@ -10,11 +10,11 @@ namespace ArtGenerator.Results;
 /// </summary>
 internal static class CardFanFrames
 {
-    private const float pivotX = ResultFrames.WIDTH / 2f;
-    private const float pivotY = 268;
-    private const float size = 1.2f;
-    private const float cardW = 108;
-    private const float cardH = 152;
+    private const float PIVOT_X = ResultFrames.WIDTH / 2f;
+    private const float PIVOT_Y = 268;
+    private const float SIZE = 1.2f;
+    private const float CARD_W = 108;
+    private const float CARD_H = 152;
 
     private static readonly Rgba edge = Rgba.Bytes(92, 100, 114);
     private static readonly Rgba mark = Rgba.Bytes(138, 146, 160);
@@ -28,12 +28,12 @@ internal static class CardFanFrames
     {
         float dim = Ease.Smooth(t);
         // Glows end well inside the frame, so no edge of the picture ever shows.
-        canvas.FillSoft(new Circle(pivotX, 196, 120), Rgba.Bytes(150, 168, 196).WithAlpha(0.34f - 0.14f * dim), 64);
+        canvas.FillSoft(new Circle(PIVOT_X, 196, 120), Rgba.Bytes(150, 168, 196).WithAlpha(0.34f - 0.14f * dim), 64);
 
         float open = Ease.OutCubic(Ease.Span(t, 0, 0.35f));
         float fall = Ease.InQuad(Ease.Span(t, 0.3f, 1));
         var face = Rgba.Bytes(232, 235, 240).Mix(Rgba.Bytes(190, 196, 206), dim);
-        canvas.FillSoft(new Ellipse(pivotX, pivotY + 40 + 30 * fall, 170 + 30 * fall, 14), Rgba.Black.WithAlpha(0.25f), 10);
+        canvas.FillSoft(new Ellipse(PIVOT_X, PIVOT_Y + 40 + 30 * fall, 170 + 30 * fall, 14), Rgba.Black.WithAlpha(0.25f), 10);
         foreach (int j in new[] { 0, 4, 1, 3 })
         {
             var place = CardPlace(j, open, fall);
@@ -56,7 +56,7 @@ internal static class CardFanFrames
         PaintShards(canvas, middle, split, frame);
     }
 
-    private static Shape Card() => RoundBox.FromRect(-cardW / 2, -cardH + 6, cardW, cardH, 9);
+    private static Shape Card() => RoundBox.FromRect(-CARD_W / 2, -CARD_H + 6, CARD_W, CARD_H, 9);
 
     /// <summary>Where card j lies: turned about the fan's pivot, sagging outward and sliding down as it falls.</summary>
     private static Similarity CardPlace(int j, float open, float fall, float dx = 0, float dy = 0, float turn = 0)
@@ -64,17 +64,17 @@ internal static class CardFanFrames
         // The whole fan also keels over a little as it goes down.
         float angle = angles[j] * (0.35f + 0.65f * open) + angles[j] * 0.45f * fall + 10 * fall;
         float drop = 40 * fall * (1 + 0.3f * MathF.Abs(j - 2));
-        return Similarity.At(pivotX + dx + 14 * fall, pivotY + drop + dy, size, angle + turn);
+        return Similarity.At(PIVOT_X + dx + 14 * fall, PIVOT_Y + drop + dy, SIZE, angle + turn);
     }
 
     private static void PaintCard(Canvas canvas, Similarity where, Shape card, Rgba face, int j)
     {
         var place = new Placement(canvas, where);
         place.Fill(card.Grow(2.2f), edge);
-        place.Fill(card, new VerticalRamp((-cardH, face.Shade(0.3f)), (0, face)));
-        place.Fill(card.Intersect(RoundBox.FromRect(-cardW / 2 + 7, -cardH + 13, cardW - 14, cardH - 14, 5).InnerBorder(1.4f)), mark.WithAlpha(0.6f));
-        place.Fill(SuitShapes.Place(suits[j], 0, -cardH / 2 + 6, 46).Intersect(card), mark);
-        place.Fill(SuitShapes.Place(suits[j], -cardW / 2 + 15, -cardH + 24, 14).Intersect(card), mark);
+        place.Fill(card, new VerticalRamp((-CARD_H, face.Shade(0.3f)), (0, face)));
+        place.Fill(card.Intersect(RoundBox.FromRect(-CARD_W / 2 + 7, -CARD_H + 13, CARD_W - 14, CARD_H - 14, 5).InnerBorder(1.4f)), mark.WithAlpha(0.6f));
+        place.Fill(SuitShapes.Place(suits[j], 0, -CARD_H / 2 + 6, 46).Intersect(card), mark);
+        place.Fill(SuitShapes.Place(suits[j], -CARD_W / 2 + 15, -CARD_H + 24, 14).Intersect(card), mark);
     }
 
     private static void PaintCrack(Canvas canvas, Similarity where, float grown)

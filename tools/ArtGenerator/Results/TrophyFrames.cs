@@ -9,9 +9,9 @@ namespace ArtGenerator.Results;
 /// </summary>
 internal static class TrophyFrames
 {
-    private const float cx = ResultFrames.WIDTH / 2f;
-    private const float cy = 206;
-    private const float size = 1.16f;
+    private const float CX = ResultFrames.WIDTH / 2f;
+    private const float CY = 206;
+    private const float SIZE = 1.16f;
 
     private static readonly Rgba ink = Rgba.Bytes(92, 52, 6);
     private static readonly Rgba glowGold = Rgba.Bytes(255, 206, 84);
@@ -27,13 +27,13 @@ internal static class TrophyFrames
     {
         float open = Ease.Smooth(Ease.Span(t, 0, 0.45f));
         // Glows end well inside the frame, so no edge of the picture ever shows.
-        canvas.FillSoft(new Circle(cx, cy, 80 + 50 * open), glowGold.WithAlpha(0.4f * open), 56);
+        canvas.FillSoft(new Circle(CX, CY, 80 + 50 * open), glowGold.WithAlpha(0.4f * open), 56);
         PaintRays(canvas, frame * 4f, open);
 
         float pop = Ease.OutBack(Ease.Span(t, 0, 0.42f));
-        float scale = size * (0.3f + 0.7f * pop);
-        var place = new Placement(canvas, Similarity.At(cx, cy, scale));
-        canvas.FillSoft(new Ellipse(cx, cy + 112 * scale, 84 * scale, 13 * scale), Rgba.Black.WithAlpha(0.35f * Ease.Clamp01(pop)), 8);
+        float scale = SIZE * (0.3f + 0.7f * pop);
+        var place = new Placement(canvas, Similarity.At(CX, CY, scale));
+        canvas.FillSoft(new Ellipse(CX, CY + 112 * scale, 84 * scale, 13 * scale), Rgba.Black.WithAlpha(0.35f * Ease.Clamp01(pop)), 8);
         var silhouette = PaintTrophy(place);
 
         // The shine: a slanted band of light crossing the trophy from left to right.
@@ -68,12 +68,12 @@ internal static class TrophyFrames
             return;
         }
 
-        var disc = new Circle(cx, cy, 186);
-        var paint = new RadialGradient(cx, cy, 186, glowGold.WithAlpha(0.5f * open), glowGold.WithAlpha(0));
+        var disc = new Circle(CX, CY, 186);
+        var paint = new RadialGradient(CX, CY, 186, glowGold.WithAlpha(0.5f * open), glowGold.WithAlpha(0));
         for (int i = 0; i < 14; i++)
         {
             float a = (turn + i * 360f / 14) * MathF.PI / 180, w = 0.09f;
-            var ray = new Polygon((cx, cy), (cx + 400 * MathF.Cos(a - w), cy + 400 * MathF.Sin(a - w)), (cx + 400 * MathF.Cos(a + w), cy + 400 * MathF.Sin(a + w)));
+            var ray = new Polygon((CX, CY), (CX + 400 * MathF.Cos(a - w), CY + 400 * MathF.Sin(a - w)), (CX + 400 * MathF.Cos(a + w), CY + 400 * MathF.Sin(a + w)));
             canvas.Fill(ray.Intersect(disc), paint);
         }
     }

@@ -9,17 +9,17 @@ namespace ArtGenerator.Ui;
 internal static class IconGlyphs
 {
     public const int SIZE = 128;
-    private const float c = SIZE / 2f;
+    private const float C = SIZE / 2f;
 
     public static Shape Gear()
     {
-        var all = new List<Shape> { new Circle(c, c, 34) };
+        var all = new List<Shape> { new Circle(C, C, 34) };
         for (int i = 0; i < 8; i++)
         {
-            all.Add(new RoundBox(0, -40, 10, 12, 3).Transform(Drawing.Similarity.At(c, c, 1, i * 45)));
+            all.Add(new RoundBox(0, -40, 10, 12, 3).Transform(Drawing.Similarity.At(C, C, 1, i * 45)));
         }
 
-        return new UnionShape([.. all]).Minus(new Circle(c, c, 14));
+        return new UnionShape([.. all]).Minus(new Circle(C, C, 14));
     }
 
     /// <summary>Two fanned cards with a plus badge: start a new game.</summary>
@@ -100,9 +100,9 @@ internal static class IconGlyphs
     /// <summary>A ringed lower-case i: show the rules or details.</summary>
     public static Shape Info()
     {
-        var ring = new Circle(c, c, 46).Minus(new Circle(c, c, 36));
-        var dot = new Circle(c, 40, 8);
-        var stem = RoundBox.FromRect(c - 7, 54, 14, 38, 4).Union(RoundBox.FromRect(c - 13, 54, 14, 8, 2), RoundBox.FromRect(c - 14, 86, 28, 8, 3));
+        var ring = new Circle(C, C, 46).Minus(new Circle(C, C, 36));
+        var dot = new Circle(C, 40, 8);
+        var stem = RoundBox.FromRect(C - 7, 54, 14, 38, 4).Union(RoundBox.FromRect(C - 13, 54, 14, 8, 2), RoundBox.FromRect(C - 14, 86, 28, 8, 3));
         return ring.Union(dot, stem);
     }
 }

@@ -21,8 +21,8 @@ internal static class TableMarkPainter
     public const int LIGHT_BORDER = GLOW_MARGIN + (int)CardSize.MODERN_RADIUS + 2;
 
     // The ring's solid core just outside the card edge, and how far it reaches under the card.
-    private const float core_width = 3.5f;
-    private const float under_card = 8;
+    private const float CORE_WIDTH = 3.5f;
+    private const float UNDER_CARD = 8;
 
     /// <summary>The nine-slice border of the card lights, [left, bottom, right, top].</summary>
     public static int[] CardLightBorder => [LIGHT_BORDER, LIGHT_BORDER, LIGHT_BORDER, LIGHT_BORDER];
@@ -42,13 +42,13 @@ internal static class TableMarkPainter
             float d = card.Distance(x, y);
             if (d < 0)
             {
-                float inside = Math.Clamp((d + under_card) / 2, 0, 1);
+                float inside = Math.Clamp((d + UNDER_CARD) / 2, 0, 1);
                 return colour.Shade(0.4f).WithAlpha(inside);
             }
 
-            float fade = Math.Clamp(1 - (d - core_width) / (GLOW_MARGIN - core_width), 0, 1);
+            float fade = Math.Clamp(1 - (d - CORE_WIDTH) / (GLOW_MARGIN - CORE_WIDTH), 0, 1);
             float alpha = MathF.Pow(fade, 1.7f);
-            float whiten = 0.4f * Math.Clamp(1 - d / (2 * core_width), 0, 1);
+            float whiten = 0.4f * Math.Clamp(1 - d / (2 * CORE_WIDTH), 0, 1);
             return colour.Shade(whiten).WithAlpha(alpha);
         });
         return canvas;

@@ -15,7 +15,7 @@ namespace Engine.Templates.Handlers;
 /// </summary>
 internal sealed class HandlerBinder
 {
-    private const BindingFlags anyInstance = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+    private const BindingFlags ANY_INSTANCE = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly;
     private readonly ComponentTypeRegistry types;
     private readonly ValueReader argReader;
 
@@ -176,7 +176,7 @@ internal sealed class HandlerBinder
         var found = new List<MethodInfo>();
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            foreach (var m in t.GetMethods(anyInstance))
+            foreach (var m in t.GetMethods(ANY_INSTANCE))
             {
                 if (m.Name != name || m.ReturnType != typeof(void) || m.IsGenericMethodDefinition || m.GetParameters().Length > 1
                     || m.GetParameters().Any(p => p.ParameterType.IsByRef))

@@ -10,8 +10,8 @@ namespace Engine.Templates.Members;
 /// </summary>
 internal sealed class MemberCache
 {
-    private const BindingFlags publicInstance = BindingFlags.Public | BindingFlags.Instance;
-    private const BindingFlags declaredInstance = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+    private const BindingFlags PUBLIC_INSTANCE = BindingFlags.Public | BindingFlags.Instance;
+    private const BindingFlags DECLARED_INSTANCE = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly;
     private readonly Dictionary<(Type, string), TemplateMember?> cache = [];
 
     /// <summary>The member, or null when the type has none of that name that templates may use.</summary>
@@ -28,7 +28,7 @@ internal sealed class MemberCache
 
     private static TemplateMember? Lookup(Type type, string name, StringComparison comparison)
     {
-        foreach (var p in type.GetProperties(publicInstance))
+        foreach (var p in type.GetProperties(PUBLIC_INSTANCE))
         {
             if (p.GetIndexParameters().Length == 0 && string.Equals(p.Name, name, comparison))
             {
@@ -36,7 +36,7 @@ internal sealed class MemberCache
             }
         }
 
-        foreach (var e in type.GetEvents(publicInstance))
+        foreach (var e in type.GetEvents(PUBLIC_INSTANCE))
         {
             if (string.Equals(e.Name, name, comparison))
             {
@@ -44,7 +44,7 @@ internal sealed class MemberCache
             }
         }
 
-        foreach (var f in type.GetFields(publicInstance))
+        foreach (var f in type.GetFields(PUBLIC_INSTANCE))
         {
             if (string.Equals(f.Name, name, comparison))
             {
@@ -55,7 +55,7 @@ internal sealed class MemberCache
         // Marked non-public members, searched up the hierarchy since private ones are not inherited.
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            foreach (var p in t.GetProperties(declaredInstance))
+            foreach (var p in t.GetProperties(DECLARED_INSTANCE))
             {
                 if (p.GetMethod is not { IsPublic: true } && IsMarked(p) && p.GetIndexParameters().Length == 0 && string.Equals(p.Name, name, comparison))
                 {
@@ -63,7 +63,7 @@ internal sealed class MemberCache
                 }
             }
 
-            foreach (var f in t.GetFields(declaredInstance))
+            foreach (var f in t.GetFields(DECLARED_INSTANCE))
             {
                 if (!f.IsPublic && IsMarked(f) && string.Equals(f.Name, name, comparison))
                 {

@@ -12,8 +12,8 @@ namespace Engine.UI.Images;
 /// </summary>
 internal static class RadialFillGeometry
 {
-    private const float angle_epsilon = 1e-3f;
-    private const float direction_epsilon = 1e-6f;
+    private const float ANGLE_EPSILON = 1e-3f;
+    private const float DIRECTION_EPSILON = 1e-6f;
 
     private static readonly Vector2[] corners = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
 
@@ -39,13 +39,13 @@ internal static class RadialFillGeometry
         foreach (var corner in corners)
         {
             var d = corner - centre;
-            if (d.LengthSquared() < direction_epsilon)
+            if (d.LengthSquared() < DIRECTION_EPSILON)
             {
                 continue; // the pie turns around this very corner
             }
 
             var offset = Wrap((Degrees(d) - start) * sign);
-            if (offset <= angle_epsilon || offset >= sweep - angle_epsilon)
+            if (offset <= ANGLE_EPSILON || offset >= sweep - ANGLE_EPSILON)
             {
                 continue; // on or outside the rays: the exits already cover it
             }
@@ -129,20 +129,20 @@ internal static class RadialFillGeometry
         var radians = degrees * (MathF.PI / 180f);
         var d = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         var t = float.MaxValue;
-        if (d.X > direction_epsilon)
+        if (d.X > DIRECTION_EPSILON)
         {
             t = MathF.Min(t, (1 - centre.X) / d.X);
         }
-        else if (d.X < -direction_epsilon)
+        else if (d.X < -DIRECTION_EPSILON)
         {
             t = MathF.Min(t, -centre.X / d.X);
         }
 
-        if (d.Y > direction_epsilon)
+        if (d.Y > DIRECTION_EPSILON)
         {
             t = MathF.Min(t, (1 - centre.Y) / d.Y);
         }
-        else if (d.Y < -direction_epsilon)
+        else if (d.Y < -DIRECTION_EPSILON)
         {
             t = MathF.Min(t, -centre.Y / d.Y);
         }

@@ -8,7 +8,7 @@ namespace Engine.UI.Images;
 internal static class TiledGeometry
 {
     /// <summary>More tiles than this are drawn larger instead, so a tiny tile over a large area cannot flood the draw list.</summary>
-    private const int max_tiles = 4096;
+    private const int MAX_TILES = 4096;
 
     /// <summary>
     /// Without a border the whole sprite repeats. With one, the corners keep their size,
@@ -45,9 +45,9 @@ internal static class TiledGeometry
         tileHeight = float.IsFinite(tileHeight) && tileHeight > 0 ? tileHeight : cell.Height;
         var columns = TileCount(cell.Width, tileWidth);
         var rows = TileCount(cell.Height, tileHeight);
-        if ((long)columns * rows > max_tiles)
+        if ((long)columns * rows > MAX_TILES)
         {
-            var grow = MathF.Sqrt((float)columns * rows / max_tiles);
+            var grow = MathF.Sqrt((float)columns * rows / MAX_TILES);
             tileWidth *= grow;
             tileHeight *= grow;
             columns = TileCount(cell.Width, tileWidth);

@@ -11,7 +11,7 @@ namespace Engine.UI.Layout;
 /// </summary>
 public sealed class LayoutSystem
 {
-    private const int maxPasses = 4;
+    private const int MAX_PASSES = 4;
     private readonly List<LayoutController> controllers = [];
 
     private LayoutSystem(FrameLoop loop)
@@ -56,7 +56,7 @@ public sealed class LayoutSystem
     /// <summary>The pre-render pass: polls every controller and rebuilds the trees of the changed ones.</summary>
     internal void Run()
     {
-        for (var pass = 0; pass < maxPasses; pass++)
+        for (var pass = 0; pass < MAX_PASSES; pass++)
         {
             var anyDirty = false;
             for (var i = 0; i < controllers.Count; i++)

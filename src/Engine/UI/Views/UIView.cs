@@ -13,7 +13,7 @@ namespace Engine.UI.Views;
 public sealed class UIView : Component
 {
     // Real time is summed frame by frame; this margin keeps float sums from costing a frame.
-    private const float endMargin = 1e-4f;
+    private const float END_MARGIN = 1e-4f;
 
     private Phase phase;
     private float elapsed;
@@ -150,7 +150,7 @@ public sealed class UIView : Component
 
         elapsed += FrameLoop.Require().Time.UnscaledDeltaTime;
         var duration = phase == Phase.Showing ? ShowDuration : HideDuration;
-        var done = elapsed >= duration - endMargin;
+        var done = elapsed >= duration - END_MARGIN;
         var t = done || duration <= 0 ? 1f : elapsed / duration;
         if (phase == Phase.Showing)
         {

@@ -100,12 +100,12 @@ public static class CardList
         }
     }
 
-    private static readonly (CardSuit suit, string letter)[] Suits = [(CardSuit.Spade, "s"), (CardSuit.Heart, "h"), (CardSuit.Club, "c"), (CardSuit.Diamond, "d")];
+    private static readonly (CardSuit suit, string letter)[] suits = [(CardSuit.Spade, "s"), (CardSuit.Heart, "h"), (CardSuit.Club, "c"), (CardSuit.Diamond, "d")];
 
     /// <summary>Four suits, numbers 14 (ace) down to 2.</summary>
     public static void InitStandardCard()
     {
-        foreach (var (suit, letter) in Suits)
+        foreach (var (suit, letter) in suits)
         {
             for (var n = 14; n >= 2; n--)
             {
@@ -122,7 +122,7 @@ public static class CardList
             Build(CardSuit.Spade, 14 + j, "Joker" + j);
         }
 
-        foreach (var (suit, letter) in Suits)
+        foreach (var (suit, letter) in suits)
         {
             for (var n = 14; n >= 3; n--)
             {

@@ -87,10 +87,10 @@ public sealed partial class FusionElement : Component
     public const float DEFAULT_SLOT_HEIGHT = 420;
 
     /// <summary>The scale of this meld's cards, given by its row with <see cref="UpdateUIParams()"/>.</summary>
-    public float cardScale = GameDefine.fusionCardScaleOne;
+    public float CardScale = GameDefine.fusionCardScaleOne;
 
     /// <summary>The height of this meld's slot in its row.</summary>
-    public float slotHeight;
+    public float SlotHeight;
 
     /// <summary>The side's meld row, which decides the meld's size.</summary>
     private FusionsArea? Row => (gameModule ?? GameModule.Find())?.FusionsAreaOf(group);
@@ -115,8 +115,8 @@ public sealed partial class FusionElement : Component
     {
         var s = layout.Scale;
         var a = layout.SlotHeight;
-        cardScale = s;
-        slotHeight = a;
+        CardScale = s;
+        SlotHeight = a;
         imageHeight = s * CardSize.Y;
         if (Transform is RectTransform rect)
         {
@@ -131,7 +131,7 @@ public sealed partial class FusionElement : Component
 
     /// <summary>True when the meld already has the size of the layout's slots.</summary>
     public bool Fits(MeldRowLayout layout) =>
-        MathF.Abs(cardScale - layout.Scale) < 1e-4f && MathF.Abs(slotHeight - layout.SlotHeight) < 1e-3f && imageHeight > 0;
+        MathF.Abs(CardScale - layout.Scale) < 1e-4f && MathF.Abs(SlotHeight - layout.SlotHeight) < 1e-3f && imageHeight > 0;
 
     /// <summary>Makes the tap area the last child, above the cards.</summary>
     public void SetFusionEventIndex() => fusionEvent?.SetAsLastSibling();
@@ -199,7 +199,7 @@ public sealed partial class FusionElement : Component
     {
         var us = (gameModule ?? GameModule.Find())?.FusionsAreaOf(PlayerGroup.Us);
         var count = GameController.GetInstance().UsFusionGroup.Count;
-        return us is null ? new Vector3(0, (DEFAULT_SLOT_HEIGHT - (cardScale * CardSize.Y)) / 2, 1) : GetFirstCardPosInFusion(us.LayoutFor(count));
+        return us is null ? new Vector3(0, (DEFAULT_SLOT_HEIGHT - (CardScale * CardSize.Y)) / 2, 1) : GetFirstCardPosInFusion(us.LayoutFor(count));
     }
 
     /// <summary>Where the first card of a new meld lies in a slot of the layout.</summary>
@@ -209,7 +209,7 @@ public sealed partial class FusionElement : Component
     /// <summary>Places every card at once under the meld at its stored position, face up.</summary>
     public void SetCardsPos()
     {
-        var s = cardScale;
+        var s = CardScale;
         for (var i = 0; i < fusionCards.Count; i++)
         {
             var c = fusionCards[i];

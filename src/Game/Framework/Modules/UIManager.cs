@@ -35,9 +35,9 @@ public sealed class UIManager : Singleton<UIManager>
     {
         var canvas = canvasType switch
         {
-            CanvasType.GameCanvas => SystemDefine.gameCanvasObject,
-            CanvasType.UICanvas => SystemDefine.uiCanvasObject,
-            _ => SystemDefine.canvasObject,
+            CanvasType.GameCanvas => SystemDefine.GameCanvasObject,
+            CanvasType.UICanvas => SystemDefine.UiCanvasObject,
+            _ => SystemDefine.CanvasObject,
         };
         return canvas?.Transform;
     }

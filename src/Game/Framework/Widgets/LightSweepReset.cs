@@ -34,7 +34,7 @@ public sealed class LightSweepReset : Component
 
     public string startTimeProp { get; set; } = "_FlowStartTime";
 
-    public string runOnceProp { get; set; } = "_RunOnce";
+    public string RunOnceProp { get; set; } = "_RunOnce";
 
     /// <summary>Runs the sweep again from now (a pass of its own when running once).</summary>
     public void TriggerSweep()
@@ -44,7 +44,7 @@ public sealed class LightSweepReset : Component
     }
 
     /// <summary>Sets the once-only switch on the material (1 or 0).</summary>
-    public void SetRunOnce(bool active) => targetMaterial?.SetFloat(runOnceProp, active ? 1f : 0f);
+    public void SetRunOnce(bool active) => targetMaterial?.SetFloat(RunOnceProp, active ? 1f : 0f);
 
     /// <summary>Sets the sweep's start to the current game time, when there is a target material.</summary>
     public void ResetNow() => targetMaterial?.SetFloat(startTimeProp, Time.TimeSinceStart);
@@ -75,7 +75,7 @@ public sealed class LightSweepReset : Component
 
         // A sweep never triggered starts at time 0, as the shader's own default would.
         var elapsed = Time.TimeSinceStart - material!.GetFloat(startTimeProp);
-        var once = material.GetFloat(runOnceProp) >= 0.5f;
+        var once = material.GetFloat(RunOnceProp) >= 0.5f;
         if (!once && elapsed > 0)
         {
             elapsed %= LOOP_SECONDS;

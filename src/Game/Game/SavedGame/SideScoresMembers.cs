@@ -12,7 +12,7 @@ namespace Canasta.Game.SavedGame;
 /// </summary>
 internal static class SideScoresMembers
 {
-    private const string FieldSuffix = "Scores";
+    private const string FIELD_SUFFIX = "Scores";
 
     /// <summary>The contract change: replaces each run of side-score fields of an object by its score members.</summary>
     public static void Expand(JsonTypeInfo info)
@@ -51,12 +51,12 @@ internal static class SideScoresMembers
 
     private static JsonPropertyInfo ScoreMember(JsonTypeInfo info, JsonPropertyInfo side, string name, SideScores.Score field)
     {
-        if (!side.Name.EndsWith(FieldSuffix, StringComparison.Ordinal) || side.Get is not { } getSide || side.Set is not { } setSide)
+        if (!side.Name.EndsWith(FIELD_SUFFIX, StringComparison.Ordinal) || side.Get is not { } getSide || side.Set is not { } setSide)
         {
-            throw new InvalidOperationException($"side scores {info.Type.Name}.{side.Name} must be a public field named for its side followed by \"{FieldSuffix}\"");
+            throw new InvalidOperationException($"side scores {info.Type.Name}.{side.Name} must be a public field named for its side followed by \"{FIELD_SUFFIX}\"");
         }
 
-        var member = info.CreateJsonPropertyInfo(typeof(int), side.Name[..^FieldSuffix.Length] + name);
+        var member = info.CreateJsonPropertyInfo(typeof(int), side.Name[..^FIELD_SUFFIX.Length] + name);
         member.Get = owner =>
         {
             var scores = (SideScores)getSide(owner)!;

@@ -16,10 +16,10 @@ public partial class CancelManager
     /// Set by the draw code while a red three drawn from the stock is being laid and replaced;
     /// the table is between two consistent states then, so nothing is stored.
     /// </summary>
-    public bool isOnRed3Draw;
+    public bool IsOnRed3Draw;
 
     /// <summary>How the file's text is read; a test puts a refused access in its place, which a privileged test run cannot make.</summary>
-    internal Func<string, string> readStoredText = File.ReadAllText;
+    internal Func<string, string> ReadStoredText = File.ReadAllText;
 
     /// <summary>The file's full path in the persistent data folder.</summary>
     public static string FilePath => Path.Combine(AppPaths.PersistentDataPath, FILE_NAME);
@@ -33,7 +33,7 @@ public partial class CancelManager
     /// <returns>True when the file now holds this game.</returns>
     public bool SaveGameElement(RecoverType recoverType)
     {
-        if (GameFSM.isPlay || isOnRed3Draw)
+        if (GameFSM.isPlay || IsOnRed3Draw)
         {
             Log.Info(">> 存档跳过: 红三阶段");
             return false;
@@ -114,7 +114,7 @@ public partial class CancelManager
                 return;
             }
 
-            text = readStoredText(FilePath);
+            text = ReadStoredText(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -7,8 +7,8 @@ public static class SettingLinks
     public const string SUPPORT_HOST = "https://support.example.com";
 
     /// <summary>The privacy page.</summary>
-    public const string PrivacyAddress = SUPPORT_HOST + "/support/quorvanes/canasta/policy.html";
+    public const string PRIVACY_ADDRESS = SUPPORT_HOST + "/support/quorvanes/canasta/policy.html";
 
     /// <summary>Where the feedback mail goes.</summary>
-    public const string FeedbackAddress = "feedback@support.example.com";
+    public const string FEEDBACK_ADDRESS = "feedback@support.example.com";
 }

@@ -28,12 +28,12 @@ public sealed partial class SettingModule
     public void OnChangeThemeClick() => OpenOver("ChangeThemModule");
 
     /// <summary>The privacy page in the browser.</summary>
-    public void OnPrivacyPolicyClick() => SystemServices.OpenUrl(SettingLinks.PrivacyAddress);
+    public void OnPrivacyPolicyClick() => SystemServices.OpenUrl(SettingLinks.PRIVACY_ADDRESS);
 
     public void OnFeedbackBtnClick() => GameSupportEmail();
 
     /// <summary>The feedback mail to the feedback address, with the facts support needs below the player's words.</summary>
-    public void GameSupportEmail() => SendEmail(SettingLinks.FeedbackAddress, FEEDBACK_SUBJECT, FeedbackBody());
+    public void GameSupportEmail() => SendEmail(SettingLinks.FEEDBACK_ADDRESS, FEEDBACK_SUBJECT, FeedbackBody());
 
     /// <summary>
     /// Opens the mail program with a new mail. Subject and body are percent-encoded into the

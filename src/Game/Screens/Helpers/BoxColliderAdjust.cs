@@ -13,11 +13,11 @@ public sealed class BoxColliderAdjust : Component
 
     public BoxCollider2D? boxCollider2D { get; private set; }
 
-    public RectTransform? gameObjectRect { get; private set; }
+    public RectTransform? GameObjectRect { get; private set; }
 
     protected override void Start()
     {
-        gameObjectRect = Transform as RectTransform;
+        GameObjectRect = Transform as RectTransform;
         boxCollider2D = GetComponent<BoxCollider2D>();
         if (boxCollider2D is null)
         {
@@ -25,9 +25,9 @@ public sealed class BoxColliderAdjust : Component
             return;
         }
 
-        if (AdjustBoxCollider && gameObjectRect is not null)
+        if (AdjustBoxCollider && GameObjectRect is not null)
         {
-            var r = gameObjectRect.Rect;
+            var r = GameObjectRect.Rect;
             boxCollider2D.Offset = new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f));
             boxCollider2D.Size = new Vector2(r.Width, r.Height);
         }

@@ -26,10 +26,10 @@ public sealed partial class RoundScoreModule
     public const float MARK_END_Y = -10f;
 
     /// <summary>The Modern rows in the order they come in.</summary>
-    private static readonly string[] RowOrder = ["Natural", "Mixed", "Meld", "OnHands", "Red3", "GoingOut"];
+    private static readonly string[] rowOrder = ["Natural", "Mixed", "Meld", "OnHands", "Red3", "GoingOut"];
 
     /// <summary>The Classic stages: two rows each.</summary>
-    private static readonly string[][] ClassicStages = [["Meld", "Red3"], ["Natural", "Mixed"], ["GoingOut", "OnHands"]];
+    private static readonly string[][] classicStages = [["Meld", "Red3"], ["Natural", "Mixed"], ["GoingOut", "OnHands"]];
 
     private Coroutine? showScoreCor;
     private Sequence? revealSeq;
@@ -44,7 +44,7 @@ public sealed partial class RoundScoreModule
         {
             var d = RevealTween;
             var w = RevealWait;
-            var stages = GameConst.isNewUiTheme ? (RowOrder.Length + 1) * w : ClassicStages.Length * w;
+            var stages = GameConst.isNewUiTheme ? (rowOrder.Length + 1) * w : classicStages.Length * w;
             var totals = GameConst.isNewUiTheme ? d + d + d + d + (2 * d) + d + d : d;
             return ENTRANCE_SECONDS + stages + totals + GAME_TOTAL_SECONDS;
         }
@@ -96,7 +96,7 @@ public sealed partial class RoundScoreModule
             }
 
             yield return new WaitForSeconds(w);
-            foreach (var row in RowOrder)
+            foreach (var row in rowOrder)
             {
                 var seq = StageSequence([row], d);
                 if (FindWidget(row + "ScoreRoot#") is { } root)
@@ -118,7 +118,7 @@ public sealed partial class RoundScoreModule
         }
         else
         {
-            foreach (var stage in ClassicStages)
+            foreach (var stage in classicStages)
             {
                 StageSequence(stage, d);
                 yield return new WaitForSeconds(w);

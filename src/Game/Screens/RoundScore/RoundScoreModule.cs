@@ -170,7 +170,7 @@ public sealed partial class RoundScoreModule : UIModuleBase
         SetText("ThemRoundTotalScoreText#", Them.RoundTotal);
         if (GameConst.isNewUiTheme)
         {
-            foreach (var row in RowOrder)
+            foreach (var row in rowOrder)
             {
                 SetRow(row, 1, 0);
             }
@@ -221,7 +221,7 @@ public sealed partial class RoundScoreModule : UIModuleBase
             title.Value = string.Format(CultureInfo.CurrentCulture, LanguageService.Instance.GetStringByKey("RoundScoreTitle", LanguageService.NOT_FOUND), RoundScoreSource.Rounds);
         }
 
-        foreach (var row in RowOrder)
+        foreach (var row in rowOrder)
         {
             SetRow(row, 0, -ROW_SLIDE);
         }

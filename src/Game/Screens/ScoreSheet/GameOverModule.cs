@@ -39,8 +39,8 @@ public sealed class GameOverModule : UIModuleBase
     public const float FADE_OUT_SECONDS = 0.4f;
 
     // The sheet's colours are the Modern look's side colours.
-    private static readonly Color UsColor = new(7 / 255f, 79 / 255f, 161 / 255f);
-    private static readonly Color ThemColor = new(141 / 255f, 22 / 255f, 6 / 255f);
+    private static readonly Color usColor = new(7 / 255f, 79 / 255f, 161 / 255f);
+    private static readonly Color themColor = new(141 / 255f, 22 / 255f, 6 / 255f);
 
     private GameController? gameController;
     private CanvasGroup? myCanvasGroup;
@@ -122,7 +122,7 @@ public sealed class GameOverModule : UIModuleBase
         rows = list.Count;
         for (var n = 1; n <= rows; n++)
         {
-            if (FindWidget(HandRowNames.Of(HandRowNames.Root, n)) is null)
+            if (FindWidget(HandRowNames.Of(HandRowNames.ROOT, n)) is null)
             {
                 CreateNewHandScore(n);
             }
@@ -141,20 +141,20 @@ public sealed class GameOverModule : UIModuleBase
         {
             var us = list[n - 1].GetValueOrDefault(PlayerGroup.Us);
             var them = list[n - 1].GetValueOrDefault(PlayerGroup.Them);
-            foreach (var part in new[] { HandRowNames.Root, HandRowNames.UsCell, HandRowNames.ThemCell, HandRowNames.TitleBg })
+            foreach (var part in new[] { HandRowNames.ROOT, HandRowNames.US_CELL, HandRowNames.THEM_CELL, HandRowNames.TITLE_BG })
             {
                 Widget(part, n)?.GameObject.SetActive(true);
             }
 
-            SetText(Widget(HandRowNames.UsText, n)?.Text, us);
-            SetText(Widget(HandRowNames.ThemText, n)?.Text, them);
-            if (Widget(HandRowNames.Title, n)?.Text is { } title)
+            SetText(Widget(HandRowNames.US_TEXT, n)?.Text, us);
+            SetText(Widget(HandRowNames.THEM_TEXT, n)?.Text, them);
+            if (Widget(HandRowNames.TITLE, n)?.Text is { } title)
             {
                 title.Value = string.Format(CultureInfo.CurrentCulture, LanguageService.Instance.GetStringByKey("RoundScore_Hand", LanguageService.NOT_FOUND), n);
             }
 
-            Widget(HandRowNames.UsMark, n)?.GameObject.SetActive(us > them);
-            Widget(HandRowNames.ThemMark, n)?.GameObject.SetActive(them > us);
+            Widget(HandRowNames.US_MARK, n)?.GameObject.SetActive(us > them);
+            Widget(HandRowNames.THEM_MARK, n)?.GameObject.SetActive(them > us);
         }
 
         handScoreList?.SetSize(new Vector2(handScoreList.Size.X, rows * ROW_HEIGHT));
@@ -180,11 +180,11 @@ public sealed class GameOverModule : UIModuleBase
         themProgress?.FillAmount = 0;
         for (var n = 1; n <= rows; n++)
         {
-            Widget(HandRowNames.UsText, n)?.Text?.Color = UsColor.WithAlpha(0);
-            Widget(HandRowNames.ThemText, n)?.Text?.Color = ThemColor.WithAlpha(0);
-            Widget(HandRowNames.UsMark, n)?.Transform.LocalScale = Vector3.Zero;
-            Widget(HandRowNames.ThemMark, n)?.Transform.LocalScale = Vector3.Zero;
-            if (Widget(HandRowNames.Root, n) is { } row)
+            Widget(HandRowNames.US_TEXT, n)?.Text?.Color = usColor.WithAlpha(0);
+            Widget(HandRowNames.THEM_TEXT, n)?.Text?.Color = themColor.WithAlpha(0);
+            Widget(HandRowNames.US_MARK, n)?.Transform.LocalScale = Vector3.Zero;
+            Widget(HandRowNames.THEM_MARK, n)?.Transform.LocalScale = Vector3.Zero;
+            if (Widget(HandRowNames.ROOT, n) is { } row)
             {
                 row.GameObject.GetComponent<CanvasGroup>()?.Alpha = 0;
                 if (row.Transform is RectTransform rect)
@@ -231,7 +231,7 @@ public sealed class GameOverModule : UIModuleBase
     /// <summary>Row n (2 or more): a copy of row 1 under the same parent, its parts renamed for n, placed n − 1 rows lower.</summary>
     public void CreateNewHandScore(int n)
     {
-        Transform? parent = handScoreList ?? FindWidget(HandRowNames.Of(HandRowNames.Root, 1))?.Transform.Parent;
+        Transform? parent = handScoreList ?? FindWidget(HandRowNames.Of(HandRowNames.ROOT, 1))?.Transform.Parent;
         if (parent is null || AssetManager.GetInstance().InstantiateByName(HandRowNames.ROW_TEMPLATE, parent) is not { } row)
         {
             Log.Warning($"score sheet: row {n} could not be made");
@@ -239,7 +239,7 @@ public sealed class GameOverModule : UIModuleBase
         }
 
         Rename(row.Transform, n);
-        if (row.Transform is RectTransform rect && FindWidget(HandRowNames.Of(HandRowNames.Root, 1))?.Transform is RectTransform first)
+        if (row.Transform is RectTransform rect && FindWidget(HandRowNames.Of(HandRowNames.ROOT, 1))?.Transform is RectTransform first)
         {
             rect.AnchoredPosition = new Vector2(first.AnchoredPosition.X, (-ROW_HEIGHT * (n - 1)) - ROW_TOP);
         }
@@ -251,12 +251,12 @@ public sealed class GameOverModule : UIModuleBase
         var labels = new List<TextLabel>();
         for (var n = 1; n <= rows; n++)
         {
-            if (Widget(HandRowNames.UsText, n)?.Text is { } us)
+            if (Widget(HandRowNames.US_TEXT, n)?.Text is { } us)
             {
                 labels.Add(us);
             }
 
-            if (Widget(HandRowNames.ThemText, n)?.Text is { } them)
+            if (Widget(HandRowNames.THEM_TEXT, n)?.Text is { } them)
             {
                 labels.Add(them);
             }
@@ -274,17 +274,17 @@ public sealed class GameOverModule : UIModuleBase
         {
             var n = i + 1;
             var sequence = Tweens.Sequence();
-            if (Widget(HandRowNames.UsText, n)?.Text is { } us)
+            if (Widget(HandRowNames.US_TEXT, n)?.Text is { } us)
             {
-                sequence.Join(us.TweenColor(UsColor, REVEAL_STEP));
+                sequence.Join(us.TweenColor(usColor, REVEAL_STEP));
             }
 
-            if (Widget(HandRowNames.ThemText, n)?.Text is { } them)
+            if (Widget(HandRowNames.THEM_TEXT, n)?.Text is { } them)
             {
-                sequence.Join(them.TweenColor(ThemColor, REVEAL_STEP));
+                sequence.Join(them.TweenColor(themColor, REVEAL_STEP));
             }
 
-            if (Widget(HandRowNames.Root, n) is { } row)
+            if (Widget(HandRowNames.ROOT, n) is { } row)
             {
                 if (row.GameObject.GetComponent<CanvasGroup>() is { } group)
                 {
@@ -297,12 +297,12 @@ public sealed class GameOverModule : UIModuleBase
                 }
             }
 
-            if (Widget(HandRowNames.UsMark, n)?.Transform is { } usMark)
+            if (Widget(HandRowNames.US_MARK, n)?.Transform is { } usMark)
             {
                 sequence.Append(usMark.TweenScale(1f, REVEAL_STEP));
             }
 
-            if (Widget(HandRowNames.ThemMark, n)?.Transform is { } themMark)
+            if (Widget(HandRowNames.THEM_MARK, n)?.Transform is { } themMark)
             {
                 sequence.Append(themMark.TweenScale(1f, REVEAL_STEP));
             }

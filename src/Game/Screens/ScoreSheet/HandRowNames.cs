@@ -8,19 +8,19 @@ public static class HandRowNames
     /// <summary>The row template that row 1 of the layout is built from and every further row is cloned from.</summary>
     public const string ROW_TEMPLATE = "GameOverHandRow";
 
-    public const string Root = "Hand{0}ScoreRoot#";
-    public const string TitleBg = "Hand{0}TitleBg#";
-    public const string Title = "Hand{0}Title#";
-    public const string UsCell = "UsHand{0}Score#";
-    public const string UsTextBg = "UsHand{0}ScoreTextBg#";
-    public const string UsText = "UsHand{0}ScoreText#";
-    public const string UsMark = "UsWinnerMark{0}#";
-    public const string ThemCell = "ThemHand{0}Score#";
-    public const string ThemTextBg = "ThemHand{0}ScoreTextBg#";
-    public const string ThemText = "ThemHand{0}ScoreText#";
-    public const string ThemMark = "ThemWinnerMark{0}#";
+    public const string ROOT = "Hand{0}ScoreRoot#";
+    public const string TITLE_BG = "Hand{0}TitleBg#";
+    public const string TITLE = "Hand{0}Title#";
+    public const string US_CELL = "UsHand{0}Score#";
+    public const string US_TEXT_BG = "UsHand{0}ScoreTextBg#";
+    public const string US_TEXT = "UsHand{0}ScoreText#";
+    public const string US_MARK = "UsWinnerMark{0}#";
+    public const string THEM_CELL = "ThemHand{0}Score#";
+    public const string THEM_TEXT_BG = "ThemHand{0}ScoreTextBg#";
+    public const string THEM_TEXT = "ThemHand{0}ScoreText#";
+    public const string THEM_MARK = "ThemWinnerMark{0}#";
 
-    public static readonly IReadOnlyList<string> All = [Root, TitleBg, Title, UsCell, UsTextBg, UsText, UsMark, ThemCell, ThemTextBg, ThemText, ThemMark];
+    public static readonly IReadOnlyList<string> All = [ROOT, TITLE_BG, TITLE, US_CELL, US_TEXT_BG, US_TEXT, US_MARK, THEM_CELL, THEM_TEXT_BG, THEM_TEXT, THEM_MARK];
 
     public static string Of(string pattern, int row) => string.Format(CultureInfo.InvariantCulture, pattern, row);
 }

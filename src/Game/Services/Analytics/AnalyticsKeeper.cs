@@ -10,7 +10,7 @@ namespace Canasta.Services.Analytics;
 /// </summary>
 public sealed class AnalyticsKeeper : SingletonMono<AnalyticsKeeper>
 {
-    public IAnalyticsService? app { get; private set; }
+    public IAnalyticsService? App { get; private set; }
 
     protected override void Init()
     {
@@ -22,7 +22,7 @@ public sealed class AnalyticsKeeper : SingletonMono<AnalyticsKeeper>
         {
             if (status == AnalyticsDependencyStatus.Available)
             {
-                app = service;
+                App = service;
             }
             else
             {

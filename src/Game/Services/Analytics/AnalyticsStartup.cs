@@ -7,24 +7,24 @@ namespace Canasta.Services.Analytics;
 
 /// <summary>
 /// Starts the analytics service as early as the splash: asks it to check its dependencies and,
-/// when they are all available, sets <see cref="isReady"/> and sends the events that waited. The
+/// when they are all available, sets <see cref="IsReady"/> and sends the events that waited. The
 /// check may answer on another thread; its answer is handed to the game thread first.
 /// </summary>
 public sealed class AnalyticsStartup : Component
 {
-    static AnalyticsStartup() => Framework.StaticState.Register(static () => isReady = false);
+    static AnalyticsStartup() => Framework.StaticState.Register(static () => IsReady = false);
 
     private static readonly RootSlot<bool> isReadySlot = new();
 
     /// <summary>Set once per run, when the service reported ready; never cleared.</summary>
-    public static bool isReady
+    public static bool IsReady
     {
         get => isReadySlot.Value;
         set => isReadySlot.Value = value;
     }
 
     /// <summary>The service, kept once its check succeeded.</summary>
-    public IAnalyticsService? app { get; private set; }
+    public IAnalyticsService? App { get; private set; }
 
     protected override void Awake()
     {
@@ -49,13 +49,13 @@ public sealed class AnalyticsStartup : Component
             return;
         }
 
-        app = service;
-        if (isReady)
+        App = service;
+        if (IsReady)
         {
             return;
         }
 
-        isReady = true;
+        IsReady = true;
         FlurryManager.ReportEventWaitingList();
     }
 }

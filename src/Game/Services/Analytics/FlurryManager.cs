@@ -7,7 +7,7 @@ namespace Canasta.Services.Analytics;
 /// <summary>
 /// The analytics reporter: one operation per event of the catalogue, each sending an event with
 /// at most one string parameter. Until the analytics service has reported ready
-/// (<see cref="AnalyticsStartup.isReady"/>) events wait in two bounded lists, which
+/// (<see cref="AnalyticsStartup.IsReady"/>) events wait in two bounded lists, which
 /// <see cref="ReportEventWaitingList"/> sends once, in order. Runs on the game thread only.
 /// </summary>
 public static partial class FlurryManager
@@ -38,7 +38,6 @@ public static partial class FlurryManager
 
     private static readonly RootSlot<List<AnalyticsEvent>> recordedSlot = new(() => []);
 
-    private static List<AnalyticsEvent> recorded => recordedSlot.Value;
 
     private static readonly RootSlot<IAnalyticsService?> service = new();
 
@@ -56,7 +55,7 @@ public static partial class FlurryManager
             debugLog = true;
             waitingList1.Clear();
             waitingList2.Clear();
-            recorded.Clear();
+            recordedSlot.Value.Clear();
             service.Value = null;
             dropped1.Value = dropped2.Value = 0;
             curStep = 1;
@@ -72,18 +71,18 @@ public static partial class FlurryManager
     }
 
     /// <summary>Every event the game logged in this run, in the order logged, whether it went out at once or waited.</summary>
-    public static IReadOnlyList<AnalyticsEvent> Recorded => recorded;
+    public static IReadOnlyList<AnalyticsEvent> Recorded => recordedSlot.Value;
 
     /// <summary>One event with one parameter.</summary>
     public static void FlurryLog(bool log, string eventsname, string key, string value)
     {
-        recorded.Add(new AnalyticsEvent(eventsname, key, value));
+        recordedSlot.Value.Add(new AnalyticsEvent(eventsname, key, value));
         if (log)
         {
             Log.Info("#Report# <" + eventsname + "> " + key + " : " + value);
         }
 
-        if (AnalyticsStartup.isReady)
+        if (AnalyticsStartup.IsReady)
         {
             Service.LogEvent(eventsname, key, value);
             return;
@@ -111,13 +110,13 @@ public static partial class FlurryManager
     /// <summary>One event without parameters.</summary>
     public static void FlurryLog(bool log, string eventsname)
     {
-        recorded.Add(new AnalyticsEvent(eventsname));
+        recordedSlot.Value.Add(new AnalyticsEvent(eventsname));
         if (log)
         {
             Log.Info("#Report# <" + eventsname + "> ");
         }
 
-        if (AnalyticsStartup.isReady)
+        if (AnalyticsStartup.IsReady)
         {
             Service.LogEvent(eventsname, null, null);
             return;

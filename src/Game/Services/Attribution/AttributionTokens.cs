@@ -30,7 +30,7 @@ public static partial class AttributionTokens
 
     private static readonly RootSlot<Dictionary<int, string>> milestonesSlot = new(() => []);
 
-    private static Dictionary<int, string> milestones => milestonesSlot.Value;
+    private static Dictionary<int, string> Milestones => milestonesSlot.Value;
 
     private static readonly RootSlot<string> winToken = new(() => DEFAULT_WIN_TOKEN);
 
@@ -45,7 +45,7 @@ public static partial class AttributionTokens
     public static string WinToken => winToken.Value;
 
     /// <summary>The token of the milestone <paramref name="count"/>, or null when the count is no milestone.</summary>
-    public static string? MilestoneToken(int count) => milestones.GetValueOrDefault(count);
+    public static string? MilestoneToken(int count) => Milestones.GetValueOrDefault(count);
 
     public static string FilePath => Path.Combine(AppPaths.PersistentDataPath, FILE_NAME);
 
@@ -61,7 +61,7 @@ public static partial class AttributionTokens
         winToken.Value = Read(values, "WinToken", DEFAULT_WIN_TOKEN);
         foreach (var (count, token) in DefaultMilestones)
         {
-            milestones[count] = Read(values, "Milestone" + count.ToString(System.Globalization.CultureInfo.InvariantCulture), token);
+            Milestones[count] = Read(values, "Milestone" + count.ToString(System.Globalization.CultureInfo.InvariantCulture), token);
         }
     }
 
@@ -85,10 +85,10 @@ public static partial class AttributionTokens
     private static void UseDefaults()
     {
         winToken.Value = DEFAULT_WIN_TOKEN;
-        milestones.Clear();
+        Milestones.Clear();
         foreach (var (count, token) in DefaultMilestones)
         {
-            milestones[count] = token;
+            Milestones[count] = token;
         }
     }
 

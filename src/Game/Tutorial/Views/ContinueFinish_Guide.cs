@@ -12,7 +12,7 @@ namespace Canasta.Tutorial.Views;
 /// </summary>
 public sealed class ContinueFinish_Guide : GuideStepView
 {
-    public const string ModuleName = "ContinueFinish_Guide";
+    public const string MODULE_NAME = "ContinueFinish_Guide";
     public const string HAND_AREA = "HandCard#";
     public const string FUSION_AREA = "UsFusionArea#";
 

@@ -5,7 +5,7 @@ namespace Canasta.Tutorial.Views;
 /// <summary>The end of the first turn: the pointer taps the scripted Nine, then, once a card is selected, the discard pile.</summary>
 public sealed class DiscardTurnOne_Guide : DiscardPointerView
 {
-    public const string ModuleName = "DiscardTurnOne_Guide";
+    public const string MODULE_NAME = "DiscardTurnOne_Guide";
 
     public GameObject? tip_handarea;
     public GameObject? tip_discardarea;

@@ -11,7 +11,7 @@ namespace Canasta.Tutorial.Views;
 /// </summary>
 public sealed class FirstMeld_Guide : GuideStepView
 {
-    public const string ModuleName = "FirstMeld_Guide";
+    public const string MODULE_NAME = "FirstMeld_Guide";
     public const string HAND_AREA = "HandCard#";
     public const string FUSION_AREA = "UsFusionArea#";
 

@@ -3,7 +3,7 @@ namespace Canasta.Tutorial.Views;
 /// <summary>The last step: the pointer taps the last King, then the discard pile to go out. Its touches never move the step index.</summary>
 public sealed class GoingOut_Guide : DiscardPointerView
 {
-    public const string ModuleName = "GoingOut_Guide";
+    public const string MODULE_NAME = "GoingOut_Guide";
 
     public override bool CountsFirstTouch => false;
 

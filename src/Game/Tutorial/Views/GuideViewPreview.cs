@@ -14,9 +14,9 @@ public sealed class GuideViewPreview : Component
     /// <summary>The step views the preview opens, by module name.</summary>
     public static readonly IReadOnlyList<string> Names =
     [
-        GetObtainCard_Guide.ModuleName, MeldNatural_Guide.ModuleName, TipPlayGuideModule.ModuleName, FirstMeld_Guide.ModuleName,
-        DiscardTurnOne_Guide.ModuleName, GetDiscardCard_Guide.ModuleName, TipDiscardToFusion_Guide.ModuleName,
-        ContinueFinish_Guide.ModuleName, GoingOut_Guide.ModuleName,
+        GetObtainCard_Guide.MODULE_NAME, MeldNatural_Guide.MODULE_NAME, TipPlayGuideModule.MODULE_NAME, FirstMeld_Guide.MODULE_NAME,
+        DiscardTurnOne_Guide.MODULE_NAME, GetDiscardCard_Guide.MODULE_NAME, TipDiscardToFusion_Guide.MODULE_NAME,
+        ContinueFinish_Guide.MODULE_NAME, GoingOut_Guide.MODULE_NAME,
     ];
 
     private string moduleName = string.Empty;
@@ -48,7 +48,7 @@ public sealed class GuideViewPreview : Component
         }
 
         // The late steps need three Sevens and three Jacks; the early ones the Aces.
-        var late = moduleName is ContinueFinish_Guide.ModuleName or GoingOut_Guide.ModuleName;
+        var late = moduleName is ContinueFinish_Guide.MODULE_NAME or GoingOut_Guide.MODULE_NAME;
         (CardSuit Suit, int Number)[] faces = late
             ? [(CardSuit.Spade, 2), (CardSuit.Club, 4), (CardSuit.Diamond, 4), (CardSuit.Club, 7), (CardSuit.Diamond, 7), (CardSuit.Heart, 7),
                (CardSuit.Spade, 9), (CardSuit.Club, 11), (CardSuit.Diamond, 11), (CardSuit.Heart, 11), (CardSuit.Spade, 13)]

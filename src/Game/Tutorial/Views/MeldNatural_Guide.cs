@@ -12,7 +12,7 @@ namespace Canasta.Tutorial.Views;
 /// </summary>
 public sealed class MeldNatural_Guide : GuideStepView
 {
-    public const string ModuleName = "MeldNatural_Guide";
+    public const string MODULE_NAME = "MeldNatural_Guide";
     public const string HAND_AREA = "HandCard#";
     public const string FUSION_AREA = "UsFusionArea#";
 

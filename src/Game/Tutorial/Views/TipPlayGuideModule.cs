@@ -13,7 +13,7 @@ namespace Canasta.Tutorial.Views;
 /// </summary>
 public sealed class TipPlayGuideModule : GuideStepView
 {
-    public const string ModuleName = "PlayGuideModule_Tip";
+    public const string MODULE_NAME = "PlayGuideModule_Tip";
     public const string SCORE_AREA = "ScoreArea#";
 
     public UIWidget? guideContentText;

@@ -11,7 +11,7 @@ namespace Engine.Tests.UI.Controls;
 
 public sealed class ButtonTests
 {
-    private static readonly ColorBlock Tints = ColorBlock.Default;
+    private static readonly ColorBlock tints = ColorBlock.Default;
 
     private sealed class SwapRecorder : Engine.Core.Component, ISpriteSwapTarget
     {
@@ -38,23 +38,23 @@ public sealed class ButtonTests
         host.PointerDown(Ui.Centre(rect));
         host.Step(0.05f);
         Assert.Equal(SelectionState.Pressed, button.CurrentSelectionState);
-        AssertColor(Color.Lerp(Tints.NormalColor, Tints.PressedColor, 0.5f), Tint(rect));
+        AssertColor(Color.Lerp(tints.NormalColor, tints.PressedColor, 0.5f), Tint(rect));
         host.Step(0.05f);
-        AssertColor(Tints.PressedColor, Tint(rect));
+        AssertColor(tints.PressedColor, Tint(rect));
 
         // The drawn vertices carry the graphic's own colour times the tint.
         var item = host.DrawList.Items.Single(i => i.Source == rect.GameObject);
-        AssertColor(new Color(1, 0.5f, 0.5f) * Tints.PressedColor, host.DrawList.VerticesOf(item)[0].Color);
+        AssertColor(new Color(1, 0.5f, 0.5f) * tints.PressedColor, host.DrawList.VerticesOf(item)[0].Color);
 
         host.PointerUp(Ui.Centre(rect));
         host.RunFor(0.1f);
         Assert.Equal(SelectionState.Normal, button.CurrentSelectionState); // a finger leaves at the release
-        AssertColor(Tints.NormalColor, Tint(rect));
+        AssertColor(tints.NormalColor, Tint(rect));
 
         button.Interactable = false;
         host.RunFor(0.1f);
         Assert.Equal(SelectionState.Disabled, button.CurrentSelectionState);
-        AssertColor(Tints.DisabledColor, Tint(rect));
+        AssertColor(tints.DisabledColor, Tint(rect));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Engine.Tests.UI.Layout;
 
 public sealed class LayoutRebuildTests
 {
-    private const float rowHeight = 90;
+    private const float ROW_HEIGHT = 90;
 
     public enum Change
     {
@@ -36,7 +36,7 @@ public sealed class LayoutRebuildTests
         var list = Panel(canvas.Transform, "List", 400, 1000);
         var group = list.GameObject.AddComponent<VerticalLayoutGroup>();
         group.Spacing = 10;
-        var rows = Enumerable.Range(0, 3).Select(i => Child(list, $"Row{i}", 300, rowHeight)).ToList();
+        var rows = Enumerable.Range(0, 3).Select(i => Child(list, $"Row{i}", 300, ROW_HEIGHT)).ToList();
         host.Step();
         AssertStacked(list, 10);
 
@@ -94,7 +94,7 @@ public sealed class LayoutRebuildTests
         {
             adder.AddInLateUpdate = true;
             host.Step();
-            Assert.Equal(40 + (n * rowHeight) + ((n - 1) * 10), list.Size.Y, 3);
+            Assert.Equal(40 + (n * ROW_HEIGHT) + ((n - 1) * 10), list.Size.Y, 3);
             Assert.Equal(top, list.WorldBounds.YMax, 3); // grows downwards from its pivot at the top
             AssertStacked(list, 10, 20);
         }
@@ -113,12 +113,12 @@ public sealed class LayoutRebuildTests
 
         for (var i = 0; i < 12; i++)
         {
-            Child(list, $"Hand{i + 1}ScoreRoot#", 380, rowHeight);
+            Child(list, $"Hand{i + 1}ScoreRoot#", 380, ROW_HEIGHT);
         }
 
         LayoutRebuilder.ForceRebuildLayoutImmediate(list);
 
-        Assert.Equal(12 * rowHeight, list.Size.Y, 3);
+        Assert.Equal(12 * ROW_HEIGHT, list.Size.Y, 3);
         AssertStacked(list, 0);
         host.Step();
         Assert.Equal(builds, LayoutSystem.Of(host.Loop).RebuildCount); // nothing left to do at pre-render
@@ -188,7 +188,7 @@ public sealed class LayoutRebuildTests
             if (AddInLateUpdate)
             {
                 AddInLateUpdate = false;
-                Child((RectTransform)Transform, $"Row{Transform.ChildCount}", 380, rowHeight);
+                Child((RectTransform)Transform, $"Row{Transform.ChildCount}", 380, ROW_HEIGHT);
             }
         }
     }

@@ -10,18 +10,18 @@ namespace Canasta.Tests.Services.Ads;
 
 public sealed class AdStrategyTests
 {
-    private static readonly DateTime Noon = new(2026, 12, 18, 12, 0, 0);
+    private static readonly DateTime noon = new(2026, 12, 18, 12, 0, 0);
 
     private static string Stamp(DateTime at) => at.ToString(ADClient.STAMP_FORMAT, CultureInfo.InvariantCulture);
 
     public static TheoryData<int, bool, string?, bool> GateCases => new()
     {
         // times the rating dialog was closed, bridge ready, the stored stamp (null: none), shown
-        { 0, true, Stamp(Noon.AddHours(-5)), false },
-        { 1, false, Stamp(Noon.AddHours(-5)), false },
-        { 1, true, Stamp(Noon.AddSeconds(-39)), false },
-        { 1, true, Stamp(Noon.AddSeconds(-40)), true },
-        { 3, true, Stamp(Noon.AddDays(-30)), true },
+        { 0, true, Stamp(noon.AddHours(-5)), false },
+        { 1, false, Stamp(noon.AddHours(-5)), false },
+        { 1, true, Stamp(noon.AddSeconds(-39)), false },
+        { 1, true, Stamp(noon.AddSeconds(-40)), true },
+        { 3, true, Stamp(noon.AddDays(-30)), true },
         { 1, true, null, false },
         { 1, true, string.Empty, false },
         { 1, true, "not a time", true },
@@ -33,7 +33,7 @@ public sealed class AdStrategyTests
     public void TheInterstitialGate(int rateClosings, bool ready, string? stamp, bool shown)
     {
         using var ads = ready ? AdFixture.Ready() : AdFixture.Start(new AdSettings { MediationSeconds = null });
-        ADClient.Now = static () => Noon;
+        ADClient.Now = static () => noon;
         RateStrategy.SetShowRateCount(rateClosings);
         if (stamp is null)
         {
@@ -88,23 +88,23 @@ public sealed class AdStrategyTests
     public void AnInterstitialThatHasJustLoadedHoldsTheNextOccasionBack()
     {
         using var ads = AdFixture.Start();
-        var now = Noon;
+        var now = noon;
         ADClient.Now = () => now;
         RateStrategy.SetShowRateCount(1);
-        ADClient.LastShowInterstitalTime = Noon.AddHours(-3);
+        ADClient.LastShowInterstitalTime = noon.AddHours(-3);
         Assert.True(ads.RunUntil(() => ads.Sdk.Interstitial.Loaded, 3));
         ads.Step();
-        Assert.Equal(Noon, ADClient.LastShowInterstitalTime);
-        now = Noon.AddSeconds(10);
+        Assert.Equal(noon, ADClient.LastShowInterstitalTime);
+        now = noon.AddSeconds(10);
         Assert.False(ADShowStrategy.ShouldShowAD());
-        now = Noon.AddSeconds(40);
+        now = noon.AddSeconds(40);
         Assert.True(ADShowStrategy.ShouldShowAD());
 
         // A show renews the stamp: the next occasion 30 s later is refused.
         ADShowStrategy.OfferInterstitial(FullADType.NextRound);
         Assert.Equal("AD-screen-show", Canasta.Services.Analytics.FlurryManager.Recorded[^1].Name);
         Assert.Equal(("where", "NextRound"), (Canasta.Services.Analytics.FlurryManager.Recorded[^1].Key, Canasta.Services.Analytics.FlurryManager.Recorded[^1].Value));
-        now = Noon.AddSeconds(70);
+        now = noon.AddSeconds(70);
         Assert.False(ADShowStrategy.ShouldShowAD());
     }
 
