@@ -5,6 +5,7 @@ using Canasta.Framework.Modules;
 using Canasta.Framework.Startup;
 using Canasta.Game;
 using Canasta.Screens.RoundScore;
+using Canasta.Services.Ads;
 using Engine;
 using Engine.Hosting;
 using Engine.Randomness;
@@ -76,6 +77,14 @@ public class WholeGameBenchmark
     {
         if (UIManager.GetInstance().FindModule("GameModule") is not GameModule table || table.player is not { } human)
         {
+            return false;
+        }
+
+        // After the second round the rating offer opens over the round's score.
+        if (UIManager.GetInstance().FindModule(RateStrategy.RATE_DIALOG) is { GameObject.ActiveInHierarchy: true } rate)
+        {
+            host.RunFor(0.5f);
+            host.Tap(Centre(rate.FindWidget("CancelBtn#")!.Transform));
             return false;
         }
 

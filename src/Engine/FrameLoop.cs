@@ -36,6 +36,11 @@ public sealed partial class FrameLoop : IDisposable
     private static readonly AsyncLocal<FrameLoop?> current = new();
     private static readonly AsyncLocal<FrameLoop?> lastOfRun = new();
 
+    // The loop whose frame this thread is running: inside a frame it is the run's loop, and reading
+    // it costs less than the run's context, which the frame's code asks for often.
+    [ThreadStatic]
+    private static FrameLoop? running;
+
     /// <summary>Creates an empty loop with its clock, input, scenes, routines, scheduler and tweens; the host makes one per game.</summary>
     public FrameLoop()
     {
@@ -57,7 +62,7 @@ public sealed partial class FrameLoop : IDisposable
     }
 
     /// <summary>The running loop of this run, or null when no host is up in it.</summary>
-    public static FrameLoop? Current => current.Value;
+    public static FrameLoop? Current => running is { disposed: false } r ? r : current.Value;
 
     /// <summary>The loop made last in this run, running or already disposed; null before the first.</summary>
     public static FrameLoop? LastOfRun => lastOfRun.Value;
@@ -161,6 +166,20 @@ public sealed partial class FrameLoop : IDisposable
     /// runs. Returns true when the frame was coasted.
     /// </summary>
     public bool RunFrame(float realDelta, bool coastWhenQuiet)
+    {
+        var outer = running;
+        running = this;
+        try
+        {
+            return RunFrameOnThisThread(realDelta, coastWhenQuiet);
+        }
+        finally
+        {
+            running = outer;
+        }
+    }
+
+    private bool RunFrameOnThisThread(float realDelta, bool coastWhenQuiet)
     {
         systems.CheckComplete();
         Time.BeginFrame(realDelta);

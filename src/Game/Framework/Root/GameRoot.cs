@@ -52,8 +52,12 @@ public sealed class GameRoot
     /// </summary>
     public static bool KeepFlowsApart { get; set; }
 
-    /// <summary>The root of the running game: the one begun in this flow of execution, else the process's last.</summary>
-    public static GameRoot Current => ambient.Value ?? (KeepFlowsApart ? Begin() : process ?? Begin());
+    /// <summary>
+    /// The root of the running game. Where games run side by side (<see cref="KeepFlowsApart"/>) it
+    /// is the one begun in this flow of execution; in a game process, the last one begun, which every
+    /// flow shares (read without the flow's context, as the frame reads it often).
+    /// </summary>
+    public static GameRoot Current => KeepFlowsApart ? ambient.Value ?? Begin() : process ?? ambient.Value ?? Begin();
 
     /// <summary>
     /// Ends the root this flow of execution ran before (the holders' end actions run in it), makes
