@@ -21,6 +21,6 @@ public interface ILobbyLoads
     /// <summary>The screen-size event sent at every launch.</summary>
     void LogScreenSize();
 
-    /// <summary>The first-launch events: step 1 "Loaded" and the settings events.</summary>
+    /// <summary>The first-launch events: the new player's "Loaded" step and the settings events.</summary>
     void LogFirstLaunch();
 }
