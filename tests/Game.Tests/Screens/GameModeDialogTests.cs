@@ -122,7 +122,7 @@ public sealed class GameModeDialogTests
     public void PlayStoresAndSavesTheModeAbandonsTheGameUnscoredThenOffersTheGateBeforeTheNewGame(bool modern, GameModePlayers players, GameModeRounds rounds, bool gateOpen)
     {
         using var host = GameAtPlayersTurn(modern, seed: 33);
-        Assert.True(host.RunUntil(() => ADClient.Instance?.Bridge?.Sdk.Interstitial.Loaded == true, 60 * 5));
+        Assert.True(host.RunUntilWithAds(() => ADClient.Instance?.Bridge?.Sdk.Interstitial.Loaded == true, 60 * 5));
         RateStrategy.SetShowRateCount(gateOpen ? 1 : 0);
         var clock = new DateTime(2026, 12, 18, 12, 0, 0);
         ADClient.LastShowInterstitalTime = clock;

@@ -220,7 +220,7 @@ public sealed class PickerTests
 
     private static ChangeThemModule OpenPickerInGame(HeadlessHost host)
     {
-        Assert.True(host.RunUntil(() => ADClient.Instance?.Bridge?.Sdk.Rewarded.Loaded == true, 60 * 8), "no rewarded video loaded");
+        Assert.True(host.RunUntilWithAds(() => ADClient.Instance?.Bridge?.Sdk.Rewarded.Loaded == true, 60 * 8), "no rewarded video loaded");
         Canasta.Services.Experiments.CardBackTest.backSet = Canasta.Services.Experiments.CardBackSet.Original; // the per-deck rows
         return OpenPicker(host, GameConst.uiThemeIndex);
     }
@@ -250,11 +250,7 @@ public sealed class PickerTests
         return true;
     }
 
-    private static void Step(HeadlessHost host)
-    {
-        host.Step();
-        ADClient.Instance?.Bridge?.Sdk.UiThread.WaitIdle(TimeSpan.FromSeconds(5));
-    }
+    private static void Step(HeadlessHost host) => host.StepWithAds();
 
     private static System.Numerics.Vector2 Centre(Canasta.Framework.Modules.UIWidget widget) => widget.RectTransform!.WorldBounds.Center;
 }

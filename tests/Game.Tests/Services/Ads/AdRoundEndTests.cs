@@ -49,7 +49,7 @@ public sealed class AdRoundEndTests
     public void PlayInTheGameModeDialogOffersAnInterstitialBeforeTheNewGame()
     {
         using var host = GameBoot.Start(GameModePlayers.ForePlayers, GameModeRounds.ForeRounds, 12);
-        Assert.True(host.RunUntil(() => ADClient.Instance?.Bridge?.Sdk.Interstitial.Loaded == true, 60 * 5));
+        Assert.True(host.RunUntilWithAds(() => ADClient.Instance?.Bridge?.Sdk.Interstitial.Loaded == true, 60 * 5));
         var start = new DateTime(2026, 12, 18, 12, 0, 0);
         ADClient.Now = () => start;
         ADClient.LastShowInterstitalTime = start.AddMinutes(-5);
