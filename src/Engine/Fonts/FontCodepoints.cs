@@ -77,4 +77,28 @@ public static class FontCodepoints
             set.Add(c);
         }
     }
+
+    /// <summary>
+    /// The characters of <paramref name="codepoints"/> that <paramref name="file"/> has, in order, with the
+    /// '?' that stands in for the others added when missing from the list.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The font has no '?'.</exception>
+    internal static List<int> PresentIn(TrueTypeFile file, IReadOnlyList<int> codepoints, string fontName)
+    {
+        var present = new List<int>(codepoints.Count + 1);
+        foreach (var c in codepoints.Append(FALLBACK).Distinct())
+        {
+            if (file.GlyphIndex(c) != 0)
+            {
+                present.Add(c);
+            }
+        }
+
+        if (!present.Contains(FALLBACK))
+        {
+            throw new InvalidDataException($"the font '{fontName}' has no '?' to stand in for missing characters");
+        }
+
+        return present;
+    }
 }

@@ -40,19 +40,7 @@ public sealed class ManagedFontRasterizer : IFontRasterizer
         var shapes = new GlyphShapes(source.Data);
 
         // Only characters the font has; the '?' that stands in for the others must be there.
-        var present = new List<int>(codepoints.Count + 1);
-        foreach (var c in codepoints.Append(FontCodepoints.FALLBACK).Distinct())
-        {
-            if (file.GlyphIndex(c) != 0)
-            {
-                present.Add(c);
-            }
-        }
-
-        if (!present.Contains(FontCodepoints.FALLBACK))
-        {
-            throw new InvalidDataException($"the font '{source.Name}' has no '?' to stand in for missing characters");
-        }
+        var present = FontCodepoints.PresentIn(file, codepoints, source.Name);
 
         var scale = source.BaseSize / (float)(file.Ascender - file.Descender);
         var ascentPixels = (int)(file.Ascender * scale);

@@ -59,21 +59,7 @@ public sealed unsafe class RaylibFontRasterizer : IFontRasterizer
 
         // Ask only for characters the font has: raylib returns empty glyphs for the others,
         // and the '?' that stands in for them must be there.
-        var present = new List<int>(codepoints.Count + 1);
-        foreach (var c in codepoints.Append(FontCodepoints.FALLBACK).Distinct())
-        {
-            if (file.GlyphIndex(c) != 0)
-            {
-                present.Add(c);
-            }
-        }
-
-        if (!present.Contains(FontCodepoints.FALLBACK))
-        {
-            throw new InvalidDataException($"the font '{source.Name}' has no '?' to stand in for missing characters");
-        }
-
-        var codes = present.ToArray();
+        var codes = FontCodepoints.PresentIn(file, codepoints, source.Name).ToArray();
         GlyphInfo* glyphs;
         fixed (byte* bytes = source.Data)
         fixed (int* cps = codes)

@@ -15,16 +15,16 @@ public sealed class SystemOrderTests
 {
     // A system as a case writes it: "B:A" runs after A, "B:?X" after X when the loop has it,
     // "Update/A" at another phase than Input, "_1" unnamed work.
-    private static void Add(FrameLoop loop, string spec, List<string> log)
+    private static void Add(FrameLoop loop, string entry, List<string> log)
     {
         var phase = FramePhase.Input;
-        if (spec.Split('/') is [var phaseName, var rest])
+        if (entry.Split('/') is [var phaseName, var rest])
         {
             phase = Enum.Parse<FramePhase>(phaseName);
-            spec = rest;
+            entry = rest;
         }
 
-        var parts = spec.Split(':');
+        var parts = entry.Split(':');
         var name = parts[0];
         void Run() => log.Add(name);
         if (name.StartsWith('_'))
@@ -60,9 +60,9 @@ public sealed class SystemOrderTests
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
-        foreach (var spec in added)
+        foreach (var entry in added)
         {
-            Add(host.Loop, spec, log);
+            Add(host.Loop, entry, log);
         }
 
         host.Step();
@@ -89,9 +89,9 @@ public sealed class SystemOrderTests
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
-        foreach (var spec in added[..^1])
+        foreach (var entry in added[..^1])
         {
-            Add(host.Loop, spec, log);
+            Add(host.Loop, entry, log);
         }
 
         var refused = Assert.Throws<InvalidOperationException>(() => Add(host.Loop, added[^1], log));

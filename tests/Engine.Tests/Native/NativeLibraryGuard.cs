@@ -5,10 +5,11 @@ using System.Runtime.InteropServices;
 namespace Engine.Tests.Native;
 
 /// <summary>
-/// The headless host decodes pictures and fonts in managed code, so an engine test has no business
-/// with the native library: binding any of its functions throws, unless the test is about the
-/// native side itself (raylib's decoders or sound device) and says so inside <see cref="Allow"/>.
-/// Window tests run the executable in processes of their own.
+/// The headless host decodes pictures and fonts in managed code, so a test has no business with the
+/// native library: binding any of its functions throws, unless the test is about the native side
+/// itself (raylib's decoders or sound device) or decodes something only it reads (a JPEG picture),
+/// and says so inside <see cref="Allow"/>. Window tests run the executable in processes of their
+/// own. Both test assemblies compile this one file.
 /// </summary>
 internal static class NativeLibraryGuard
 {

@@ -28,7 +28,7 @@ public sealed class LoadImageToolkitTests
         var path = PictureFiles.Write(Path.Combine(TestHost.DataFolder, file), width, height);
 
         // Only JPEG pictures are decoded by the native library, on any host.
-        using var native = file.EndsWith(".jpg", StringComparison.Ordinal) ? NativeLibraryGuard.Allow() : null;
+        using var native = file.EndsWith(".jpg", StringComparison.Ordinal) ? Engine.Tests.Native.NativeLibraryGuard.Allow() : null;
         var sprite = LoadImageToolkit.LoadSprite(path, targetWidth, targetHeight);
         Assert.NotNull(sprite);
         Assert.Equal((width, height), (sprite.Texture.Width, sprite.Texture.Height));
