@@ -92,17 +92,18 @@ static int RunWindow(LaunchOptions options, DataFolder dataFolder)
             host.Run(options.FrameBudget);
         }
 
-        // The screenshot draws the last frame again at the canvas's size, so it is taken while the game still stands.
-        if (options.ScreenshotPath is not null)
-        {
-            host.SaveScreenshot(options.ScreenshotPath);
-            Console.WriteLine($"screenshot: {options.ScreenshotPath} after {host.FramesRun} frames");
-        }
-
+        // Both screenshots draw the last frame again, so they are taken while the game still stands. The window's comes
+        // first: drawing the canvas at its full size uploads again at full size the textures the window shows at half size.
         if (options.WindowScreenshotPath is not null)
         {
             host.SaveWindowScreenshot(options.WindowScreenshotPath);
             Console.WriteLine($"window screenshot: {options.WindowScreenshotPath} after {host.FramesRun} frames");
+        }
+
+        if (options.ScreenshotPath is not null)
+        {
+            host.SaveScreenshot(options.ScreenshotPath);
+            Console.WriteLine($"screenshot: {options.ScreenshotPath} after {host.FramesRun} frames");
         }
 
         if (stats is not null)

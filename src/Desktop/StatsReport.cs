@@ -46,6 +46,7 @@ internal sealed class StatsReport
             $"resident memory {ResidentMebibytes():0} MiB",
             $"first frame {host.FirstFrameMilliseconds:0} ms",
             $"textures: {host.Renderer.Textures.Uploads} uploads, {host.Renderer.Textures.Releases} released, {host.Renderer.Textures.Count} on the GPU",
+            $"texture memory {host.Renderer.Textures.Bytes / 1048576.0:0.0} MiB, {host.Renderer.Textures.HalfSizeCount} textures at half size, {host.Renderer.Textures.FullSizeReloads} uploaded again at full size",
         };
         return string.Join('\n', lines.Select(FormattableString.Invariant));
     }

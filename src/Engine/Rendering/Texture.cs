@@ -98,6 +98,12 @@ public sealed class Texture
     /// <summary>The window host's count of drawn frames when the texture was last drawn.</summary>
     internal int LastDrawnFrame { get; set; }
 
+    /// <summary>True while the window host's GPU copy is the half-size picture.</summary>
+    internal bool IsAtHalfSize { get; set; }
+
+    /// <summary>True once a draw has shown the texture larger than its half-size picture can: every later upload is at full size.</summary>
+    internal bool NeedsFullSize { get; set; }
+
     /// <summary>A 1×1 white texture: solid rectangles are drawn with it.</summary>
     public static Texture WhitePixel { get; } = new("white", 1, 1, [255, 255, 255, 255]);
 

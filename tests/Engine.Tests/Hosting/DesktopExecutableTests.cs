@@ -123,15 +123,20 @@ public sealed class DesktopExecutableTests : IDisposable
         var counts = System.Text.RegularExpressions.Regex.Match(output, @"^textures: (\d+) uploads, (\d+) released, (\d+) on the GPU$", System.Text.RegularExpressions.RegexOptions.Multiline);
         Assert.True(counts.Success, output);
         var (uploads, released, resident) = (int.Parse(counts.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), int.Parse(counts.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), int.Parse(counts.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal(uploads - released, resident);
+        var memory = System.Text.RegularExpressions.Regex.Match(output, @"^texture memory \d+\.\d MiB, \d+ textures at half size, (\d+) uploaded again at full size$", System.Text.RegularExpressions.RegexOptions.Multiline);
+        Assert.True(memory.Success, output);
+
+        // A texture uploaded again at full size gave up its half-size copy.
+        Assert.Equal(uploads - released - Number(memory.Groups[1]), resident);
         if (keepFrames is null)
         {
             Assert.Equal(0, released);
         }
         else
         {
-            // Each released texture was drawn again in a later frame, so uploaded again: several each over 20 frames.
-            Assert.True(released >= 3 * 19, output);
+            // Each released texture was drawn again in a later frame, so uploaded again: at least the background and the
+            // interface atlas in each of the 20 frames (at half size in a small window, the font atlas stays: it is under the limit).
+            Assert.True(released >= 2 * 19, output);
         }
     }
 
@@ -153,6 +158,41 @@ public sealed class DesktopExecutableTests : IDisposable
         var shown = window.Region((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
         var share = shown.ShareDifferentFrom(canvas.ScaledTo(shown.Width, shown.Height), tolerance: 32);
         Assert.True(share < 0.03, $"{share:P2} of the window's pixels differ from the scaled canvas");
+    }
+
+    // A window of about half the canvas cannot show a large texture's every texel, so it gets the texture at half size;
+    // a full-size screenshot shows every texel again.
+    [DisplayFact]
+    public void AWindowOfHalfTheCanvasShowsHalfSizeTexturesAlikeAndTheFullSizeScreenshotIsUnchanged()
+    {
+        (PngImage Window, PngImage Canvas, int HalfSize, int ReloadedAtFullSize) Shots(string? detail)
+        {
+            var window = Path.Combine(dataDir, $"window-{detail}.png");
+            var canvas = Path.Combine(dataDir, $"canvas-{detail}.png");
+            var result = DesktopProcess.Run(
+                ["--dev-table", "4", "--frames", "20", "--stats", "--window-screenshot", window, "--screenshot", canvas, "--data-dir", dataDir],
+                new Dictionary<string, string?> { ["CANASTA_TEXTURE_DETAIL"] = detail });
+            Assert.True(result.ExitCode == 0, result.Error);
+            var memory = Regex.Match(result.Output, @"^texture memory \d+\.\d MiB, (\d+) textures at half size, (\d+) uploaded again at full size$", RegexOptions.Multiline);
+            Assert.True(memory.Success, result.Output);
+            return (PngImage.Read(window), PngImage.Read(canvas), Number(memory.Groups[1]), Number(memory.Groups[2]));
+        }
+
+        var full = Shots("full");
+        var halved = Shots(null);
+        var scale = Letterbox.Fit(full.Window.Width, full.Window.Height, 1080, 1920).Scale;
+        Assert.True(scale <= 0.55f, $"the window is {full.Window.Width}x{full.Window.Height}: the test needs one of about half the canvas");
+
+        // Asked for full size, nothing is halved; otherwise the background, the card sheet and the font atlas were, and the
+        // screenshot, drawn at the canvas's size, had them uploaded again at full size.
+        Assert.Equal((0, 0), (full.HalfSize, full.ReloadedAtFullSize));
+        Assert.True(halved.ReloadedAtFullSize >= 3, $"{halved.ReloadedAtFullSize} textures uploaded again at full size");
+
+        // Box-filtered texels differ from texels skipped by the window's sampling only at fine edges (glyphs, the card back's pattern).
+        Assert.True(halved.Window.ShareDifferentFrom(full.Window, tolerance: 0) > 0.01, "the window's pictures are not halved");
+        var share = halved.Window.ShareDifferentFrom(full.Window, tolerance: 32);
+        Assert.True(share < 0.01, $"{share:P2} of the window's pixels differ from the window drawn from full-size textures");
+        Assert.Equal(0, halved.Canvas.ShareDifferentFrom(full.Canvas, tolerance: 0));
     }
 
     [DisplayFact]

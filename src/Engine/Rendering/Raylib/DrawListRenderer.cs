@@ -55,6 +55,7 @@ public sealed class DrawListRenderer : IDisposable
     {
         space = target;
         ItemsDrawn = 0;
+        SettleTextures(list);
         scissorOn = false;
         clipApplied = false;
         ApplyClip(Rect.Empty);
@@ -106,6 +107,28 @@ public sealed class DrawListRenderer : IDisposable
         Textures.Dispose();
     }
 
+    /// <summary>
+    /// Uploads the textures of the items that will be drawn before any is drawn, each at the
+    /// size the largest of its draws needs: an item early in the list never shows a texture's
+    /// half-size copy that a later, larger item replaces.
+    /// </summary>
+    private void SettleTextures(DrawList list)
+    {
+        var items = list.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.VertexCount == 0 || (!item.Clip.IsEmpty && !space.TryGetScissor(item.Clip, out _, out _, out _, out _)))
+            {
+                continue;
+            }
+
+            var texture = item.Texture ?? Texture.WhitePixel;
+            var canvasScale = CanvasScale(texture, list.VerticesOf(item), out _, out _, out _, out _);
+            Textures.Resolve(texture, canvasScale * space.Scale);
+        }
+    }
+
     /// <summary>Makes the item's clip the scissor; false when the clip leaves nothing of the canvas visible.</summary>
     private bool ApplyClip(Rect clip)
     {
@@ -140,9 +163,13 @@ public sealed class DrawListRenderer : IDisposable
     private void DrawQuads(DrawList list, in DrawItem item)
     {
         var texture = item.Texture ?? Texture.WhitePixel;
-        var id = Textures.Resolve(texture);
         var vertices = list.VerticesOf(item);
-        NoteScale(texture, vertices);
+        var canvasScale = CanvasScale(texture, vertices, out var drawnWidth, out var drawnHeight, out var texelWidth, out var texelHeight);
+        var id = Textures.Resolve(texture, canvasScale * space.Scale);
+        if (canvasScale > 0)
+        {
+            Textures.NoteDrawnSize(texture, drawnWidth, drawnHeight, texelWidth, texelHeight);
+        }
 
         // Whole quads only; a stray vertex or two would shift every later quad.
         var count = vertices.Length - (vertices.Length % 4);
@@ -162,20 +189,31 @@ public sealed class DrawListRenderer : IDisposable
         Rlgl.End();
     }
 
-    private void NoteScale(Texture texture, ReadOnlySpan<Vertex> vertices)
+    /// <summary>
+    /// Canvas pixels a texel of the item's first quad (the larger of the two directions; a
+    /// direction without texels does not count), with the sizes it is worked out from; glyph
+    /// and sprite quads of one item share a scale. Canvas pixels, not window pixels: whether a
+    /// picture gets mipmaps does not hang on the window's size. Infinity when the item has no
+    /// whole quad or the texture is tiny, so nothing is made smaller for it; 0 when no quad
+    /// spans a texel.
+    /// </summary>
+    private static float CanvasScale(Texture texture, ReadOnlySpan<Vertex> vertices, out float drawnWidth, out float drawnHeight, out float texelWidth, out float texelHeight)
     {
+        drawnWidth = drawnHeight = texelWidth = texelHeight = 0;
         if (texture.Width < 4 || vertices.Length < 4)
         {
-            return;
+            return float.PositiveInfinity;
         }
 
-        // The first quad tells how many texels land on how many canvas pixels; glyph and sprite quads of one item share a scale.
-        // Canvas pixels, not window pixels: whether a picture gets mipmaps does not hang on the window's size.
-        var uvWidth = MathF.Abs(vertices[3].Uv.X - vertices[0].Uv.X);
-        var uvHeight = MathF.Abs(vertices[1].Uv.Y - vertices[0].Uv.Y);
-        var drawnWidth = (vertices[3].Position - vertices[0].Position).Length();
-        var drawnHeight = (vertices[1].Position - vertices[0].Position).Length();
-        Textures.NoteDrawnSize(texture, drawnWidth, drawnHeight, uvWidth * texture.Width, uvHeight * texture.Height);
+        texelWidth = MathF.Abs(vertices[3].Uv.X - vertices[0].Uv.X) * texture.Width;
+        texelHeight = MathF.Abs(vertices[1].Uv.Y - vertices[0].Uv.Y) * texture.Height;
+        drawnWidth = (vertices[3].Position - vertices[0].Position).Length();
+        drawnHeight = (vertices[1].Position - vertices[0].Position).Length();
+
+        // A quad that samples one line or one spot of the texture shows no detail in that direction.
+        var across = texelWidth > 0 ? drawnWidth / texelWidth : 0;
+        var down = texelHeight > 0 ? drawnHeight / texelHeight : 0;
+        return MathF.Max(across, down);
     }
 
     private void DrawPlainText(in DrawItem item)

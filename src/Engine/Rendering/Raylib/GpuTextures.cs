@@ -11,6 +11,12 @@ namespace Engine.Rendering.Raylib;
 /// texture made over a PNG file, decoded from the file straight into the upload, so its pixels
 /// never stay in memory. Once it is seen drawn at less than half its size it gets mipmaps
 /// (and trilinear filtering) so it does not shimmer, unless it is a full-screen picture.
+/// A large texture that every draw so far has shown at no more than
+/// <see cref="HALF_DETAIL_UP_TO_SCALE"/> target pixels a texel (the canvas scaled into a window
+/// of about half its size) is uploaded at half its size, a quarter of the memory: the window
+/// could not show the finer detail, and for a mipmapped texture drawn that small the GPU
+/// samples the same half-size level it would have made itself. The first draw that shows it
+/// larger (a bigger window, a full-size screenshot) uploads it again at full size.
 /// A texture of at least <see cref="RELEASE_FROM_BYTES"/> that no frame has drawn for
 /// <see cref="KeepFrames"/> drawn frames (a closed screen's pictures) is unloaded, and
 /// uploaded again, the same way, when it is next drawn. Needs the window's GL context: use
@@ -29,6 +35,19 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
 
     /// <summary>Textures whose GPU copy is smaller than this stay uploaded: giving them back would save little and cost a decode.</summary>
     public const long RELEASE_FROM_BYTES = 1 << 20;
+
+    /// <summary>
+    /// Target pixels a texel up to which a texture may be kept at half size: a little over a
+    /// half, so that a window of nearly half the canvas (a 1080-pixel monitor's) still keeps
+    /// the saving; the half-size copy is then magnified by at most a tenth.
+    /// </summary>
+    public const float HALF_DETAIL_UP_TO_SCALE = 0.55f;
+
+    /// <summary>Textures with fewer pixels than this are always uploaded at full size: halving them saves little.</summary>
+    public const int HALF_DETAIL_FROM_PIXELS = 512 * 512;
+
+    /// <summary>The name, after the game's prefix, of an environment variable: "full" uploads every texture at full size, whatever the window shows.</summary>
+    public const string DETAIL_VARIABLE = "TEXTURE_DETAIL";
 
     /// <summary>The name, after the game's prefix, of an environment variable: set to a number of frames, replaces <see cref="DEFAULT_KEEP_FRAMES"/>; "0" unloads every large texture after each frame, so each one is uploaded again for the next (a window test draws that way).</summary>
     public const string KEEP_FRAMES_VARIABLE = "TEXTURE_KEEP_FRAMES";
@@ -54,28 +73,66 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
     /// <summary>Drawn frames an undrawn texture stays on the GPU; from <see cref="KEEP_FRAMES_VARIABLE"/> when set.</summary>
     public int KeepFrames { get; set; } = KeepFramesFromEnvironment();
 
+    /// <summary>True when large textures shown small are uploaded at half size; false when <see cref="DETAIL_VARIABLE"/> is "full".</summary>
+    public bool HalvesDetail { get; set; } = !string.Equals(Platform.AppInfo.ReadVariable(DETAIL_VARIABLE), "full", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Textures on the GPU now at half their size.</summary>
+    public int HalfSizeCount => entries.Keys.Count(t => t.IsAtHalfSize);
+
+    /// <summary>The GPU copies' size now, mipmaps included, in bytes.</summary>
+    public long Bytes => entries.Values.Sum(e => e.Bytes);
+
+    /// <summary>Textures uploaded again at full size because a draw showed them larger than half size allows.</summary>
+    public int FullSizeReloads { get; private set; }
+
     /// <summary>
     /// The GL id to draw <paramref name="texture"/> with, uploading it first if needed. A texture
     /// that has no pixels and no GPU handle cannot be drawn; it is drawn as the white pixel
     /// (and logged once) so the fault shows without stopping the game.
     /// </summary>
-    public uint Resolve(Texture texture)
+    public uint Resolve(Texture texture) => Resolve(texture, float.PositiveInfinity);
+
+    /// <summary>
+    /// The GL id to draw <paramref name="texture"/> with where it is shown at
+    /// <paramref name="shownScale"/> target pixels a texel (infinity when not known): uploaded
+    /// first if needed, at half size when that scale allows, and uploaded again at full size
+    /// when it was kept at half size and this draw shows it larger.
+    /// </summary>
+    public uint Resolve(Texture texture, float shownScale)
     {
         texture.LastDrawnFrame = frame;
         if (texture.GpuId != 0)
         {
-            return texture.GpuId;
+            if (shownScale <= HALF_DETAIL_UP_TO_SCALE)
+            {
+                return texture.GpuId;
+            }
+
+            // Uploaded again after a release, it goes up at full size at once.
+            texture.NeedsFullSize = true;
+            if (!texture.IsAtHalfSize)
+            {
+                return texture.GpuId;
+            }
+
+            // Quads already batched with the half-size copy are drawn before it goes.
+            Rlgl.DrawRenderBatchActive();
+            Invalidate(texture);
+            FullSizeReloads++;
+            Log.Info($"texture '{texture.Name}' is shown at {shownScale:0.00} pixels a texel; uploaded again at full size");
         }
 
+        texture.NeedsFullSize |= shownScale > HALF_DETAIL_UP_TO_SCALE;
+        var halve = CanHalve(texture, shownScale);
         if (texture.IsOverFile && !texture.HasPixelsInMemory)
         {
-            UploadFromFile(texture);
+            UploadFromFile(texture, halve);
             return texture.GpuId;
         }
 
         if (texture.AlphaMask is { } alpha && !Resources.ResourceStore.DecodesOnLoad)
         {
-            UploadMask(texture, alpha);
+            UploadMask(texture, alpha, halve);
             return texture.GpuId;
         }
 
@@ -90,7 +147,7 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
             return texture.GpuId;
         }
 
-        Upload(texture);
+        Upload(texture, halve);
         return texture.GpuId;
     }
 
@@ -142,6 +199,7 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         {
             UnloadTexture(entry.Gpu);
             texture.GpuId = 0;
+            texture.IsAtHalfSize = false;
         }
         else if (drawnWhite.Remove(texture))
         {
@@ -172,6 +230,7 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         {
             UnloadTexture(entry.Gpu);
             texture.GpuId = 0;
+            texture.IsAtHalfSize = false;
         }
 
         // Textures that borrowed the white pixel's handle must not keep it either.
@@ -225,7 +284,14 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         drawnWhite.Add(texture);
     }
 
-    private unsafe void Upload(Texture texture)
+    private bool CanHalve(Texture texture, float shownScale) =>
+        HalvesDetail
+        && !texture.NeedsFullSize
+        && texture.Width % 2 == 0
+        && texture.Height % 2 == 0
+        && (long)texture.Width * texture.Height >= HALF_DETAIL_FROM_PIXELS;
+
+    private unsafe void Upload(Texture texture, bool halve)
     {
         var pixels = texture.Pixels!;
         if (pixels.Length < texture.Width * texture.Height * 4)
@@ -248,12 +314,43 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
             };
 
             // The image only lends its pixels: the texture is a GPU copy and the array stays the game's.
-            gpu = LoadTextureFromImage(image);
+            gpu = Load(image, halve);
         }
 
         texture.DropRemakeablePixels();
-        Keep(texture, gpu);
+        Keep(texture, gpu, halve);
     }
+
+    /// <summary>A GPU copy of the image, or of its half-size picture; the image stays the caller's.</summary>
+    private static unsafe Texture2D Load(Image image, bool halve)
+    {
+        var channels = ChannelsOf(image.Format);
+        if (!halve || channels == 0)
+        {
+            return LoadTextureFromImage(image);
+        }
+
+        var length = (long)image.Width * image.Height * channels;
+        var half = (byte*)NativeMemory.Alloc((nuint)(length / 4));
+        try
+        {
+            HalfSize.Halve(new ReadOnlySpan<byte>(image.Data, checked((int)length)), image.Width, image.Height, channels, new Span<byte>(half, checked((int)(length / 4))));
+            return LoadTextureFromImage(image with { Data = half, Width = image.Width / 2, Height = image.Height / 2, Mipmaps = 1 });
+        }
+        finally
+        {
+            NativeMemory.Free(half);
+        }
+    }
+
+    private static int ChannelsOf(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        PixelFormat.UncompressedR8G8B8 => 3,
+        PixelFormat.UncompressedR8G8B8A8 => 4,
+        _ => 0,
+    };
 
     /// <summary>
     /// Uploads white-with-alpha as its alpha alone, sampled as white through the texture's
@@ -261,9 +358,9 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
     /// the RGBA copy; the grey channel stands in for red, green and blue). Either way sampling
     /// gives the same white colour and alpha.
     /// </summary>
-    private unsafe void UploadMask(Texture texture, byte[] alpha)
+    private unsafe void UploadMask(Texture texture, byte[] alpha, bool halve)
     {
-        if (alphaOnlyWorks != false && UploadAlphaOnly(texture, alpha))
+        if (alphaOnlyWorks != false && UploadAlphaOnly(texture, alpha, halve))
         {
             return;
         }
@@ -279,7 +376,7 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
                 data[(2 * i) + 1] = alpha[i];
             }
 
-            gpu = LoadTextureFromImage(MaskImage(texture, data, PixelFormat.UncompressedGrayAlpha));
+            gpu = Load(MaskImage(texture, data, PixelFormat.UncompressedGrayAlpha), halve);
         }
         finally
         {
@@ -287,10 +384,10 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         }
 
         texture.DropRemakeablePixels();
-        Keep(texture, gpu);
+        Keep(texture, gpu, halve);
     }
 
-    private unsafe bool UploadAlphaOnly(Texture texture, byte[] alpha)
+    private unsafe bool UploadAlphaOnly(Texture texture, byte[] alpha, bool halve)
     {
         if (!AlphaTextureSwizzle.IsAvailable)
         {
@@ -302,7 +399,7 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         fixed (byte* data = alpha)
         {
             // The image only lends the alpha array: the texture is a GPU copy.
-            gpu = LoadTextureFromImage(MaskImage(texture, data, PixelFormat.UncompressedGrayscale));
+            gpu = Load(MaskImage(texture, data, PixelFormat.UncompressedGrayscale), halve);
         }
 
         alphaOnlyWorks = AlphaTextureSwizzle.TryApply(gpu.Id);
@@ -314,7 +411,7 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         }
 
         texture.DropRemakeablePixels();
-        Keep(texture, gpu);
+        Keep(texture, gpu, halve);
         return true;
     }
 
@@ -327,7 +424,7 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
         Format = format,
     };
 
-    private unsafe void UploadFromFile(Texture texture)
+    private unsafe void UploadFromFile(Texture texture, bool halve)
     {
         var bytes = texture.ReadPng();
         if (bytes is null || !Native.RaylibPictureDecoder.TryLoadImage(texture.Name, bytes, out var image))
@@ -346,21 +443,22 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
                 return;
             }
 
-            gpu = LoadTextureFromImage(image);
+            gpu = Load(image, halve);
         }
         finally
         {
             UnloadImage(image);
         }
 
-        Keep(texture, gpu);
+        Keep(texture, gpu, halve && ChannelsOf(image.Format) != 0);
     }
 
-    private void Keep(Texture texture, Texture2D gpu)
+    private void Keep(Texture texture, Texture2D gpu, bool halved)
     {
         SetTextureFilter(gpu, TextureFilter.Bilinear);
         SetTextureWrap(gpu, TextureWrap.Clamp);
         texture.GpuId = gpu.Id;
+        texture.IsAtHalfSize = halved;
         entries[texture] = new Entry(gpu, (long)gpu.Width * gpu.Height * BytesPerPixel(gpu.Format));
         heapToTrim = true;
         Uploads++;
