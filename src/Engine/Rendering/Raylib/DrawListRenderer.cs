@@ -26,6 +26,9 @@ public sealed class DrawListRenderer : IDisposable
     private bool activeClipVisible = true;
     private bool scissorOn;
 
+    // The largest scale each texture of the frame is shown at, gathered before drawing.
+    private readonly Dictionary<Texture, float> settling = new(ReferenceEqualityComparer.Instance);
+
     /// <param name="canvasWidth">Width of the canvas in pixels.</param>
     /// <param name="canvasHeight">Height of the canvas in pixels (textures this large count as full-screen pictures).</param>
     /// <param name="fontPath">The TTF for plain-string texts.</param>
@@ -110,7 +113,8 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>
     /// Uploads the textures of the items that will be drawn before any is drawn, each at the
     /// size the largest of its draws needs: an item early in the list never shows a texture's
-    /// half-size copy that a later, larger item replaces.
+    /// half-size copy that a later, larger item replaces, and a texture first drawn in a frame
+    /// that also shows it large goes up once, at full size.
     /// </summary>
     private void SettleTextures(DrawList list)
     {
@@ -124,9 +128,19 @@ public sealed class DrawListRenderer : IDisposable
             }
 
             var texture = item.Texture ?? Texture.WhitePixel;
-            var canvasScale = CanvasScale(texture, list.VerticesOf(item), out _, out _, out _, out _);
-            Textures.Resolve(texture, canvasScale * space.Scale);
+            var shown = CanvasScale(texture, list.VerticesOf(item), out _, out _, out _, out _) * space.Scale;
+            if (!settling.TryGetValue(texture, out var largest) || shown > largest)
+            {
+                settling[texture] = shown;
+            }
         }
+
+        foreach (var (texture, shown) in settling)
+        {
+            Textures.Resolve(texture, shown);
+        }
+
+        settling.Clear();
     }
 
     /// <summary>Makes the item's clip the scissor; false when the clip leaves nothing of the canvas visible.</summary>
