@@ -41,7 +41,7 @@ public sealed class WindowHost : IDisposable
     private const int DEFAULT_WINDOW_HEIGHT = 960;
 
     private readonly WindowInput input;
-    private readonly WindowExposure exposure;
+    private readonly X11.X11WindowEvents windowEvents;
     private CanvasTarget? fullSizeCanvas;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double lastFrameStart = double.NaN;
@@ -81,7 +81,7 @@ public sealed class WindowHost : IDisposable
             FitToMonitor();
         }
 
-        exposure = new WindowExposure(title);
+        windowEvents = new X11.X11WindowEvents(title);
         Renderer = new DrawListRenderer(Options.CanvasWidth, Options.CanvasHeight, Options.FontPath);
         HasFocus = Raylib.IsWindowFocused();
         Loop.SetFocus(HasFocus);
@@ -147,13 +147,14 @@ public sealed class WindowHost : IDisposable
         var cpuStart = ThreadCpuClock.Seconds;
 
         Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Options.CanvasWidth, Options.CanvasHeight);
-        input.Poll(Letterbox);
+        windowEvents.Pump();
+        input.Poll(Letterbox, windowEvents.TakeLeftPresses());
         UpdateFocus();
 
         Loop.RunFrame((float)dt);
         DrawListBuilder.Build(Loop, DrawList);
 
-        if (exposure.TakeDamage() || Raylib.IsWindowResized())
+        if (windowEvents.TakeDamage() || Raylib.IsWindowResized())
         {
             Rest.Damage();
         }
@@ -219,7 +220,7 @@ public sealed class WindowHost : IDisposable
         Audio.AudioDevice.Shutdown();
         Renderer.Dispose();
         fullSizeCanvas?.Dispose();
-        exposure.Dispose();
+        windowEvents.Dispose();
         Raylib.CloseWindow();
         Loop.Dispose();
     }

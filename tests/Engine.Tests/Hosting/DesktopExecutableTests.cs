@@ -5,6 +5,7 @@ using Xunit;
 namespace Engine.Tests.Hosting;
 
 /// <summary>The game executable, run as a separate process as a player or CI would start it.</summary>
+[Collection(SharedDisplayCollection.NAME)]
 public sealed class DesktopExecutableTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("canasta-test-").FullName;
@@ -193,6 +194,26 @@ public sealed class DesktopExecutableTests : IDisposable
         var share = halved.Window.ShareDifferentFrom(full.Window, tolerance: 32);
         Assert.True(share < 0.01, $"{share:P2} of the window's pixels differ from the window drawn from full-size textures");
         Assert.Equal(0, halved.Canvas.ShareDifferentFrom(full.Canvas, tolerance: 0));
+    }
+
+    // A press and its release in one batch, as a touchpad's tap or a script sends them, still press the button under them.
+    [DisplayFact]
+    public void AClickWhosePressAndReleaseArriveTogetherStillPressesTheButton()
+    {
+        var path = Path.Combine(dataDir, "after-click.png");
+        var clicked = false;
+        var result = DesktopProcess.Run(
+            ["--dev-screen", "QuitGameModule", "--frames", "480", "--screenshot", path, "--data-dir", dataDir],
+            whileRunning: pid => clicked = SyntheticPointer.ClickInWindowOf(pid, (710 / 1080f, 1114 / 1920f), TimeSpan.FromSeconds(20), TimeSpan.FromSeconds(3)));
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.True(clicked, "the game's window never came");
+
+        // The click lands on the dialog's No: the dialog closes, and the table's green shows where its cream face was.
+        var shot = PngImage.Read(path);
+        var at = ((900 * shot.Width) + 540) * 4;
+        var (red, green) = (shot.Rgba[at], shot.Rgba[at + 1]);
+        Assert.True(green > red + 30, $"the quit dialog is still open: ({red}, {green}) where it stood");
     }
 
     [DisplayFact]

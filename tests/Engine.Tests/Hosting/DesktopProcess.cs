@@ -23,8 +23,10 @@ internal static class DesktopProcess
     /// <summary>
     /// Runs the executable with <paramref name="args"/>; <paramref name="environment"/> sets
     /// variables (a null value removes one). Kills it and fails after <paramref name="timeout"/>.
+    /// <paramref name="whileRunning"/>, when given, is called with the process's id once it has
+    /// started, before its end is awaited.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null)
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null, Action<int>? whileRunning = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -51,14 +53,24 @@ internal static class DesktopProcess
             }
         }
 
-        return Execute(start, timeout ?? TimeSpan.FromSeconds(60));
+        return Execute(start, timeout ?? TimeSpan.FromSeconds(60), whileRunning);
     }
 
-    private static Result Execute(ProcessStartInfo start, TimeSpan timeout)
+    private static Result Execute(ProcessStartInfo start, TimeSpan timeout, Action<int>? whileRunning = null)
     {
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
+        try
+        {
+            whileRunning?.Invoke(process.Id);
+        }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
+
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);

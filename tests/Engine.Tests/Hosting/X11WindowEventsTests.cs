@@ -1,18 +1,21 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Engine.Hosting;
+using Engine.Hosting.X11;
 using Xunit;
 
 namespace Engine.Tests.Hosting;
 
 /// <summary>
 /// A window whose picture the X server dropped (unmapped and mapped again, uncovered) must be
-/// reported, or a screen at rest stays black. A plain X window of this process stands in for
+/// reported, or a screen at rest stays black; a left click over the window must be counted even
+/// when its press and release come in one batch. A plain X window of this process stands in for
 /// the game's, marked with the process id as the window library marks its own.
 /// </summary>
-public sealed class WindowExposureTests
+[Collection(SharedDisplayCollection.NAME)]
+public sealed class X11WindowEventsTests
 {
     private const string X11 = "libX11.so.6";
+    private const string XTEST = "libXtst.so.6";
 
     [DisplayFact]
     public void AWindowMappedAgainIsReportedOnceAndAQuietWindowNever()
@@ -27,7 +30,7 @@ public sealed class WindowExposureTests
             XMapWindow(display, window);
             XSync(display, 0);
 
-            using var exposure = new WindowExposure("test");
+            using var exposure = new X11WindowEvents("test");
             WaitFor(exposure, TimeSpan.FromMilliseconds(300));
             Assert.False(WaitFor(exposure, TimeSpan.FromMilliseconds(300)), "a window nobody touched was reported");
 
@@ -37,6 +40,7 @@ public sealed class WindowExposureTests
 
             Assert.True(WaitFor(exposure, TimeSpan.FromSeconds(5)), "the window mapped again was not reported");
             Thread.Sleep(100);
+            exposure.Pump();
             exposure.TakeDamage();
             Assert.False(exposure.TakeDamage(), "one exposure was reported twice");
             XDestroyWindow(display, window);
@@ -47,11 +51,54 @@ public sealed class WindowExposureTests
         }
     }
 
-    private static bool WaitFor(WindowExposure exposure, TimeSpan limit)
+    // The window lies at the screen's top-left corner, clear of the game windows other tests open in the middle.
+    [DisplayTheory]
+    [InlineData("a left click over the window", 60, 40, 1, 1)]
+    [InlineData("a right click over the window", 60, 40, 3, 0)]
+    [InlineData("a left click beside the window", 300, 40, 1, 0)]
+    public void AClickWhosePressAndReleaseComeTogetherIsCountedOnlyWhenItIsALeftClickOverTheWindow(string name, int x, int y, uint button, int expected)
+    {
+        var display = XOpenDisplay(IntPtr.Zero);
+        Assert.NotEqual(IntPtr.Zero, display);
+        try
+        {
+            var window = XCreateSimpleWindow(display, XDefaultRootWindow(display), 0, 0, 120, 80, 0, 0, 0);
+            var pid = (nuint)Environment.ProcessId;
+            XChangeProperty(display, window, XInternAtom(display, "_NET_WM_PID", 0), 6, 32, 0, ref pid, 1);
+            XMapRaised(display, window);
+            XSync(display, 0);
+
+            using var events = new X11WindowEvents("test");
+            Assert.True(events.ReadsPresses, "the X server's raw presses cannot be read");
+            XTestFakeMotionEvent(display, -1, x, y, 0);
+            XTestFakeButtonEvent(display, button, 1, 0);
+            XTestFakeButtonEvent(display, button, 0, 0);
+            XSync(display, 0);
+
+            var counted = 0;
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < TimeSpan.FromMilliseconds(500))
+            {
+                events.Pump();
+                counted += events.TakeLeftPresses();
+                Thread.Sleep(10);
+            }
+
+            Assert.True(expected == counted, $"{name}: {counted} presses counted");
+            XDestroyWindow(display, window);
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    private static bool WaitFor(X11WindowEvents exposure, TimeSpan limit)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < limit)
         {
+            exposure.Pump();
             if (exposure.TakeDamage())
             {
                 return true;
@@ -83,6 +130,15 @@ public sealed class WindowExposureTests
 
     [DllImport(X11)]
     private static extern int XMapWindow(IntPtr display, nuint window);
+
+    [DllImport(X11)]
+    private static extern int XMapRaised(IntPtr display, nuint window);
+
+    [DllImport(XTEST)]
+    private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
+
+    [DllImport(XTEST)]
+    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, nuint delay);
 
     [DllImport(X11)]
     private static extern int XUnmapWindow(IntPtr display, nuint window);
