@@ -58,6 +58,7 @@ public sealed class DrawListRenderer : IDisposable
     {
         space = target;
         ItemsDrawn = 0;
+        Textures.TargetScale = target.Scale;
         SettleTextures(list);
         scissorOn = false;
         clipApplied = false;

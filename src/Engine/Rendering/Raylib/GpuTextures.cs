@@ -11,9 +11,9 @@ namespace Engine.Rendering.Raylib;
 /// texture made over a PNG file, decoded from the file straight into the upload, so its pixels
 /// never stay in memory. Once it is seen drawn at less than half its size it gets mipmaps
 /// (and trilinear filtering) so it does not shimmer, unless it is a full-screen picture.
-/// A large texture that every draw so far has shown at no more than
-/// <see cref="HALF_DETAIL_UP_TO_SCALE"/> target pixels a texel (the canvas scaled into a window
-/// of about half its size) is uploaded at half its size, a quarter of the memory: the window
+/// In a window of about half the canvas (<see cref="TargetScale"/> at most
+/// <see cref="HALF_DETAIL_UP_TO_SCALE"/>), a large texture that every draw so far has shown at
+/// no more than that many target pixels a texel is uploaded at half its size, a quarter of the memory: the window
 /// could not show the finer detail, and for a mipmapped texture drawn that small the GPU
 /// samples the same half-size level it would have made itself. The first draw that shows it
 /// larger (a bigger window, a full-size screenshot) uploads it again at full size.
@@ -75,6 +75,14 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
 
     /// <summary>True when large textures shown small are uploaded at half size; false when <see cref="DETAIL_VARIABLE"/> is "full".</summary>
     public bool HalvesDetail { get; set; } = !string.Equals(Platform.AppInfo.ReadVariable(DETAIL_VARIABLE), "full", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Target pixels a canvas pixel in the drawing under way (the window's scale, 1 for a
+    /// full-size picture). Textures go up at half size only while it is at most
+    /// <see cref="HALF_DETAIL_UP_TO_SCALE"/>: in a larger window most pictures need every texel,
+    /// and one first drawn small would soon be uploaded again.
+    /// </summary>
+    public float TargetScale { get; set; } = 1f;
 
     /// <summary>Textures on the GPU now at half their size.</summary>
     public int HalfSizeCount => entries.Keys.Count(t => t.IsAtHalfSize);
@@ -286,6 +294,7 @@ public sealed class GpuTextures(int fullScreenWidth = int.MaxValue, int fullScre
 
     private bool CanHalve(Texture texture, float shownScale) =>
         HalvesDetail
+        && TargetScale <= HALF_DETAIL_UP_TO_SCALE
         && !texture.NeedsFullSize
         && texture.Width % 2 == 0
         && texture.Height % 2 == 0
