@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Engine.Hosting.X11;
+using static Engine.Hosting.X11.X11Native;
 
 namespace Engine.Tests.Hosting;
 
@@ -48,14 +49,9 @@ internal static class SyntheticPointer
             }
 
             XTranslateCoordinates(display, window, root, (int)(at.X * width), (int)(at.Y * height), out var x, out var y, out _);
-            XTestFakeMotionEvent(display, -1, x, y, 0);
-            XSync(display, 0);
 
             // The window must see the pointer arrive before the click, as it would from a hand.
-            Thread.Sleep(300);
-            XTestFakeButtonEvent(display, 1, 1, 0);
-            XTestFakeButtonEvent(display, 1, 0, 0);
-            XSync(display, 0);
+            Click(display, x, y, 1, TimeSpan.FromMilliseconds(300));
             return true;
         }
         finally
@@ -64,17 +60,19 @@ internal static class SyntheticPointer
         }
     }
 
-    [DllImport(X11)]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern int XSync(IntPtr display, int discard);
-
-    [DllImport(X11)]
-    private static extern int XGetGeometry(IntPtr display, nuint drawable, out nuint root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
+    /// <summary>
+    /// Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) on the screen, waits
+    /// <paramref name="pause"/>, and presses and releases <paramref name="button"/> in one batch.
+    /// </summary>
+    public static void Click(IntPtr display, int x, int y, uint button, TimeSpan pause)
+    {
+        XTestFakeMotionEvent(display, -1, x, y, 0);
+        XSync(display, 0);
+        Thread.Sleep(pause);
+        XTestFakeButtonEvent(display, button, 1, 0);
+        XTestFakeButtonEvent(display, button, 0, 0);
+        XSync(display, 0);
+    }
 
     [DllImport(X11)]
     private static extern int XTranslateCoordinates(IntPtr display, nuint source, nuint destination, int x, int y, out int destinationX, out int destinationY, out nuint child);

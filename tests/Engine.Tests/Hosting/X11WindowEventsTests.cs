@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Engine.Hosting.X11;
 using Xunit;
+using static Engine.Hosting.X11.X11Native;
 
 namespace Engine.Tests.Hosting;
 
@@ -15,21 +16,12 @@ namespace Engine.Tests.Hosting;
 public sealed class X11WindowEventsTests
 {
     private const string X11 = "libX11.so.6";
-    private const string XTEST = "libXtst.so.6";
 
     [DisplayFact]
     public void AWindowMappedAgainIsReportedOnceAndAQuietWindowNever()
     {
-        var display = XOpenDisplay(IntPtr.Zero);
-        Assert.NotEqual(IntPtr.Zero, display);
-        try
+        WithWindowOfThisProcess((display, window) =>
         {
-            var window = XCreateSimpleWindow(display, XDefaultRootWindow(display), 0, 0, 120, 80, 0, 0, 0);
-            var pid = (nuint)Environment.ProcessId;
-            XChangeProperty(display, window, XInternAtom(display, "_NET_WM_PID", 0), 6, 32, 0, ref pid, 1);
-            XMapWindow(display, window);
-            XSync(display, 0);
-
             using var exposure = new X11WindowEvents("test");
             WaitFor(exposure, TimeSpan.FromMilliseconds(300));
             Assert.False(WaitFor(exposure, TimeSpan.FromMilliseconds(300)), "a window nobody touched was reported");
@@ -43,12 +35,7 @@ public sealed class X11WindowEventsTests
             exposure.Pump();
             exposure.TakeDamage();
             Assert.False(exposure.TakeDamage(), "one exposure was reported twice");
-            XDestroyWindow(display, window);
-        }
-        finally
-        {
-            XCloseDisplay(display);
-        }
+        });
     }
 
     // The window lies at the screen's top-left corner, clear of the game windows other tests open in the middle.
@@ -58,22 +45,11 @@ public sealed class X11WindowEventsTests
     [InlineData("a left click beside the window", 300, 40, 1, 0)]
     public void AClickWhosePressAndReleaseComeTogetherIsCountedOnlyWhenItIsALeftClickOverTheWindow(string name, int x, int y, uint button, int expected)
     {
-        var display = XOpenDisplay(IntPtr.Zero);
-        Assert.NotEqual(IntPtr.Zero, display);
-        try
+        WithWindowOfThisProcess((display, _) =>
         {
-            var window = XCreateSimpleWindow(display, XDefaultRootWindow(display), 0, 0, 120, 80, 0, 0, 0);
-            var pid = (nuint)Environment.ProcessId;
-            XChangeProperty(display, window, XInternAtom(display, "_NET_WM_PID", 0), 6, 32, 0, ref pid, 1);
-            XMapRaised(display, window);
-            XSync(display, 0);
-
             using var events = new X11WindowEvents("test");
             Assert.True(events.ReadsPresses, "the X server's raw presses cannot be read");
-            XTestFakeMotionEvent(display, -1, x, y, 0);
-            XTestFakeButtonEvent(display, button, 1, 0);
-            XTestFakeButtonEvent(display, button, 0, 0);
-            XSync(display, 0);
+            SyntheticPointer.Click(display, x, y, button, TimeSpan.Zero);
 
             var counted = 0;
             var clock = Stopwatch.StartNew();
@@ -85,7 +61,29 @@ public sealed class X11WindowEventsTests
             }
 
             Assert.True(expected == counted, $"{name}: {counted} presses counted");
-            XDestroyWindow(display, window);
+        });
+    }
+
+    /// <summary>Runs <paramref name="test"/> with a raised 120×80 window at the screen's corner that carries this process's id.</summary>
+    private static void WithWindowOfThisProcess(Action<IntPtr, nuint> test)
+    {
+        var display = XOpenDisplay(IntPtr.Zero);
+        Assert.NotEqual(IntPtr.Zero, display);
+        try
+        {
+            var window = XCreateSimpleWindow(display, XDefaultRootWindow(display), 0, 0, 120, 80, 0, 0, 0);
+            var pid = (nuint)Environment.ProcessId;
+            XChangeProperty(display, window, XInternAtom(display, "_NET_WM_PID", 0), XA_CARDINAL, 32, 0, ref pid, 1);
+            XMapRaised(display, window);
+            XSync(display, 0);
+            try
+            {
+                test(display, window);
+            }
+            finally
+            {
+                XDestroyWindow(display, window);
+            }
         }
         finally
         {
@@ -111,19 +109,7 @@ public sealed class X11WindowEventsTests
     }
 
     [DllImport(X11)]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern nuint XDefaultRootWindow(IntPtr display);
-
-    [DllImport(X11)]
     private static extern nuint XCreateSimpleWindow(IntPtr display, nuint parent, int x, int y, uint width, uint height, uint border, nuint borderColour, nuint background);
-
-    [DllImport(X11)]
-    private static extern nuint XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int onlyIfExists);
 
     [DllImport(X11)]
     private static extern int XChangeProperty(IntPtr display, nuint window, nuint property, nuint type, int format, int mode, ref nuint data, int count);
@@ -134,18 +120,9 @@ public sealed class X11WindowEventsTests
     [DllImport(X11)]
     private static extern int XMapRaised(IntPtr display, nuint window);
 
-    [DllImport(XTEST)]
-    private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
-
-    [DllImport(XTEST)]
-    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, nuint delay);
-
     [DllImport(X11)]
     private static extern int XUnmapWindow(IntPtr display, nuint window);
 
     [DllImport(X11)]
     private static extern int XDestroyWindow(IntPtr display, nuint window);
-
-    [DllImport(X11)]
-    private static extern int XSync(IntPtr display, int discard);
 }
